@@ -1,0 +1,1 @@
+namespace Brawl.App; static class Program { static int Main(string[] args) => 0; }

@@ -1,0 +1,227 @@
+using System.Numerics;
+
+namespace Brawl.Engine.Core;
+
+public sealed partial class Runtime
+{
+    /// <summary>
+    /// Opens a construction batch: components added until the matching <see cref="EndBuild"/> are
+    /// woken together at its end, so a template's fields are all set before any Awake runs.
+    /// </summary>
+    internal void BeginBuild() => buildDepth++;
+
+    internal void EndBuild()
+    {
+        buildDepth--;
+        if (buildDepth > 0 || awakening)
+            return;
+        awakening = true;
+        try
+        {
+            for (int i = 0; i < pendingAwake.Count; i++)
+                RefreshLive(pendingAwake[i]);
+        }
+        finally
+        {
+            pendingAwake.Clear();
+            awakening = false;
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (buildDepth > 0 || awakening)
+            pendingAwake.Add(c);
+        else
+            RefreshLive(c);
+    }
+
+    internal void OnObjectActivated(GameObject obj)
+    {
+        foreach (Component c in obj.Components)
+        {
+            if (!c.IsAwake && (buildDepth > 0 || awakening) && pendingAwake.Contains(c))
+                continue;
+            RefreshLive(c);
+        }
+    }
+
+    internal void OnObjectDeactivated(GameObject obj)
+    {
+        foreach (Component c in obj.Components)
+            RefreshLive(c);
+    }
+
+    /// <summary>Brings a component's live state (awake, enabled, registered) in line with its flags and object.</summary>
+    internal void RefreshLive(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        if (!c.IsAwake)
+        {
+            if (!c.GameObject.ActiveInHierarchy)
+                return;
+            c.IsAwake = true;
+            invoke(c, static x => x.CallAwake(), "Awake");
+        }
+        bool should = c.ShouldBeLive;
+        if (should && !c.IsLive)
+        {
+            c.IsLive = true;
+            register(c);
+            invoke(c, static x => x.CallOnEnable(), "OnEnable");
+        }
+        else if (!should && c.IsLive)
+        {
+            goDead(c);
+        }
+    }
+
+    void goDead(Component c)
+    {
+        c.IsLive = false;
+        unregister(c);
+        invoke(c, static x => x.CallOnDisable(), "OnDisable");
+        if (c is Behaviour)
+            Scheduler.StopAll(c);
+    }
+
+    void register(Component c)
+    {
+        ComponentCallbacks flags = c.Callbacks;
+        if (!c.IsStarted && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            startQueue.Add(c);
+        }
+        if ((flags & ComponentCallbacks.FixedUpdate) != 0) fixedUpdates.Add(c);
+        if ((flags & ComponentCallbacks.Update) != 0) updates.Add(c);
+        if ((flags & ComponentCallbacks.LateUpdate) != 0) lateUpdates.Add(c);
+        if ((flags & ComponentCallbacks.AnimatorIK) != 0) animatorIk.Add(c);
+    }
+
+    void unregister(Component c)
+    {
+        ComponentCallbacks flags = c.Callbacks;
+        if ((flags & ComponentCallbacks.FixedUpdate) != 0) fixedUpdates.Remove(c);
+        if ((flags & ComponentCallbacks.Update) != 0) updates.Remove(c);
+        if ((flags & ComponentCallbacks.LateUpdate) != 0) lateUpdates.Remove(c);
+        if ((flags & ComponentCallbacks.AnimatorIK) != 0) animatorIk.Remove(c);
+    }
+
+    /// <summary>Queues an object or component for destruction at the end of the frame, or after <paramref name="delay"/> game seconds.</summary>
+    internal void Destroy(EngineObject obj, float delay)
+    {
+        if (obj is null || obj.IsDestroyed)
+            return;
+        if (delay > 0f)
+        {
+            Scheduler.Call(() => Destroy(obj, 0f), delay);
+            return;
+        }
+        destroyQueue.Add(obj);
+    }
+
+    /// <summary>Destroys at once, outside the end-of-frame queue (scene unload, tests).</summary>
+    internal void DestroyNow(EngineObject obj)
+    {
+        switch (obj)
+        {
+            case GameObject go:
+                destroyObject(go);
+                break;
+            case Component c:
+                destroyComponent(c);
+                break;
+        }
+    }
+
+    void processDestroyQueue()
+    {
+        // OnDestroy may destroy more; those go in this same pass.
+        for (int i = 0; i < destroyQueue.Count; i++)
+            DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+    }
+
+    void destroyObject(GameObject root)
+    {
+        if (root.IsDestroyed)
+            return;
+        scratchComponents.Clear();
+        collectComponents(root, scratchComponents);
+        var components = scratchComponents.ToArray();
+        foreach (Component c in components)
+        {
+            if (c.IsLive)
+                goDead(c);
+        }
+        foreach (Component c in components)
+        {
+            if (c.IsAwake)
+                invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
+            Scheduler.Cancel(c);
+        }
+        Transform? parent = root.Transform.Parent;
+        parent?.DetachChildForDestroy(root.Transform);
+        markDestroyed(root);
+    }
+
+    void markDestroyed(GameObject obj)
+    {
+        foreach (Transform child in obj.Transform)
+            markDestroyed(child.GameObject);
+        obj.Scene.Unregister(obj);
+        obj.MarkDestroyed();
+    }
+
+    static void collectComponents(GameObject obj, List<Component> into)
+    {
+        into.AddRange(obj.Components);
+        foreach (Transform child in obj.Transform)
+            collectComponents(child.GameObject, into);
+    }
+
+    void destroyComponent(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        if (c.IsLive)
+            goDead(c);
+        if (c.IsAwake)
+            invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
+        Scheduler.Cancel(c);
+        c.GameObject.RemoveComponent(c);
+        c.IsDestroyed = true;
+    }
+
+    internal void UnloadScene(Scene scene)
+    {
+        var roots = scene.Roots.ToArray();
+        foreach (GameObject root in roots)
+            destroyObject(root);
+        destroyQueue.Clear();
+    }
+
+    internal void OnSceneLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
+
+    /// <summary>Builds a copy of <paramref name="template"/> named "&lt;name&gt;(Clone)" at a world pose.</summary>
+    internal GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        BeginBuild();
+        try
+        {
+            var root = new GameObject(template.Name + "(Clone)", this);
+            if (parent != null)
+                root.Transform.SetParent(parent, false);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+            template.BuildInto(root);
+            return root;
+        }
+        finally
+        {
+            EndBuild();
+        }
+    }
+}

@@ -1,0 +1,214 @@
+using Brawl.Engine.Animation;
+using Brawl.Engine.Audio;
+using Brawl.Engine.Input;
+using Brawl.Engine.Physics;
+using Brawl.Engine.Rendering;
+using Brawl.Engine.Timing;
+using Brawl.Engine.Tweening;
+using Brawl.Engine.UI;
+
+namespace Brawl.Engine.Core;
+
+/// <summary>
+/// The running engine: clock, scenes, scheduler, physics, animation, tweens, input, interface,
+/// audio, rendering state and the random source. A host creates one and makes it current; game
+/// code reaches it through the static facades (<see cref="Time"/>, <see cref="GameObject.Find"/>, …).
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    [ThreadStatic] static Runtime? current;
+
+    readonly List<Component> pendingAwake = new List<Component>();
+    readonly List<Component> startQueue = new List<Component>();
+    readonly ComponentList fixedUpdates = new ComponentList();
+    readonly ComponentList updates = new ComponentList();
+    readonly ComponentList lateUpdates = new ComponentList();
+    readonly ComponentList animatorIk = new ComponentList();
+    readonly List<EngineObject> destroyQueue = new List<EngineObject>();
+    readonly List<ErrorRecord> errors = new List<ErrorRecord>();
+    readonly List<Component> scratchComponents = new List<Component>();
+
+    int buildDepth;
+    bool awakening;
+
+    public Runtime(int seed = 0)
+    {
+        Clock = new Clock();
+        Random = new GameRandom(seed);
+        Scheduler = new Scheduler(Clock, ReportException);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld();
+        Animation = new AnimationSystem();
+        Tweens = new TweenEngine();
+        Input = new InputSystem();
+        UI = new UISystem();
+        Audio = new AudioSystem();
+        Rendering = new RenderSystem();
+        MakeCurrent();
+    }
+
+    /// <summary>The engine game code talks to on this thread, or null.</summary>
+    public static Runtime? Current => current;
+
+    /// <summary>The current engine; throws when none is running.</summary>
+    public static Runtime Require => current ?? throw new InvalidOperationException("No engine is running: create a Runtime first.");
+
+    public Clock Clock { get; }
+    public GameRandom Random { get; }
+    public Scheduler Scheduler { get; }
+    public SceneManager Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public AnimationSystem Animation { get; }
+    public TweenEngine Tweens { get; }
+    public InputSystem Input { get; }
+    public UISystem UI { get; }
+    public AudioSystem Audio { get; }
+    public RenderSystem Rendering { get; }
+
+    /// <summary>Exceptions that escaped components, oldest first.</summary>
+    public IReadOnlyList<ErrorRecord> Errors => errors;
+
+    /// <summary>Raised after a scene has been built.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public void MakeCurrent() => current = this;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDelta"/> real seconds: input, physics steps, updates,
+    /// sequences, late updates, animation, tweens, then the end-of-frame destroys and scene swap.
+    /// Drawing is the host's, after this returns.
+    /// </summary>
+    public void Frame(float realDelta)
+    {
+        MakeCurrent();
+        Clock.BeginFrame(realDelta);
+        Input.BeginFrame();
+        UI.ProcessPointer();
+        runStarts();
+        Clock.LimitBacklog(max_steps_per_frame);
+        while (Clock.BeginFixedStep())
+        {
+            call(fixedUpdates, Stage.FixedUpdate);
+            Physics.Step(Clock.FixedDeltaTime);
+            Physics.DispatchEvents();
+            Clock.EndFixedStep();
+        }
+        runStarts();
+        call(updates, Stage.Update);
+        Scheduler.Run();
+        call(lateUpdates, Stage.LateUpdate);
+        Animation.Update(Clock.DeltaTime);
+        call(animatorIk, Stage.AnimatorIK);
+        Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        Audio.Update();
+        processDestroyQueue();
+        Scenes.SwapIfRequested();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Raised at the very end of each frame (settings flush, reports).</summary>
+    public event Action? FrameEnded;
+
+    const int max_steps_per_frame = 8;
+
+    enum Stage
+    {
+        FixedUpdate,
+        Update,
+        LateUpdate,
+        AnimatorIK,
+    }
+
+    void call(ComponentList list, Stage stage)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component? c = list[i];
+            if (c is null || !c.IsLive || !c.IsStarted)
+                continue;
+            try
+            {
+                switch (stage)
+                {
+                    case Stage.FixedUpdate:
+                        c.CallFixedUpdate();
+                        break;
+                    case Stage.Update:
+                        c.CallUpdate();
+                        break;
+                    case Stage.LateUpdate:
+                        c.CallLateUpdate();
+                        break;
+                    case Stage.AnimatorIK:
+                        c.CallAnimatorIK(0);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                ReportException(e, $"{c.GetType().Name}.{stage} on '{safeName(c)}'");
+            }
+        }
+        list.Compact();
+    }
+
+    void runStarts()
+    {
+        // Start may enable further components; those join the queue and start in this pass.
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            Component c = startQueue[i];
+            c.StartQueued = false;
+            if (!c.IsLive || c.IsStarted)
+                continue;
+            c.IsStarted = true;
+            if ((c.Callbacks & ComponentCallbacks.Start) != 0)
+                invoke(c, static x => x.CallStart(), "Start");
+        }
+        startQueue.Clear();
+    }
+
+    /// <summary>Records an exception that escaped game code; the game goes on.</summary>
+    public void ReportException(Exception e, string context)
+    {
+        errors.Add(new ErrorRecord(Clock.FrameCount, context, e.GetType().FullName ?? e.GetType().Name, e.Message, e.StackTrace ?? ""));
+        Debug.LogError($"Unhandled {e.GetType().Name} in {context}: {e.Message}\n{e.StackTrace}");
+    }
+
+    static string safeName(Component c)
+    {
+        try
+        {
+            return c.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return "(detached)";
+        }
+    }
+
+    void invoke(Component c, Action<Component> callback, string what)
+    {
+        try
+        {
+            callback(c);
+        }
+        catch (Exception e)
+        {
+            ReportException(e, $"{c.GetType().Name}.{what} on '{safeName(c)}'");
+        }
+    }
+
+    public void Dispose()
+    {
+        UnloadScene(Scenes.ActiveScene);
+        Scheduler.Clear();
+        Disposed?.Invoke();
+        if (current == this)
+            current = null;
+    }
+
+    /// <summary>Raised when the engine shuts down (final settings write, backends closing).</summary>
+    public event Action? Disposed;
+}

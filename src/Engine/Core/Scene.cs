@@ -1,0 +1,143 @@
+namespace Brawl.Engine.Core;
+
+/// <summary>
+/// The objects of one loaded scene, with name and tag indexes for the lookups game logic makes.
+/// </summary>
+public sealed class Scene
+{
+    readonly List<GameObject> roots = new List<GameObject>();
+    readonly List<GameObject> all = new List<GameObject>();
+    readonly Dictionary<string, List<GameObject>> byName = new Dictionary<string, List<GameObject>>();
+    readonly Dictionary<string, List<GameObject>> byTag = new Dictionary<string, List<GameObject>>();
+
+    internal Scene(string name) => Name = name;
+
+    public string Name { get; }
+
+    /// <summary>Objects alive in the scene, active or not.</summary>
+    public int ObjectCount => all.Count;
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>Every living object, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => all;
+
+    internal void Register(GameObject obj)
+    {
+        all.Add(obj);
+        roots.Add(obj);
+        add(byName, obj.Name, obj);
+        add(byTag, obj.Tag, obj);
+    }
+
+    internal void Unregister(GameObject obj)
+    {
+        all.Remove(obj);
+        roots.Remove(obj);
+        remove(byName, obj.Name, obj);
+        remove(byTag, obj.Tag, obj);
+    }
+
+    internal void Rename(GameObject obj, string oldName, string newName)
+    {
+        remove(byName, oldName, obj);
+        add(byName, newName, obj);
+    }
+
+    internal void Retag(GameObject obj, string oldTag, string newTag)
+    {
+        remove(byTag, oldTag, obj);
+        add(byTag, newTag, obj);
+    }
+
+    internal void AddRoot(GameObject obj) => roots.Add(obj);
+
+    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+
+    internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
+
+    /// <summary>The first active object with this name; "a/b/c" walks from an active root named a.</summary>
+    public GameObject? Find(string name)
+    {
+        int slash = name.IndexOf('/');
+        if (slash >= 0)
+        {
+            GameObject? root = Find(name.Substring(0, slash));
+            Transform? found = root?.Transform.Find(name.Substring(slash + 1));
+            return found != null && found.GameObject.ActiveInHierarchy ? found.GameObject : null;
+        }
+        if (!byName.TryGetValue(name, out List<GameObject>? list))
+            return null;
+        foreach (GameObject obj in list)
+        {
+            if (obj.ActiveInHierarchy)
+                return obj;
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out List<GameObject>? list))
+            return null;
+        foreach (GameObject obj in list)
+        {
+            if (obj.ActiveInHierarchy)
+                return obj;
+        }
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        if (!byTag.TryGetValue(tag, out List<GameObject>? list))
+            return;
+        foreach (GameObject obj in list)
+        {
+            if (obj.ActiveInHierarchy)
+                results.Add(obj);
+        }
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (GameObject obj in all)
+        {
+            if (!obj.ActiveInHierarchy)
+                continue;
+            foreach (Component c in obj.Components)
+            {
+                if (c is T match && c.Enabled)
+                    return match;
+            }
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        foreach (GameObject obj in all)
+        {
+            if (!obj.ActiveInHierarchy)
+                continue;
+            foreach (Component c in obj.Components)
+            {
+                if (c is T match && c.Enabled)
+                    results.Add(match);
+            }
+        }
+    }
+
+    static void add(Dictionary<string, List<GameObject>> index, string key, GameObject obj)
+    {
+        if (!index.TryGetValue(key, out List<GameObject>? list))
+            index[key] = list = new List<GameObject>();
+        list.Add(obj);
+    }
+
+    static void remove(Dictionary<string, List<GameObject>> index, string key, GameObject obj)
+    {
+        if (index.TryGetValue(key, out List<GameObject>? list))
+            list.Remove(obj);
+    }
+}

@@ -1,0 +1,11 @@
+using Brawl.Engine.Core;
+
+namespace Brawl.Engine.Rendering;
+
+/// <summary>The scene's directional key light, shining along its transform's forward axis.</summary>
+public sealed class Light : Component
+{
+    public Color Color { get; set; } = new Color(1f, 0.96f, 0.88f);
+
+    public float Intensity { get; set; } = 1f;
+}

@@ -1,0 +1,1 @@
+namespace Brawl.Game; internal static class GameInfo { public const string Title = "Brawl"; }
