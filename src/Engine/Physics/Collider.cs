@@ -17,6 +17,12 @@ public abstract class Collider : Component
 
     public float Friction { get; set; } = 0.6f;
 
+    /// <summary>
+    /// Colliders sharing a non-zero group never touch each other (the bones of one ragdoll and
+    /// its fighter's main capsule); 0 is no group.
+    /// </summary>
+    public int IgnoreGroup { get; set; }
+
     public float Bounciness { get; set; }
 
     /// <summary>The body this collider moves with, or null when static.</summary>
