@@ -34,7 +34,10 @@ public sealed class GameRandom
     {
         // 24 random bits over 2^24 - 1 steps so that both ends can come up.
         float unit = (nextUInt64() >> 40) / 16777215f;
-        return low + (high - low) * unit;
+        float value = low + (high - low) * unit;
+        // Rounding of the sum may step one ulp past a bound; draws never leave [low, high].
+        float min = MathF.Min(low, high), max = MathF.Max(low, high);
+        return value < min ? min : value > max ? max : value;
     }
 
     /// <summary>A uniform point inside the unit sphere.</summary>
