@@ -64,6 +64,10 @@ public sealed class TweenEngine
         }
     }
 
+    // A pass ends this much early, so that frame times which add up to a hair under the duration in
+    // floating point do not cost a whole extra frame.
+    const float end_tolerance = 1e-5f;
+
     readonly List<Record> records = new List<Record>();
     readonly Stack<Record> free = new Stack<Record>();
     readonly Action<Exception, string>? reportError;
@@ -198,7 +202,7 @@ public sealed class TweenEngine
         }
 
         r.Elapsed += delta;
-        if (r.Elapsed < r.Duration)
+        if (r.Elapsed + end_tolerance < r.Duration)
         {
             float t = r.Elapsed / r.Duration;
             apply(r, Easing.Evaluate(r.Ease, r.Backwards ? 1f - t : t));
@@ -210,7 +214,7 @@ public sealed class TweenEngine
             // Next pass; at most one pass ends per frame, so a zero-length looping tween cannot spin.
             if (r.Loops > 1)
                 r.Loops--;
-            r.Elapsed = r.Duration > 0f ? MathF.Min(r.Elapsed - r.Duration, r.Duration) : 0f;
+            r.Elapsed = r.Duration > 0f ? Math.Clamp(r.Elapsed - r.Duration, 0f, r.Duration) : 0f;
             if (r.PingPong)
                 r.Backwards = !r.Backwards;
             float passT = r.Duration > 0f ? r.Elapsed / r.Duration : 0f;
