@@ -72,6 +72,7 @@ public sealed class TweenEngine
     readonly Stack<Record> free = new Stack<Record>();
     readonly Action<Exception, string>? reportError;
     int ended;
+    bool updating;
 
     /// <param name="reportError">Where exceptions thrown by tween targets and callbacks go; the frame goes on.</param>
     public TweenEngine(Action<Exception, string>? reportError = null) => this.reportError = reportError;
@@ -160,6 +161,7 @@ public sealed class TweenEngine
     internal void Update(float dt, float unscaledDt)
     {
         // Tweens started from callbacks during this pass wait for the next frame.
+        updating = true;
         int count = records.Count;
         for (int i = 0; i < count; i++)
         {
@@ -177,6 +179,7 @@ public sealed class TweenEngine
                 reportError?.Invoke(e, $"{r.Kind} tween on {describe(r.Target)}");
             }
         }
+        updating = false;
         recycle();
     }
 
@@ -303,7 +306,8 @@ public sealed class TweenEngine
 
     void recycle()
     {
-        if (ended == 0)
+        // Never while the update walks the list; it recycles when it is done.
+        if (ended == 0 || updating)
             return;
         int kept = 0;
         for (int i = 0; i < records.Count; i++)
