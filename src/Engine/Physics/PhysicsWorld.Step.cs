@@ -56,19 +56,22 @@ public sealed partial class PhysicsWorld
     void pullStatics()
     {
         for (int i = 0; i < staticColliders.Count; i++)
-        {
-            Collider c = staticColliders[i];
-            Transform t = c.Transform;
-            Vector3 position = t.Position;
-            Quaternion rotation = t.Rotation;
-            Vector3 scale = t.LossyScale;
-            if (position == c.SyncedPosition && rotation == c.SyncedRotation && scale == c.SyncedScale)
-                continue;
-            if (!finite(position) || !finite(rotation) || !finite(scale))
-                continue;
-            placeStatic(c);
-            c.MovedThisStep = true;
-        }
+            SyncStatic(staticColliders[i]);
+    }
+
+    /// <summary>Moves a static collider's body to where its transform is now, if game code moved it.</summary>
+    internal void SyncStatic(Collider c)
+    {
+        Transform t = c.Transform;
+        Vector3 position = t.Position;
+        Quaternion rotation = t.Rotation;
+        Vector3 scale = t.LossyScale;
+        if (position == c.SyncedPosition && rotation == c.SyncedRotation && scale == c.SyncedScale)
+            return;
+        if (!finite(position) || !finite(rotation) || !finite(scale))
+            return;
+        placeStatic(c);
+        c.MovedThisStep = true;
     }
 
     /// <summary>Brings one body in line with what game code did since the last step.</summary>
