@@ -2,6 +2,7 @@ using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Rendering;
+using Brawl.Engine.Timing;
 using Brawl.Game.Arena;
 
 namespace Brawl.Game.Tests.Arena;
@@ -96,6 +97,18 @@ public class camMovementArenaTest
         Assert.True(MathF.Abs(f.Rig.CamOffset - 2.7f) < 1e-4f, $"Expected an offset of 9 × 0.3 = 2.7, got {f.Rig.CamOffset}.");
         AssertNear(playerAt, f.ViewCentre, "Expected player 1 at the centre of the view at depth camDistance + CamOffset.", 0.01f);
         f.Harness.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_paused_game_holds_the_rig_still()
+    {
+        using var f = new Fixture(new Vector3(6f, 0f, 6f));
+        f.Harness.Frames(10);
+        Vector3 held = f.Rig.Transform.Position;
+        Time.TimeScale = 0f;
+        f.Harness.Frames(30);
+
+        Assert.Equal(held, f.Rig.Transform.Position);
     }
 
     [Fact]
