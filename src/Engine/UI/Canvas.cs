@@ -57,11 +57,10 @@ public sealed class Canvas : Component
         return new Vector2(screenPoint.X / s, (screen.Y - screenPoint.Y) / s);
     }
 
-    protected override void Awake()
-    {
-        if (GetComponent<RectTransform>() == null)
-            GameObject.AddComponent<RectTransform>();
-    }
+    /// <summary>The canvas's own rectangle (added when missing); a world-space canvas takes its size from it.</summary>
+    public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    protected override void Awake() => _ = RectTransform;
 
     protected override void OnEnable() => GameObject.Runtime.UI.AddCanvas(this);
 

@@ -14,7 +14,14 @@ internal static class UILayout
     static readonly Vector2 default_screen = new Vector2(1280f, 720f);
 
     /// <summary>The window size the running engine lays out for.</summary>
-    public static Vector2 ScreenSize => Runtime.Current?.UI.ScreenSize ?? default_screen;
+    public static Vector2 ScreenSize
+    {
+        get
+        {
+            RenderSystem? rendering = Runtime.Current?.Rendering;
+            return rendering == null ? default_screen : new Vector2(rendering.ScreenWidth, rendering.ScreenHeight);
+        }
+    }
 
     /// <summary>The outermost canvas above (or on) <paramref name="t"/>, or null.</summary>
     public static Canvas? FindRootCanvas(Transform t)

@@ -15,10 +15,14 @@ public sealed partial class UISystem
     readonly List<Canvas> ordered = new List<Canvas>();
     readonly List<float> orderKeys = new List<float>();
     UIDrawItem[] items = new UIDrawItem[128];
+    UiGpuResources? gpu;
     int itemCount;
 
-    /// <summary>The window size in pixels that canvases are laid out for; the window host updates it each frame.</summary>
-    public Vector2 ScreenSize { get; set; } = new Vector2(1280f, 720f);
+    /// <summary>The window size in pixels that canvases are laid out for (the renderer's, see <see cref="RenderSystem.SetScreenSize"/>).</summary>
+    public Vector2 ScreenSize => UILayout.ScreenSize;
+
+    /// <summary>The interface's pictures and font on the GPU, made when the interface first draws.</summary>
+    internal UiGpuResources Gpu => gpu ??= new UiGpuResources();
 
     /// <summary>Canvases that are live, in no particular order.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -49,10 +53,8 @@ public sealed partial class UISystem
     /// <summary>Called by the window backend after the 3D pass, with the window size in pixels.</summary>
     internal void Draw(int screenWidth, int screenHeight)
     {
-        if (screenWidth > 0 && screenHeight > 0)
-            ScreenSize = new Vector2(screenWidth, screenHeight);
         build();
-        RaylibUiRenderer.Draw(new ReadOnlySpan<UIDrawItem>(items, 0, itemCount), screenWidth, screenHeight);
+        RaylibUiRenderer.Draw(Gpu, new ReadOnlySpan<UIDrawItem>(items, 0, itemCount));
     }
 
     GameObject? raycastBuilt(Vector2 screenPoint)

@@ -21,16 +21,18 @@ internal static unsafe class RaylibUiRenderer
     }
 
     static UiFont? font;
+    static UiGpuResources? gpu;
     static Blend blend;
     static int[] lineStarts = new int[32];
     static int[] lineEnds = new int[32];
     static float[] lineWidths = new float[32];
     static readonly Vector2[] outline_directions = buildOutlineDirections(12);
 
-    public static void Draw(ReadOnlySpan<UIDrawItem> items, int screenWidth, int screenHeight)
+    public static void Draw(UiGpuResources resources, ReadOnlySpan<UIDrawItem> items)
     {
         if (items.Length == 0 || !Raylib.IsWindowReady())
             return;
+        gpu = resources;
         Rlgl.DrawRenderBatchActive();
         // Mirrored elements (scale −1) reverse their winding; nothing in the interface is one-sided.
         Rlgl.DisableBackfaceCulling();
@@ -75,7 +77,7 @@ internal static unsafe class RaylibUiRenderer
         uint textureId;
         if (sprite != null)
         {
-            textureId = GpuTextures.Get(sprite.Texture);
+            textureId = gpu!.TextureId(sprite.Texture);
             float tw = sprite.Texture.Width, th = sprite.Texture.Height;
             u0 = sprite.Region.X / tw;
             u1 = sprite.Region.XMax / tw;
@@ -288,7 +290,7 @@ internal static unsafe class RaylibUiRenderer
         Color fill = saturate(item.Color, item.Saturation);
         if (fill.A <= 0.001f)
             return;
-        font ??= UiFont.Load();
+        font = gpu!.Font;
 
         Rect rect = item.Rect;
         Matrix3x2 m = item.ToScreen;

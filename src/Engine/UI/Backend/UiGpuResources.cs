@@ -6,15 +6,17 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Brawl.Engine.UI.Backend;
 
 /// <summary>
-/// GPU copies of the interface's and particles' pictures, uploaded on first use with premultiplied
-/// alpha (so filtered edges never darken) and mipmaps (so pictures stay smooth when drawn small).
+/// One engine's GPU copies of the interface's and particles' pictures, uploaded on first use with
+/// premultiplied alpha (so filtered edges never darken) and mipmaps (so pictures stay smooth when
+/// drawn small), and the interface font. They live as long as the window the engine draws to.
 /// </summary>
-internal static class GpuTextures
+internal sealed class UiGpuResources
 {
-    static readonly Dictionary<Texture, RlTexture> uploaded = new Dictionary<Texture, RlTexture>();
+    readonly Dictionary<Texture, RlTexture> uploaded = new Dictionary<Texture, RlTexture>();
+    UiFont? font;
 
     /// <summary>The GL id of the picture's premultiplied copy, uploading it the first time.</summary>
-    public static unsafe uint Get(Texture texture)
+    public unsafe uint TextureId(Texture texture)
     {
         if (uploaded.TryGetValue(texture, out RlTexture found))
             return found.Id;
@@ -47,4 +49,7 @@ internal static class GpuTextures
         uploaded[texture] = gpu;
         return gpu.Id;
     }
+
+    /// <summary>The interface font, rasterised on first use.</summary>
+    public UiFont Font => font ??= UiFont.Load();
 }
