@@ -25,7 +25,9 @@ public sealed partial class PhysicsWorld
 
         for (int i = 0; i < bodies.Count; i++)
             push(bodies[i]);
+        long contactStart = Stopwatch.GetTimestamp();
         findContacts();
+        LastContactPassMilliseconds = Stopwatch.GetElapsedTime(contactStart).TotalMilliseconds;
         LastStepMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 

@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
     bool jointsPending;
 
     Vector3 gravity = new Vector3(0f, -9.81f, 0f);
-    int substepCount = 4;
+    int substepCount = 2;
     int solverIterations = 6;
     int relaxationIterations = 2;
 
@@ -79,6 +79,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Milliseconds the last Jitter step took, for the benchmark.</summary>
     public double LastJitterStepMilliseconds { get; private set; }
+
+    /// <summary>Milliseconds the last overlap pass took (finding pairs that began touching).</summary>
+    public double LastContactPassMilliseconds { get; private set; }
 
     /// <summary>Milliseconds the last whole physics step took (sync, Jitter, write-back, contact pass).</summary>
     public double LastStepMilliseconds { get; private set; }
