@@ -26,8 +26,8 @@ public class PerformanceTest(ITestOutputHelper output)
         var rigs = new List<TestRagdoll>();
         for (int i = 0; i < 16; i++)
         {
-            // Close enough that neighbours tangle as they fall.
-            var r = new TestRagdoll(new Vector3((i % 4) * 0.9f, 0.3f, (i / 4) * 0.9f), group: i + 1);
+            // Arm's length apart side by side, and close enough front to back to fall onto each other.
+            var r = new TestRagdoll(new Vector3((i % 4) * 1.7f, 0.3f, (i / 4) * 1.0f), group: i + 1);
             rigs.Add(r);
             counters.Add(r.Bone("chest").GameObject.AddComponent<HitCounter>());
         }
@@ -118,7 +118,7 @@ public class PerformanceTest(ITestOutputHelper output)
         output.WriteLine($"posed (16 rigs kinematic): median {posed.Median:F3} ms, p99 {posed.P99:F3} ms, max {posed.Max:F3} ms");
         output.WriteLine($"falling (first 2 s limp):  median {falling.Median:F3} ms, p99 {falling.P99:F3} ms, max {falling.Max:F3} ms");
         output.WriteLine($"limp (from 7 s on):        median {limp.Median:F3} ms, p99 {limp.P99:F3} ms, max {limp.Max:F3} ms");
-        output.WriteLine($"chest hits reported: {counters.Sum(c => c.Hits)}");
+        output.WriteLine($"chest hits reported: {counters.Sum(c => c.Hits)}; bones asleep at the end: {rigs.Sum(r => r.Bones.Count(b => b.IsSleeping))} of {rigs.Sum(r => r.Bones.Count)}");
 
         Assert.True(posed.Bytes == 0, $"expected no allocation over 300 posed steps, got {posed.Bytes} bytes");
         Assert.True(limp.Bytes == 0, $"expected no allocation over 300 limp steps, got {limp.Bytes} bytes");
