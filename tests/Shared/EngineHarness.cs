@@ -3,8 +3,9 @@ using Brawl.Engine.Core;
 namespace Brawl.Tests;
 
 /// <summary>
-/// A fresh, current engine for one test: seeded random source, fixed-step frames, the log. Step
-/// time by calling <see cref="Frames"/> or <see cref="Seconds"/>; never sleep.
+/// A fresh, current engine for one test: seeded random source, fixed-step frames, the log, and a
+/// data folder of its own (deleted on dispose), so no test ever touches the player's real settings.
+/// Step time by calling <see cref="Frames"/> or <see cref="Seconds"/>; never sleep.
 /// </summary>
 public sealed class EngineHarness : IDisposable
 {
@@ -13,15 +14,40 @@ public sealed class EngineHarness : IDisposable
         Debug.EchoToStderr = false;
         Debug.Clear();
         FrameTime = frameTime;
-        Runtime = new Runtime(seed);
+        DataDirectory = Path.Combine(Path.GetTempPath(), "brawl-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDirectory);
+        Runtime = new Runtime(seed, DataDirectory);
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>This test's data folder; the settings store opens settings.json here on first use.</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>Path of the settings file in <see cref="DataDirectory"/>.</summary>
+    public string SettingsPath => Path.Combine(DataDirectory, Brawl.Engine.Storage.SettingsStore.FileName);
+
+    /// <summary>Restarts the random source from <paramref name="seed"/>.</summary>
+    public void Seed(int seed) => Runtime.Random.Seed(seed);
 
     /// <summary>Real seconds each stepped frame lasts.</summary>
     public float FrameTime { get; set; }
 
     public IReadOnlyList<string> Log => Debug.Lines;
+
+    /// <summary>True when <paramref name="message"/> was logged, as a plain line, a warning or an error.</summary>
+    public bool Logged(string message)
+    {
+        foreach (string line in Debug.Lines)
+        {
+            if (line == message || line == "Warning: " + message || line == "Error: " + message)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Lines logged that contain <paramref name="fragment"/>.</summary>
+    public int LogCount(string fragment) => Debug.Lines.Count(line => line.Contains(fragment, StringComparison.Ordinal));
 
     /// <summary>Registers a scene builder and loads it at once.</summary>
     public void LoadScene(string name, Action build)
@@ -58,5 +84,19 @@ public sealed class EngineHarness : IDisposable
             Assert.Fail("Expected no unhandled exceptions, got: " + string.Join("\n", Runtime.Errors.Select(e => $"{e.Context}: {e.Type}: {e.Message}\n{e.StackTrace}")));
     }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
 }

@@ -47,6 +47,7 @@ public abstract class Component : EngineObject
     internal bool IsStarted;
     internal bool IsLive;
     internal bool StartQueued;
+    internal bool AwakePending;
     internal ComponentCallbacks Callbacks;
 
     internal void Attach(GameObject owner)

@@ -2,20 +2,23 @@ namespace Brawl.Engine.Core;
 
 /// <summary>
 /// The game's diagnostic log. Every line goes to stderr and is kept (the most recent ones) so
-/// tests and the run report can read what the game said.
+/// tests and the run report can read what the game said. Kept lines belong to the thread that
+/// logged them: the game runs on one thread, and tests running side by side each read only their own.
 /// </summary>
 public static class Debug
 {
     const int kept_lines = 2000;
 
-    static readonly Queue<string> lines = new Queue<string>();
-    static readonly object gate = new object();
+    [ThreadStatic] static Queue<string>? lines;
+    [ThreadStatic] static int count;
+
+    static Queue<string> kept => lines ??= new Queue<string>();
 
     /// <summary>When false, lines are kept but not echoed to stderr (tests turn this off to keep output readable).</summary>
     public static bool EchoToStderr { get; set; } = true;
 
-    /// <summary>Total lines logged since the last <see cref="Clear"/>.</summary>
-    public static int Count { get; private set; }
+    /// <summary>Total lines logged on this thread since the last <see cref="Clear"/>.</summary>
+    public static int Count => count;
 
     public static void Log(string message) => append(message);
 
@@ -24,46 +27,31 @@ public static class Debug
     public static void LogError(string message) => append("Error: " + message);
 
     /// <summary>A copy of the kept lines, oldest first.</summary>
-    public static IReadOnlyList<string> Lines
-    {
-        get
-        {
-            lock (gate)
-                return lines.ToArray();
-        }
-    }
+    public static IReadOnlyList<string> Lines => kept.ToArray();
 
     /// <summary>The last <paramref name="count"/> kept lines, oldest first.</summary>
     public static IReadOnlyList<string> Tail(int count)
     {
-        lock (gate)
-            return lines.Skip(Math.Max(0, lines.Count - count)).ToArray();
+        Queue<string> all = kept;
+        return all.Skip(Math.Max(0, all.Count - count)).ToArray();
     }
 
-    public static bool Contains(string message)
-    {
-        lock (gate)
-            return lines.Contains(message);
-    }
+    /// <summary>True when a kept line is exactly <paramref name="message"/>.</summary>
+    public static bool Contains(string message) => kept.Contains(message);
 
     public static void Clear()
     {
-        lock (gate)
-        {
-            lines.Clear();
-            Count = 0;
-        }
+        kept.Clear();
+        count = 0;
     }
 
     static void append(string message)
     {
-        lock (gate)
-        {
-            lines.Enqueue(message);
-            if (lines.Count > kept_lines)
-                lines.Dequeue();
-            Count++;
-        }
+        Queue<string> all = kept;
+        all.Enqueue(message);
+        if (all.Count > kept_lines)
+            all.Dequeue();
+        count++;
         if (EchoToStderr)
             Console.Error.WriteLine(message);
     }

@@ -43,7 +43,9 @@ public sealed class GameObject : EngineObject
         {
             if (name == value)
                 return;
-            Scene.Rename(this, name, value);
+            // A destroyed object has left the scene's indexes and must not come back into them.
+            if (!IsDestroyed)
+                Scene.Rename(this, name, value);
             name = value;
         }
     }
@@ -55,7 +57,8 @@ public sealed class GameObject : EngineObject
         {
             if (tag == value)
                 return;
-            Scene.Retag(this, tag, value);
+            if (!IsDestroyed)
+                Scene.Retag(this, tag, value);
             tag = value;
         }
     }
@@ -166,7 +169,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    /// <summary>The active object with this name, or null. A path "a/b" finds child b of a root a.</summary>
+    /// <summary>The active object with this name, or null. A path "a/b" finds active child b of an active object a; "/a/b" needs a to be a root.</summary>
     public static GameObject? Find(string name) => Runtime.Require.Scenes.ActiveScene.Find(name);
 
     /// <summary>An active object with this tag, or null.</summary>
@@ -206,16 +209,17 @@ public sealed class GameObject : EngineObject
         if (now == ActiveInHierarchy)
             return;
         ActiveInHierarchy = now;
+        // By index: Awake and OnEnable of a child may add or re-parent children.
         if (now)
         {
             Runtime.OnObjectActivated(this);
-            foreach (Transform child in Transform)
-                child.GameObject.refreshHierarchyActive();
+            for (int i = 0; i < Transform.ChildCount; i++)
+                Transform.GetChild(i).GameObject.refreshHierarchyActive();
         }
         else
         {
-            foreach (Transform child in Transform)
-                child.GameObject.refreshHierarchyActive();
+            for (int i = 0; i < Transform.ChildCount; i++)
+                Transform.GetChild(i).GameObject.refreshHierarchyActive();
             Runtime.OnObjectDeactivated(this);
         }
     }

@@ -18,8 +18,13 @@ public sealed partial class Runtime
         awakening = true;
         try
         {
+            // Awake may add components; they join the list and wake in this same pass.
             for (int i = 0; i < pendingAwake.Count; i++)
-                RefreshLive(pendingAwake[i]);
+            {
+                Component c = pendingAwake[i];
+                c.AwakePending = false;
+                RefreshLive(c);
+            }
         }
         finally
         {
@@ -31,31 +36,42 @@ public sealed partial class Runtime
     internal void OnComponentAdded(Component c)
     {
         if (buildDepth > 0 || awakening)
-            pendingAwake.Add(c);
-        else
-            RefreshLive(c);
-    }
-
-    internal void OnObjectActivated(GameObject obj)
-    {
-        foreach (Component c in obj.Components)
         {
-            if (!c.IsAwake && (buildDepth > 0 || awakening) && pendingAwake.Contains(c))
-                continue;
+            c.AwakePending = true;
+            pendingAwake.Add(c);
+        }
+        else
+        {
             RefreshLive(c);
         }
     }
 
+    internal void OnObjectActivated(GameObject obj)
+    {
+        // By index: Awake and OnEnable may add components to this very object.
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            RefreshLive(components[i]);
+    }
+
     internal void OnObjectDeactivated(GameObject obj)
     {
-        foreach (Component c in obj.Components)
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
             RefreshLive(c);
+            // A behaviour's sequences end with its object, whether or not the behaviour itself was enabled.
+            if (c is Behaviour)
+                Scheduler.StopAll(c);
+        }
     }
 
     /// <summary>Brings a component's live state (awake, enabled, registered) in line with its flags and object.</summary>
     internal void RefreshLive(Component c)
     {
-        if (c.IsDestroyed)
+        // A component waiting for its construction batch wakes at the batch's end, not before.
+        if (c.IsDestroyed || c.AwakePending)
             return;
         if (!c.IsAwake)
         {
@@ -82,8 +98,6 @@ public sealed partial class Runtime
         c.IsLive = false;
         unregister(c);
         invoke(c, static x => x.CallOnDisable(), "OnDisable");
-        if (c is Behaviour)
-            Scheduler.StopAll(c);
     }
 
     void register(Component c)
@@ -160,6 +174,7 @@ public sealed partial class Runtime
         {
             if (c.IsAwake)
                 invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
+            Scheduler.StopAll(c);
             Scheduler.Cancel(c);
         }
         Transform? parent = root.Transform.Parent;
@@ -190,6 +205,7 @@ public sealed partial class Runtime
             goDead(c);
         if (c.IsAwake)
             invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
+        Scheduler.StopAll(c);
         Scheduler.Cancel(c);
         c.GameObject.RemoveComponent(c);
         c.IsDestroyed = true;
@@ -197,9 +213,13 @@ public sealed partial class Runtime
 
     internal void UnloadScene(Scene scene)
     {
-        var roots = scene.Roots.ToArray();
-        foreach (GameObject root in roots)
-            destroyObject(root);
+        // OnDestroy may create objects in the dying scene; keep going until none are left.
+        while (scene.Roots.Count > 0)
+        {
+            var roots = scene.Roots.ToArray();
+            foreach (GameObject root in roots)
+                destroyObject(root);
+        }
         destroyQueue.Clear();
     }
 

@@ -3,6 +3,7 @@ using Brawl.Engine.Audio;
 using Brawl.Engine.Input;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
+using Brawl.Engine.Storage;
 using Brawl.Engine.Timing;
 using Brawl.Engine.Tweening;
 using Brawl.Engine.UI;
@@ -28,18 +29,23 @@ public sealed partial class Runtime : IDisposable
     readonly List<ErrorRecord> errors = new List<ErrorRecord>();
     readonly List<Component> scratchComponents = new List<Component>();
 
+    readonly string? dataDirectory;
+    SettingsStore? settings;
     int buildDepth;
     bool awakening;
 
-    public Runtime(int seed = 0)
+    /// <param name="seed">Seed of the random source.</param>
+    /// <param name="dataDirectory">Folder of the settings file; null for <see cref="SettingsStore.DefaultDirectory"/>.</param>
+    public Runtime(int seed = 0, string? dataDirectory = null)
     {
+        this.dataDirectory = dataDirectory;
         Clock = new Clock();
         Random = new GameRandom(seed);
         Scheduler = new Scheduler(Clock, ReportException);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld();
         Animation = new AnimationSystem();
-        Tweens = new TweenEngine();
+        Tweens = new TweenEngine(ReportException);
         Input = new InputSystem();
         UI = new UISystem();
         Audio = new AudioSystem();
@@ -64,6 +70,21 @@ public sealed partial class Runtime : IDisposable
     public UISystem UI { get; }
     public AudioSystem Audio { get; }
     public RenderSystem Rendering { get; }
+
+    /// <summary>The settings store, opened on first use; flushed at the end of each frame and on shutdown.</summary>
+    public SettingsStore Settings
+    {
+        get
+        {
+            if (settings == null)
+            {
+                settings = new SettingsStore(dataDirectory ?? SettingsStore.DefaultDirectory());
+                FrameEnded += settings.Flush;
+                Disposed += settings.Close;
+            }
+            return settings;
+        }
+    }
 
     /// <summary>Exceptions that escaped components, oldest first.</summary>
     public IReadOnlyList<ErrorRecord> Errors => errors;

@@ -56,17 +56,52 @@ public sealed class Scene
 
     internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
 
-    /// <summary>The first active object with this name; "a/b/c" walks from an active root named a.</summary>
+    /// <summary>
+    /// The first active object with this name. A path "a/b/c" finds active child c of b of an active
+    /// object a (any object named a that has the path); a leading '/' requires a to be a root.
+    /// </summary>
     public GameObject? Find(string name)
     {
         int slash = name.IndexOf('/');
-        if (slash >= 0)
+        if (slash < 0)
+            return firstActive(byName, name);
+
+        bool rootOnly = slash == 0;
+        if (rootOnly)
         {
-            GameObject? root = Find(name.Substring(0, slash));
-            Transform? found = root?.Transform.Find(name.Substring(slash + 1));
-            return found != null && found.GameObject.ActiveInHierarchy ? found.GameObject : null;
+            name = name.Substring(1);
+            slash = name.IndexOf('/');
+            if (slash < 0)
+                return findRoot(name);
         }
-        if (!byName.TryGetValue(name, out List<GameObject>? list))
+        string first = name.Substring(0, slash);
+        string rest = name.Substring(slash + 1);
+        if (!byName.TryGetValue(first, out List<GameObject>? candidates))
+            return null;
+        foreach (GameObject start in candidates)
+        {
+            if (!start.ActiveInHierarchy || (rootOnly && start.Transform.Parent != null))
+                continue;
+            Transform? found = start.Transform.Find(rest);
+            if (found != null && found.GameObject.ActiveInHierarchy)
+                return found.GameObject;
+        }
+        return null;
+    }
+
+    GameObject? findRoot(string name)
+    {
+        foreach (GameObject root in roots)
+        {
+            if (root.Name == name && root.ActiveInHierarchy)
+                return root;
+        }
+        return null;
+    }
+
+    static GameObject? firstActive(Dictionary<string, List<GameObject>> index, string key)
+    {
+        if (!index.TryGetValue(key, out List<GameObject>? list))
             return null;
         foreach (GameObject obj in list)
         {
@@ -76,17 +111,8 @@ public sealed class Scene
         return null;
     }
 
-    public GameObject? FindWithTag(string tag)
-    {
-        if (!byTag.TryGetValue(tag, out List<GameObject>? list))
-            return null;
-        foreach (GameObject obj in list)
-        {
-            if (obj.ActiveInHierarchy)
-                return obj;
-        }
-        return null;
-    }
+    /// <summary>The first active object with this tag, in creation order.</summary>
+    public GameObject? FindWithTag(string tag) => firstActive(byTag, tag);
 
     public void FindAllWithTag(string tag, List<GameObject> results)
     {

@@ -6,6 +6,8 @@ namespace Brawl.Engine.Core;
 /// <summary>
 /// Position, rotation and scale of a game object relative to its parent, and the object tree.
 /// World values are cached and recomputed lazily when the transform or an ancestor changes.
+/// Points go through the full parent chain (scale, then rotation, then translation at every level),
+/// so a child of a stretched parent sits where the stretched parent puts it.
 /// </summary>
 public sealed class Transform
 {
@@ -19,6 +21,11 @@ public sealed class Transform
     Vector3 worldPosition;
     Quaternion worldRotation = Quaternion.Identity;
     Vector3 worldScale = Vector3.One;
+    Matrix4x4 worldMatrix = Matrix4x4.Identity;
+
+    bool inverseDirty = true;
+    bool invertible = true;
+    Matrix4x4 worldToLocal = Matrix4x4.Identity;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -133,15 +140,25 @@ public sealed class Transform
         Rotation = rotation;
     }
 
+    /// <summary>A point in this transform's local space, in world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
         refresh();
-        return worldPosition + Vector3.Transform(local * worldScale, worldRotation);
+        return Vector3.Transform(local, worldMatrix);
     }
 
+    /// <summary>A world point in this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         refresh();
+        if (inverseDirty)
+        {
+            invertible = Matrix4x4.Invert(worldMatrix, out worldToLocal);
+            inverseDirty = false;
+        }
+        if (invertible)
+            return Vector3.Transform(world, worldToLocal);
+        // A zero scale flattens the space; undo what can be undone and put the lost axes at 0.
         Vector3 local = Vector3.Transform(world - worldPosition, Quaternion.Inverse(worldRotation));
         return new Vector3(safeDivide(local.X, worldScale.X), safeDivide(local.Y, worldScale.Y), safeDivide(local.Z, worldScale.Z));
     }
@@ -150,13 +167,13 @@ public sealed class Transform
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
-    /// <summary>World matrix in System.Numerics' row-vector convention (scale, then rotation, then translation).</summary>
+    /// <summary>World matrix in System.Numerics' row-vector convention: this transform's scale, rotation and translation, then its parent's, up to the root.</summary>
     public Matrix4x4 LocalToWorldMatrix
     {
         get
         {
             refresh();
-            return Matrix4x4.CreateScale(worldScale) * Matrix4x4.CreateFromQuaternion(worldRotation) * Matrix4x4.CreateTranslation(worldPosition);
+            return worldMatrix;
         }
     }
 
@@ -307,8 +324,10 @@ public sealed class Transform
     {
         if (!worldDirty)
             return;
+        Matrix4x4 local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
         if (Parent == null)
         {
+            worldMatrix = local;
             worldPosition = localPosition;
             worldRotation = localRotation;
             worldScale = localScale;
@@ -316,11 +335,13 @@ public sealed class Transform
         else
         {
             Parent.refresh();
+            worldMatrix = local * Parent.worldMatrix;
+            worldPosition = worldMatrix.Translation;
             worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
             worldScale = Parent.worldScale * localScale;
-            worldPosition = Parent.worldPosition + Vector3.Transform(localPosition * Parent.worldScale, Parent.worldRotation);
         }
         worldDirty = false;
+        inverseDirty = true;
     }
 
     static float safeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;

@@ -8,6 +8,9 @@ public sealed class Clock
 {
     float accumulator;
     float timeScale = 1f;
+    float fixedDeltaTime = 0.02f;
+
+    const float min_fixed_delta_time = 0.0001f;
 
     /// <summary>Multiplier of game time: 0 pauses, values below 1 slow motion down.</summary>
     public float TimeScale
@@ -22,8 +25,13 @@ public sealed class Clock
     /// <summary>Real seconds since the last frame, after the cap.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
-    /// <summary>Game seconds per physics step.</summary>
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>Game seconds per physics step; values too small to step (or not numbers) are raised to 0.1 ms.</summary>
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        // A zero step would never use up the accumulated time and hang the frame.
+        set => fixedDeltaTime = float.IsFinite(value) && value > min_fixed_delta_time ? value : min_fixed_delta_time;
+    }
 
     /// <summary>The longest real frame the game accepts; longer hitches are cut to this.</summary>
     public float MaximumDeltaTime { get; set; } = 0.1f;

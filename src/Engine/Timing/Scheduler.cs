@@ -35,6 +35,10 @@ public sealed class Scheduler
         public int Generation;
     }
 
+    // Waits and calls fall due this much early, so that 50 frames of 0.02 s (which add up to a hair
+    // under 1 in floating point) end a 1 s wait on the 50th frame rather than the 51st.
+    const double due_tolerance = 1e-5;
+
     readonly Clock clock;
     readonly Action<Exception, string> reportError;
     readonly List<Sequence> running = new List<Sequence>();
@@ -157,7 +161,7 @@ public sealed class Scheduler
         for (int i = 0; i < count; i++)
         {
             DelayedCall c = calls[i];
-            if (!c.Pending || now(c.RealTime) < c.Due)
+            if (!c.Pending || now(c.RealTime) + due_tolerance < c.Due)
                 continue;
             if (c.Repeat > 0f)
                 c.Due += c.Repeat;
@@ -202,8 +206,8 @@ public sealed class Scheduler
             return !s.WaitingOn.IsRunning;
         return s.WaitKind switch
         {
-            Wait.Kind.GameSeconds => clock.GameTime >= s.WakeAt,
-            Wait.Kind.RealSeconds => clock.RealTime >= s.WakeAt,
+            Wait.Kind.GameSeconds => clock.GameTime + due_tolerance >= s.WakeAt,
+            Wait.Kind.RealSeconds => clock.RealTime + due_tolerance >= s.WakeAt,
             _ => clock.FrameCount >= s.WakeFrame,
         };
     }
@@ -221,7 +225,7 @@ public sealed class Scheduler
             }
             catch (Exception e)
             {
-                reportError(e, "timed sequence");
+                reportError(e, s.Owner is Component owner ? $"timed sequence of {owner.GetType().Name}" : "timed sequence");
                 Finish(s);
                 return;
             }
