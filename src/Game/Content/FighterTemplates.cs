@@ -19,10 +19,8 @@ public static class FighterTemplates
     /// <summary>What a fighter is pushed with when struck before it has struck anyone itself.</summary>
     public const float TemplatePunchingPower = 1100f;
 
-    static Template? player1;
-
     /// <summary>Player 1 wearing the chosen character (<see cref="BrawlmashMapManager.player1CharMeshInt"/>).</summary>
-    public static Template Player1 => player1 ??= new Template("Player1", root => BuildPlayer1(root));
+    public static Template Player1 { get; } = new Template("Player1", root => BuildPlayer1(root));
 
     /// <summary>
     /// A computer fighter's rig named <paramref name="name"/> ("Enemy" in the crowd brawl), wearing
