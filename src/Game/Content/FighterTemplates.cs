@@ -37,8 +37,9 @@ public static class FighterTemplates
         HitController hit = addHitModel(parts, out AudioSource audio);
         FighterController controller = parts.Body.AddComponent<FighterController>();
         controller.audioOne = audio;
-        controller.punchSound.AddRange(FighterSounds.Punches);
-        controller.punchSound_Fire.AddRange(FighterSounds.FirePunches);
+        // The swing's sound; the thump of a landed punch is the struck fighter's.
+        controller.punchSound.Add(SoundBank.Whoosh);
+        controller.punchSound_Fire.AddRange(SoundBank.FirePunches);
         parts.Root.GetComponent<Redirector>()!.fighterController = controller;
         return parts;
     }
@@ -74,8 +75,8 @@ public static class FighterTemplates
         hit.head = parts.Head.Transform;
         hit.audio = audio;
         hit.hitDetect = sensor;
-        hit.punchSounds.AddRange(FighterSounds.Punches);
-        hit.painSounds.AddRange(FighterSounds.Pains);
+        hit.punchSounds.AddRange(SoundBank.Punches);
+        hit.painSounds.AddRange(SoundBank.Pains);
         hit.hitParticle.AddRange(FighterEffects.HitSparks);
         foreach (GameObject bone in parts.Bones)
         {

@@ -290,3 +290,39 @@ public class HitControllerTest
         Assert.Equal(1, dummy.Dummy!.knockDowns);
     }
 }
+
+public class HitFeedbackTest
+{
+    [Fact]
+    public void A_landed_hit_plays_a_punch_then_a_pain_on_the_struck_fighter()
+    {
+        using var f = new FighterFixture();
+        Fighter dummy = f.Dummy(Vector3.Zero);
+        f.Frames(2);
+        f.Runtime.Audio.ClearPlayed();
+        GameObject chest = dummy.Bone("chest");
+        Assert.True(dummy.Hit.TakeHit(chest, chest.Transform.Position, Vector3.UnitZ), "expected the hit to land");
+        f.Frames(1);
+        var played = f.Runtime.Audio.Played.Where(p => p.Source == dummy.Body.Name).Select(p => p.Clip).ToArray();
+        Assert.Equal(2, played.Length);
+        Assert.Contains(played[0], SoundBank.Punches.Select(c => c.Name));
+        Assert.Contains(played[1], SoundBank.Pains.Select(c => c.Name));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_punch_the_player_throws_sounds_and_burning_fists_sound_of_fire(bool fire)
+    {
+        using var f = new FighterFixture();
+        BrawlmashMapManager.isP1HasFirePunch = fire;
+        Fighter player = f.Player(Vector3.Zero);
+        f.Player2(new Vector3(0f, 0f, 1.9f));
+        player.Controller!.FirstCall();
+        Assert.True(f.Until(() => player.Controller.isAttacking, 1f), "expected a punch");
+        var swings = f.Runtime.Audio.Played.Where(p => p.Source == player.Body.Name).Select(p => p.Clip).ToArray();
+        Assert.Single(swings);
+        var expected = (fire ? SoundBank.FirePunches : new[] { SoundBank.Whoosh }).Select(c => c.Name);
+        Assert.Contains(swings[0], expected);
+    }
+}
