@@ -13,12 +13,13 @@ public sealed partial class PhysicsWorld
     const float touch_margin = 0.005f;
     const float separate_margin = 0.02f;
 
-    readonly List<Jitter2.Collision.IDynamicTreeProxy> candidates = new List<Jitter2.Collision.IDynamicTreeProxy>(64);
+    // Sized for a crowd of sixteen ragdolls, so a big pile-up does not grow them mid-fight.
+    readonly List<Jitter2.Collision.IDynamicTreeProxy> candidates = new List<Jitter2.Collision.IDynamicTreeProxy>(256);
 
     /// <summary>Pairs touching (or overlapping, for triggers) after the last step, by pair key, with the step they were last seen.</summary>
-    readonly Dictionary<long, int> pairs = new Dictionary<long, int>(256);
-    readonly List<ContactEvent> events = new List<ContactEvent>(64);
-    readonly List<Collision> collisionPool = new List<Collision>();
+    readonly Dictionary<long, int> pairs = new Dictionary<long, int>(1024);
+    readonly List<ContactEvent> events = new List<ContactEvent>(256);
+    readonly List<Collision> collisionPool = newCollisionPool(256);
     readonly HashSet<long> ignoredPairs = new HashSet<long>();
     int stamp;
 
@@ -190,6 +191,14 @@ public sealed partial class PhysicsWorld
             sendCollision(e.B, forB);
         }
         events.Clear();
+    }
+
+    static List<Collision> newCollisionPool(int count)
+    {
+        var pool = new List<Collision>(count);
+        for (int i = 0; i < count; i++)
+            pool.Add(new Collision());
+        return pool;
     }
 
     Collision rent(ref int used)

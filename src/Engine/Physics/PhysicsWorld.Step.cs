@@ -7,9 +7,6 @@ namespace Brawl.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    const float min_linear_damping = 0.002f;
-    const float min_angular_damping = 0.005f;
-
     /// <summary>One physics step: game poses in, Jitter step, simulated poses out, contact pass.</summary>
     internal void Step(float dt)
     {
@@ -150,11 +147,10 @@ public sealed partial class PhysicsWorld
                 body.Position = target;
                 body.Orientation = rotation;
             }
-            // Drag per second as a loss per step, never below Jitter's own small damping, which
-            // lets piles of limp bodies settle and sleep.
+            // Drag per second as a loss per step.
             float linear = rb.Drag * dt;
             float angular = rb.AngularDrag * dt;
-            body.Damping = (MathF.Max(min_linear_damping, linear / (1f + linear)), MathF.Max(min_angular_damping, angular / (1f + angular)));
+            body.Damping = (linear / (1f + linear), angular / (1f + angular));
             limitSpeed(rb, body, dt);
         }
         rb.StepVelocity = body.Velocity;
