@@ -64,7 +64,7 @@ public sealed partial class PhysicsWorld
     /// kinematic bodies or a kinematic and a static one, and triggers never make Jitter contacts,
     /// so every begin-touching is found here, the same way for every kind of pair.
     /// </summary>
-    void findContacts()
+    void findContacts(float dt)
     {
         stamp++;
         var tree = world!.DynamicTree;
@@ -137,6 +137,7 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+        sweepFastColliders(dt);
         candidates.Clear();
         foreach (KeyValuePair<long, int> pair in pairs)
         {
@@ -145,6 +146,58 @@ public sealed partial class PhysicsWorld
         }
         for (int i = 0; i < staticColliders.Count; i++)
             staticColliders[i].MovedThisStep = false;
+    }
+
+    /// <summary>
+    /// A fast punch can pass clean through a forearm between two steps; bodies that moved more than
+    /// a fraction of their own size are swept along their path, and a pair met on the way counts as
+    /// touching in this step even if it is apart again at its end.
+    /// </summary>
+    void sweepFastColliders(float dt)
+    {
+        var tree = world!.DynamicTree;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody rb = bodies[i];
+            RigidBody body = rb.Body!;
+            Vector3 travel = rb.StepVelocity * dt;
+            if (!body.IsActive || travel.Length() <= 0.5f * rb.SmallestExtent)
+                continue;
+            JVector start = rb.StepStartPosition;
+            List<Collider> own = rb.Colliders;
+            for (int k = 0; k < own.Count; k++)
+            {
+                Collider c = own[k];
+                ColliderShape shape = c.Shape!;
+                shape.CalculateBoundingBox(body.Orientation, body.Position, out JBoundingBox box);
+                shape.CalculateBoundingBox(body.Orientation, start, out JBoundingBox from);
+                JBoundingBox.CreateMerged(box, from, out JBoundingBox swept);
+                candidates.Clear();
+                tree.Query(candidates, swept);
+                for (int n = 0; n < candidates.Count; n++)
+                {
+                    if (candidates[n] is not ColliderShape other || other.RigidBody == null)
+                        continue;
+                    Collider d = other.Collider;
+                    Rigidbody? otherOwner = d.Owner;
+                    if (otherOwner == rb || !MayTouch(c, d))
+                        continue;
+                    long key = PairKey(c.Id, d.Id);
+                    if (pairs.ContainsKey(key))
+                        continue;
+                    RigidBody otherBody = other.RigidBody;
+                    JVector otherStart = otherOwner == null ? otherBody.Position : otherOwner.StepStartPosition;
+                    JVector velocity = rb.StepVelocity;
+                    JVector otherVelocity = otherOwner == null ? Vector3.Zero : otherOwner.StepVelocity;
+                    if (!NarrowPhase.Sweep(shape, other, body.Orientation, otherBody.Orientation, start, otherStart, velocity, otherVelocity,
+                            out JVector pointA, out JVector pointB, out _, out float time) || time > dt)
+                        continue;
+                    pairs[key] = stamp;
+                    Vector3 point = ((Vector3)pointA + (Vector3)pointB) * 0.5f + (Vector3)velocity * time;
+                    events.Add(new ContactEvent(c, d, point, pointVelocity(rb, point), otherOwner == null ? Vector3.Zero : pointVelocity(otherOwner, point), c.IsTrigger || d.IsTrigger));
+                }
+            }
+        }
     }
 
     static Vector3 pointVelocity(Rigidbody rb, Vector3 point) =>

@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
             push(bodies[i]);
         long contactStart = Stopwatch.GetTimestamp();
-        findContacts();
+        findContacts(dt);
         LastContactPassMilliseconds = Stopwatch.GetElapsedTime(contactStart).TotalMilliseconds;
         LastStepMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
@@ -155,6 +155,7 @@ public sealed partial class PhysicsWorld
         }
         rb.StepVelocity = body.Velocity;
         rb.StepAngularVelocity = body.AngularVelocity;
+        rb.StepStartPosition = body.Position;
     }
 
     static bool childMoved(Collider c, Transform frame)

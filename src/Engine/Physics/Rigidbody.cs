@@ -209,6 +209,7 @@ public sealed class Rigidbody : Component
     /// <summary>Velocities the step started with; contacts report these, not the solved ones.</summary>
     internal Vector3 StepVelocity;
     internal Vector3 StepAngularVelocity;
+    internal Vector3 StepStartPosition;
 
     /// <summary>Last state that held only finite numbers.</summary>
     internal Vector3 GoodPosition;

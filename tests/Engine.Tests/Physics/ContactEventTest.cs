@@ -9,6 +9,16 @@ public class ContactEventTest
     /// <summary>A kinematic fist swinging into a kinematic bone along X, moved by its transform each step.</summary>
     sealed class Punch
     {
+        public Punch(GameObject fist)
+        {
+            Fist = fist;
+            Bone = null!;
+            BoneCollider = null!;
+            BoneEvents = null!;
+            FistCollider = fist.GetComponent<Collider>()!;
+            FistEvents = null!;
+        }
+
         public Punch(PhysicsFixture f)
         {
             var bone = f.Box("bone", new Vector3(0f, 1f, 0f), new Vector3(0.3f, 0.3f, 0.3f), kinematic: true);
@@ -59,6 +69,28 @@ public class ContactEventTest
         Assert.InRange(hit.RelativeVelocity.X, 4.9f, 5.1f);
         Assert.InRange(p.FistEvents.Collisions[0].RelativeVelocity.X, -5.1f, -4.9f);
         f.Harness.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Fist_passing_clean_through_a_thin_forearm_between_two_steps_still_reports()
+    {
+        using var f = new PhysicsFixture();
+        var forearm = new GameObject("forearm");
+        forearm.Transform.Position = new Vector3(0f, 1f, 0f);
+        var capsule = forearm.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.04f;
+        capsule.Height = 0.3f;
+        capsule.Direction = 2;
+        forearm.AddComponent<Rigidbody>().IsKinematic = true;
+        var forearmEvents = forearm.AddComponent<ContactRecorder>();
+        var fist = f.Ball("fist", new Vector3(-0.75f, 1f, 0f), 0.05f, kinematic: true);
+        f.Steps(1);
+        // 25 m/s: from 0.25 before the forearm to 0.25 past it in one step.
+        var p = new Punch(fist.Go);
+        p.Swing(f, 0.5f, 3);
+        Assert.Single(forearmEvents.Collisions);
+        Assert.InRange(forearmEvents.Collisions[0].Point.X, -0.1f, 0.1f);
+        Assert.InRange(forearmEvents.Collisions[0].RelativeVelocity.X, 24.9f, 25.1f);
     }
 
     [Fact]
