@@ -108,13 +108,18 @@ public sealed partial class PhysicsWorld
             restoreGood(rb);
         }
 
-        foreach (Collider c in rb.Colliders)
+        for (int i = 0; i < rb.Colliders.Count; i++)
         {
-            if (c.Transform.LossyScale != c.SyncedScale || (c.Transform != frame && childMoved(c, frame)))
+            Collider c = rb.Colliders[i];
+            if (c.Transform.LossyScale != c.SyncedScale)
             {
                 rebuildBody(rb);
                 break;
             }
+            // A collider on a child object that animation moved: re-place just that shape,
+            // leaving the body where it is so that its move below keeps its velocity.
+            if (c.Transform != frame && childMoved(c, frame))
+                replaceChild(c, rb);
         }
 
         Vector3 target = position + Vector3.Transform(rb.CenterOfMass, rotation);
@@ -156,6 +161,17 @@ public sealed partial class PhysicsWorld
         rb.StepVelocity = body.Velocity;
         rb.StepAngularVelocity = body.AngularVelocity;
         rb.StepStartPosition = body.Position;
+    }
+
+    void replaceChild(Collider c, Rigidbody rb)
+    {
+        Transform frame = rb.Transform;
+        Quaternion inverse = Quaternion.Inverse(frame.Rotation);
+        c.RefreshShape(c.Shape!, frame, rb.CenterOfMass, c.SyncedScale);
+        c.SyncedLocalPosition = Vector3.Transform(c.Transform.Position - frame.Position, inverse);
+        c.SyncedLocalRotation = inverse * c.Transform.Rotation;
+        world!.DynamicTree.Update(c.Shape!);
+        rb.Body!.SetActivationState(true);
     }
 
     static bool childMoved(Collider c, Transform frame)

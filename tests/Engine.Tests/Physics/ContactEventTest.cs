@@ -229,6 +229,33 @@ public class ContactEventTest
     }
 
     [Fact]
+    public void Collider_on_an_animated_child_of_a_kinematic_body_moves_with_it_and_reports()
+    {
+        using var f = new PhysicsFixture();
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(1f, 1f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 2f, 2f);
+        var body = new GameObject("body");
+        body.Transform.Position = new Vector3(0f, 1f, 0f);
+        body.AddComponent<Rigidbody>().IsKinematic = true;
+        var bodyEvents = body.AddComponent<ContactRecorder>();
+        var hand = new GameObject("hand");
+        hand.Transform.SetParent(body.Transform, false);
+        var sphere = hand.AddComponent<SphereCollider>();
+        sphere.Radius = 0.1f;
+        // Long enough for the still body to fall asleep.
+        f.Steps(100);
+        for (int i = 0; i < 10; i++)
+        {
+            hand.Transform.LocalPosition += new Vector3(0.1f, 0f, 0f);
+            f.Steps(1);
+        }
+        Assert.Single(bodyEvents.Collisions);
+        Assert.Same(wall.GetComponent<Collider>(), bodyEvents.Collisions[0].Other);
+        Assert.InRange(sphere.Bounds.Max.X, 1.09f, 1.11f);
+    }
+
+    [Fact]
     public void Ignore_groups_and_ignored_pairs_pass_through_silently()
     {
         using var f = new PhysicsFixture();
