@@ -9,16 +9,6 @@ public class ContactEventTest
     /// <summary>A kinematic fist swinging into a kinematic bone along X, moved by its transform each step.</summary>
     sealed class Punch
     {
-        public Punch(GameObject fist)
-        {
-            Fist = fist;
-            Bone = null!;
-            BoneCollider = null!;
-            BoneEvents = null!;
-            FistCollider = fist.GetComponent<Collider>()!;
-            FistEvents = null!;
-        }
-
         public Punch(PhysicsFixture f)
         {
             var bone = f.Box("bone", new Vector3(0f, 1f, 0f), new Vector3(0.3f, 0.3f, 0.3f), kinematic: true);
@@ -38,14 +28,16 @@ public class ContactEventTest
         public ContactRecorder BoneEvents { get; }
         public ContactRecorder FistEvents { get; }
 
-        /// <summary>Moves the fist by <paramref name="step"/> along X each physics step, <paramref name="steps"/> times.</summary>
-        public void Swing(PhysicsFixture f, float step, int steps)
+        public void Swing(PhysicsFixture f, float step, int steps) => ContactEventTest.swing(f, Fist, step, steps);
+    }
+
+    /// <summary>Moves a kinematic object by <paramref name="step"/> along X each physics step, <paramref name="steps"/> times.</summary>
+    static void swing(PhysicsFixture f, GameObject mover, float step, int steps)
+    {
+        for (int i = 0; i < steps; i++)
         {
-            for (int i = 0; i < steps; i++)
-            {
-                Fist.Transform.Position += new Vector3(step, 0f, 0f);
-                f.Steps(1);
-            }
+            mover.Transform.Position += new Vector3(step, 0f, 0f);
+            f.Steps(1);
         }
     }
 
@@ -86,8 +78,7 @@ public class ContactEventTest
         var fist = f.Ball("fist", new Vector3(-0.75f, 1f, 0f), 0.05f, kinematic: true);
         f.Steps(1);
         // 25 m/s: from 0.25 before the forearm to 0.25 past it in one step.
-        var p = new Punch(fist.Go);
-        p.Swing(f, 0.5f, 3);
+        swing(f, fist.Go, 0.5f, 3);
         Assert.Single(forearmEvents.Collisions);
         Assert.InRange(forearmEvents.Collisions[0].Point.X, -0.1f, 0.1f);
         Assert.InRange(forearmEvents.Collisions[0].RelativeVelocity.X, 24.9f, 25.1f);
