@@ -1,6 +1,7 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Numerics;
 using Brawl.Engine.Core;
+using Jitter2;
 using Jitter2.Dynamics;
 
 namespace Brawl.Engine.Physics;
@@ -12,6 +13,20 @@ public sealed partial class PhysicsWorld
     {
         if (world == null || dt <= 0f)
             return;
+        try
+        {
+            step(dt);
+        }
+        catch (Exception e)
+        {
+            // A bad value that slipped past the checks must not stop the game.
+            runtime?.ReportException(e, "PhysicsWorld.Step");
+        }
+    }
+
+    void step(float dt)
+    {
+        World jitter = world!;
         long start = Stopwatch.GetTimestamp();
         buildPendingJoints();
         sortByDepth();
@@ -20,7 +35,7 @@ public sealed partial class PhysicsWorld
             pull(bodies[i], dt);
 
         long jitterStart = Stopwatch.GetTimestamp();
-        world.Step(dt, multiThread: false);
+        jitter.Step(dt, multiThread: false);
         LastJitterStepMilliseconds = Stopwatch.GetElapsedTime(jitterStart).TotalMilliseconds;
 
         for (int i = 0; i < bodies.Count; i++)
