@@ -71,8 +71,11 @@ public static class FighterSandboxScene
         public Text? Tally;
 
         FighterController? player;
+        Transform? playerHips;
         readonly GameObject?[] dummies = new GameObject?[DummyCount];
         readonly TrainingDummy?[] dummyControllers = new TrainingDummy?[DummyCount];
+        readonly HitController?[] dummyHits = new HitController?[DummyCount];
+        readonly Transform?[] dummyHips = new Transform?[DummyCount];
         int earlierKnockDowns;
         int shownKnockDowns = -1;
         bool shownFire;
@@ -91,38 +94,35 @@ public static class FighterSandboxScene
             if (Input.GetKeyDown(Key.F))
                 BrawlmashMapManager.isP1HasFirePunch = !BrawlmashMapManager.isP1HasFirePunch;
 
-            for (int i = 0; i < dummies.Length; i++)
+            // Pushes are the struck fighter's own power; the dummies never strike, so lit fists
+            // are handed to them here.
+            float power = BrawlmashMapManager.isP1HasFirePunch ? KillPunchPower : FighterTemplates.TemplatePunchingPower;
+            for (int i = 0; i < DummyCount; i++)
             {
-                TrainingDummy? dummy = dummyControllers[i];
-                if (dummy == null)
-                    continue;
-                // Pushes are the struck fighter's own power; the dummies never strike, so lit
-                // fists are given to them here.
-                HitController? hit = dummy.GetComponent<HitController>();
+                HitController? hit = dummyHits[i];
                 if (hit != null)
-                    hit.punchingPower = BrawlmashMapManager.isP1HasFirePunch ? KillPunchPower : FighterTemplates.TemplatePunchingPower;
-                if (hasFallen(dummies[i]!))
+                    hit.punchingPower = power;
+                if (hasFallen(dummyHips[i]))
                 {
-                    earlierKnockDowns += dummy.knockDowns;
+                    earlierKnockDowns += dummyControllers[i]?.knockDowns ?? 0;
+                    // Out of the scene's lookups at once, so that the re-gathering below skips it.
+                    dummies[i]!.SetActive(false);
                     EngineObject.Destroy(dummies[i]);
                     spawnDummy(i);
                     gatherOpponents();
                 }
             }
-            if (player != null && hasFallen(player.Transform.Root.GameObject))
+            if (player != null && hasFallen(playerHips))
             {
-                EngineObject.Destroy(player.Transform.Root.GameObject);
+                GameObject fallen = player.Transform.Root.GameObject;
+                fallen.SetActive(false);
+                EngineObject.Destroy(fallen);
                 spawnPlayer();
             }
             showTally();
         }
 
-        static bool hasFallen(GameObject root)
-        {
-            HitController? hit = root.GetComponent<Redirector>()?.hitController;
-            Transform? hips = hit?.ragdollBlender?.RootBone;
-            return hips != null && hips.Position.Y < FallenHeight;
-        }
+        static bool hasFallen(Transform? hips) => hips != null && hips.Position.Y < FallenHeight;
 
         void spawnDummy(int index)
         {
@@ -131,14 +131,18 @@ public static class FighterSandboxScene
             float yaw = MathF.Atan2(towardsPlayer.X, towardsPlayer.Z) * Mathf.Rad2Deg;
             int look = 1 + index * 3;
             GameObject root = Instantiate(FighterTemplates.Enemy(parts => parts.Body.AddComponent<TrainingDummy>(), look), start, Quaternion.Euler(0f, yaw, 0f));
+            HitController? hit = root.GetComponent<Redirector>()?.hitController;
             dummies[index] = root;
-            dummyControllers[index] = root.GetComponent<Redirector>()?.hitController?.GetComponent<TrainingDummy>();
+            dummyHits[index] = hit;
+            dummyControllers[index] = hit?.GetComponent<TrainingDummy>();
+            dummyHips[index] = hit?.ragdollBlender?.RootBone;
         }
 
         void spawnPlayer()
         {
             GameObject root = Instantiate(FighterTemplates.Player1, player_start, Quaternion.Identity);
             player = root.GetComponent<Redirector>()?.fighterController;
+            playerHips = root.GetComponent<Redirector>()?.ragdollBlender?.RootBone;
             if (Camera != null)
                 Camera.Target = player?.Transform;
             gatherOpponents();
@@ -156,7 +160,7 @@ public static class FighterSandboxScene
         void showTally()
         {
             int total = earlierKnockDowns;
-            for (int i = 0; i < dummyControllers.Length; i++)
+            for (int i = 0; i < DummyCount; i++)
                 total += dummyControllers[i]?.knockDowns ?? 0;
             bool fire = BrawlmashMapManager.isP1HasFirePunch;
             if (Tally == null || (total == shownKnockDowns && fire == shownFire))
