@@ -42,6 +42,7 @@ public class SceneSwapTest
             new GameObject("spawner").AddComponent<Spawner>();
         });
         var manager = GameObject.FindObjectOfType<Manager>()!;
+        Scene first = h.Runtime.Scenes.ActiveScene;
         h.Frames(1);
 
         Manager.LoadNext = true;
@@ -56,6 +57,7 @@ public class SceneSwapTest
         Assert.Equal(1, Manager.Visits);
         Assert.True(Manager.LoadNext, "class-wide fields keep their values across loads");
         Assert.Equal(1, h.Runtime.Scenes.ActiveScene.ObjectCount);
+        Assert.Equal(0, first.ObjectCount);
         h.AssertNoErrors();
     }
 
