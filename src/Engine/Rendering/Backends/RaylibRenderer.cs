@@ -51,23 +51,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         public Vector3 Centre;
         public float Radius;
         public float Extent;
-        public long Key;
-    }
-
-    /// <summary>Orders solid draws by mesh then material so state changes are few.</summary>
-    sealed class KeyOrder : IComparer<int>
-    {
-        public DrawItem[] Items = Array.Empty<DrawItem>();
-
-        public int Compare(int a, int b) => Items[a].Key.CompareTo(Items[b].Key);
-    }
-
-    /// <summary>Orders see-through draws from far to near.</summary>
-    sealed class FarToNear : IComparer<int>
-    {
-        public float[] Distance = Array.Empty<float>();
-
-        public int Compare(int a, int b) => Distance[b].CompareTo(Distance[a]);
     }
 
     /// <summary>Cameras in drawing order: by depth, then by when they were enabled.</summary>
@@ -97,18 +80,19 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     readonly int skyForward, skyRight, skyUp, skyTop, skyHorizon, skyFogColor, skySunDirection, skySunColor, skyFlags;
     readonly int postTexelSize, postGrading;
 
-    readonly KeyOrder keyOrder = new KeyOrder();
-    readonly FarToNear farToNear = new FarToNear();
     readonly CameraOrder cameraOrder = new CameraOrder();
     readonly List<Camera> cameras = new List<Camera>();
     readonly Vector4[] frustum = new Vector4[6];
 
     DrawItem[] items = new DrawItem[256];
     int itemCount;
+    // Draw lists hold item indices, sorted by a parallel key array (sorting with keys allocates
+    // nothing, unlike sorting with a comparer).
     int[] solid = new int[256];
+    long[] solidKeys = new long[256];
     int solidCount;
-    int[] seeThrough = new int[64];
-    float[] seeThroughDistance = new float[64];
+    int[] seeThrough = new int[256];
+    float[] seeThroughKeys = new float[256];
     int seeThroughCount;
     BlobShadow[] shadows = new BlobShadow[64];
     int shadowCount;
@@ -215,8 +199,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         collect(system);
 
         cameras.Clear();
-        foreach (Camera camera in system.Cameras)
-            cameras.Add(camera);
+        IReadOnlyList<Camera> registered = system.Cameras;
+        for (int i = 0; i < registered.Count; i++)
+            cameras.Add(registered[i]);
         // Stable insertion sort: equal depths keep the order they were enabled in.
         for (int i = 1; i < cameras.Count; i++)
         {
@@ -279,11 +264,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             }
         }
         if (solid.Length < itemCount)
-            solid = new int[items.Length];
-        if (seeThrough.Length < itemCount)
         {
+            solid = new int[items.Length];
+            solidKeys = new long[items.Length];
             seeThrough = new int[items.Length];
-            seeThroughDistance = new float[items.Length];
+            seeThroughKeys = new float[items.Length];
         }
     }
 
@@ -394,24 +379,23 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 continue;
             float distance = MathF.Max(Vector3.Distance(item.Centre, eye), 1e-3f);
             item.Drawn = item.Mesh.Coarse != null && item.Extent / distance * pixelsPerUnit < coarse_below_pixels ? item.Mesh.Coarse : item.Mesh;
-            item.Key = ((long)item.Drawn.SortKey << 32) | (uint)item.Material.SortKey;
             if (item.Material.IsTransparent)
             {
                 if (item.Material.Color.A <= 0.001f)
                     continue;
                 seeThrough[seeThroughCount] = i;
-                seeThroughDistance[i] = Vector3.DistanceSquared(item.Centre, eye);
+                seeThroughKeys[seeThroughCount] = -distance;
                 seeThroughCount++;
             }
             else
             {
-                solid[solidCount++] = i;
+                solid[solidCount] = i;
+                solidKeys[solidCount] = ((long)item.Drawn.SortKey << 32) | (uint)item.Material.SortKey;
+                solidCount++;
             }
         }
-        keyOrder.Items = items;
-        Array.Sort(solid, 0, solidCount, keyOrder);
-        farToNear.Distance = seeThroughDistance;
-        Array.Sort(seeThrough, 0, seeThroughCount, farToNear);
+        Array.Sort(solidKeys, solid, 0, solidCount);
+        Array.Sort(seeThroughKeys, seeThrough, 0, seeThroughCount);
         this.seeThroughCount = seeThroughCount;
     }
 
