@@ -51,6 +51,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         public Vector3 Centre;
         public float Radius;
         public float Extent;
+        public bool Mirrored;
     }
 
     /// <summary>Cameras in drawing order: by depth, then by when they were enabled.</summary>
@@ -101,6 +102,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     Mesh? boundMesh;
     int boundIndexCount;
     Material? boundMaterial;
+    bool cullingMirrored;
 
     RenderTexture2D target;
     bool hasTarget;
@@ -255,6 +257,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             item.Radius = mesh.BoundsSize.Length() * 0.5f * largestScale;
             Vector3 size = mesh.BoundsSize;
             item.Extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f * largestScale;
+            // An odd number of negative scale axes turns the mesh inside out: its faces wind the other way.
+            item.Mirrored = scale.X * scale.Y * scale.Z < 0f;
 
             if (renderer.CastShadow && system.TryGetBlobShadow(renderer, out BlobShadow shadow))
             {
@@ -405,6 +409,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         boundMaterial = null;
         for (int i = 0; i < solidCount; i++)
             drawItem(ref items[solid[i]]);
+        restoreCulling();
     }
 
     void drawSeeThrough()
@@ -413,6 +418,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         boundMaterial = null;
         for (int i = 0; i < seeThroughCount; i++)
             drawItem(ref items[seeThrough[i]]);
+        restoreCulling();
+    }
+
+    void restoreCulling()
+    {
+        if (cullingMirrored)
+            Rlgl.SetCullFace(MirroredCullFace);
+        cullingMirrored = false;
     }
 
     void drawItem(ref DrawItem item)
@@ -428,6 +441,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             useMaterial(item.Material);
             boundMaterial = item.Material;
+        }
+        if (item.Mirrored != cullingMirrored)
+        {
+            Rlgl.SetCullFace(item.Mirrored ? raylib_cull_back : MirroredCullFace);
+            cullingMirrored = item.Mirrored;
         }
         setMatrix(litModel, item.Model);
         Rlgl.DrawVertexArrayElements(0, boundIndexCount, null);
