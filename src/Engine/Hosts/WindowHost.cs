@@ -104,11 +104,10 @@ public sealed class WindowHost
         // The clock cuts long frames as hitches; a chosen step is no hitch.
         if (options.FixedDelta is float step)
             runtime.Clock.MaximumDeltaTime = MathF.Max(runtime.Clock.MaximumDeltaTime, step);
-        int frameRate = int.MinValue;
         var stopwatch = System.Diagnostics.Stopwatch.StartNew();
         try
         {
-            runFrames(renderer, options, ref frameRate);
+            runFrames(renderer, options);
         }
         finally
         {
@@ -116,8 +115,9 @@ public sealed class WindowHost
         }
     }
 
-    void runFrames(RaylibRenderer renderer, HostOptions options, ref int frameRate)
+    void runFrames(RaylibRenderer renderer, HostOptions options)
     {
+        int frameRate = int.MinValue;
         while (true)
         {
             if (Raylib.WindowShouldClose())
