@@ -1,11 +1,15 @@
+using System.Collections;
 using Brawl.Engine.Core;
+using Brawl.Engine.Effects;
+using Brawl.Engine.Timing;
 using Brawl.Game.Brawl;
 
 namespace Brawl.Game.Fighters;
 
 /// <summary>
 /// A fighter's hit sensor: remembers the root of the last fighter that struck this one, so that a
-/// fall out of the arena can be credited to it.
+/// fall out of the arena can be credited to it, and sets the fighter alight for a moment when that
+/// attacker is powered up.
 /// </summary>
 public class hitDetector : Behaviour
 {
@@ -14,6 +18,12 @@ public class hitDetector : Behaviour
 
     /// <summary>The crowd-brawl manager, looked up on the "MapManager" object when first enabled.</summary>
     public BrawlmashMapManager? brawlmashMan;
+
+    /// <summary>Flames on the fighter, shown for a moment when a powered-up attacker strikes.</summary>
+    public ParticleSystem? burnEffectSystem;
+
+    /// <summary>Seconds the flames burn.</summary>
+    public const float BurnSeconds = 2f;
 
     bool initialised;
 
@@ -30,7 +40,7 @@ public class hitDetector : Behaviour
     {
         attackedEnemyObject = go;
         if (isPoweredUp(go))
-            burn();
+            StartSequence(burn());
         Debug.Log("Attacked Game Object Tag = " + go.Tag);
     }
 
@@ -46,7 +56,18 @@ public class hitDetector : Behaviour
         return BrawlmashMapManager.killScoreINT >= 4;
     }
 
-    void burn()
+    IEnumerator burn()
     {
+        ParticleSystem? effect = burnEffectSystem;
+        if (effect == null)
+            yield break;
+        if (!effect.GameObject.ActiveSelf)
+            effect.GameObject.SetActive(true);
+        if (!effect.IsPlaying)
+            effect.Play();
+        Debug.Log("Burn Mee");
+        yield return Wait.Seconds(BurnSeconds);
+        if (effect.IsPlaying)
+            effect.Stop();
     }
 }
