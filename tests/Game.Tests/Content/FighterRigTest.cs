@@ -3,6 +3,7 @@ using Brawl.Engine.Animation;
 using Brawl.Engine.Core;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
+using Brawl.Engine.UI;
 using Brawl.Game.Content;
 
 namespace Brawl.Game.Tests.Content;
@@ -30,11 +31,14 @@ public class FighterRigTest
         Assert.NotNull(root.Find("Ragdoll/hand.L/punchFireL"));
         Assert.NotNull(root.Find("Ragdoll/hand.R/punchFireR"));
         Assert.NotNull(root.Find("Ragdoll/head"));
-        Assert.NotNull(root.Find(smileyHolder + "/smiley"));
+        Assert.NotNull(root.Find(smileyHolder + "/smiley")!.GameObject.GetComponent<Image>());
+        Assert.False(root.Find(smileyHolder)!.GameObject.ActiveSelf, "the emoticon shows only when a sequence asks for it");
         bool player = kind != FighterKind.Computer;
         Assert.Equal(player, root.Find(body + "/p1_title/p1_title_outline") != null);
         Assert.Equal(player, root.Find(body + "/playerCircleParticle") != null);
         Assert.Equal(!player, root.Find("Canvas/killCounter") != null);
+        if (!player)
+            Assert.Equal("0", root.Find("Canvas/killCounter")!.GameObject.GetComponent<Text>()!.Value);
         Assert.Equal(player ? GameObject.Untagged : "EnemyRoot", root.GameObject.Tag);
         Assert.False(p.Crown.ActiveSelf, "the crown is shown only on the leader");
         Assert.Same(p.Blender.RootBone, root.Find("Ragdoll/hips"));
