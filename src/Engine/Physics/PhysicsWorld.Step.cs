@@ -1,6 +1,7 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Numerics;
 using Brawl.Engine.Core;
+using Jitter2;
 using Jitter2.Dynamics;
 
 namespace Brawl.Engine.Physics;
@@ -12,6 +13,20 @@ public sealed partial class PhysicsWorld
     {
         if (world == null || dt <= 0f)
             return;
+        try
+        {
+            step(dt);
+        }
+        catch (Exception e)
+        {
+            // A bad value that slipped past the checks must not stop the game.
+            runtime?.ReportException(e, "PhysicsWorld.Step");
+        }
+    }
+
+    void step(float dt)
+    {
+        World jitter = world!;
         long start = Stopwatch.GetTimestamp();
         buildPendingJoints();
         sortByDepth();
@@ -20,12 +35,14 @@ public sealed partial class PhysicsWorld
             pull(bodies[i], dt);
 
         long jitterStart = Stopwatch.GetTimestamp();
-        world.Step(dt, multiThread: false);
+        jitter.Step(dt, multiThread: false);
         LastJitterStepMilliseconds = Stopwatch.GetElapsedTime(jitterStart).TotalMilliseconds;
 
         for (int i = 0; i < bodies.Count; i++)
             push(bodies[i]);
-        findContacts();
+        long contactStart = Stopwatch.GetTimestamp();
+        findContacts(dt);
+        LastContactPassMilliseconds = Stopwatch.GetElapsedTime(contactStart).TotalMilliseconds;
         LastStepMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
@@ -56,19 +73,22 @@ public sealed partial class PhysicsWorld
     void pullStatics()
     {
         for (int i = 0; i < staticColliders.Count; i++)
-        {
-            Collider c = staticColliders[i];
-            Transform t = c.Transform;
-            Vector3 position = t.Position;
-            Quaternion rotation = t.Rotation;
-            Vector3 scale = t.LossyScale;
-            if (position == c.SyncedPosition && rotation == c.SyncedRotation && scale == c.SyncedScale)
-                continue;
-            if (!finite(position) || !finite(rotation) || !finite(scale))
-                continue;
-            placeStatic(c);
-            c.MovedThisStep = true;
-        }
+            SyncStatic(staticColliders[i]);
+    }
+
+    /// <summary>Moves a static collider's body to where its transform is now, if game code moved it.</summary>
+    internal void SyncStatic(Collider c)
+    {
+        Transform t = c.Transform;
+        Vector3 position = t.Position;
+        Quaternion rotation = t.Rotation;
+        Vector3 scale = t.LossyScale;
+        if (position == c.SyncedPosition && rotation == c.SyncedRotation && scale == c.SyncedScale)
+            return;
+        if (!finite(position) || !finite(rotation) || !finite(scale))
+            return;
+        placeStatic(c);
+        c.MovedThisStep = true;
     }
 
     /// <summary>Brings one body in line with what game code did since the last step.</summary>
@@ -103,35 +123,41 @@ public sealed partial class PhysicsWorld
             restoreGood(rb);
         }
 
-        foreach (Collider c in rb.Colliders)
+        for (int i = 0; i < rb.Colliders.Count; i++)
         {
-            if (c.Transform.LossyScale != c.SyncedScale || (c.Transform != frame && childMoved(c, frame)))
+            Collider c = rb.Colliders[i];
+            if (c.Transform.LossyScale != c.SyncedScale)
             {
                 rebuildBody(rb);
                 break;
             }
+            // A collider on a child object that animation moved: re-place just that shape,
+            // leaving the body where it is so that its move below keeps its velocity.
+            if (c.Transform != frame && childMoved(c, frame))
+                replaceChild(c, rb);
         }
 
         Vector3 target = position + Vector3.Transform(rb.CenterOfMass, rotation);
         if (rb.IsKinematic)
         {
-            if (moved)
+            // Compared with where Jitter holds the body, not with the last transform: a parent
+            // written back after the last step may have carried this transform along.
+            Vector3 offset = target - (Vector3)body.Position;
+            Quaternion held = body.Orientation;
+            bool turned = MathF.Abs(Quaternion.Dot(held, rotation)) < 1f - 1e-7f;
+            if (offset.LengthSquared() < 1e-12f && !turned)
             {
-                Vector3 offset = target - (Vector3)body.Position;
-                if (offset.Length() > TeleportDistance)
-                {
-                    body.Position = target;
-                    body.Orientation = rotation;
-                    setVelocities(body, Vector3.Zero, Vector3.Zero);
-                }
-                else
-                {
-                    setVelocities(body, offset / dt, angularVelocityBetween(body.Orientation, rotation, dt));
-                }
+                setVelocities(body, Vector3.Zero, Vector3.Zero);
+            }
+            else if (offset.Length() > TeleportDistance)
+            {
+                body.Position = target;
+                body.Orientation = rotation;
+                setVelocities(body, Vector3.Zero, Vector3.Zero);
             }
             else
             {
-                setVelocities(body, Vector3.Zero, Vector3.Zero);
+                setVelocities(body, offset / dt, turned ? angularVelocityBetween(held, rotation, dt) : Vector3.Zero);
             }
         }
         else
@@ -141,6 +167,7 @@ public sealed partial class PhysicsWorld
                 body.Position = target;
                 body.Orientation = rotation;
             }
+            // Drag per second as a loss per step.
             float linear = rb.Drag * dt;
             float angular = rb.AngularDrag * dt;
             body.Damping = (linear / (1f + linear), angular / (1f + angular));
@@ -148,6 +175,18 @@ public sealed partial class PhysicsWorld
         }
         rb.StepVelocity = body.Velocity;
         rb.StepAngularVelocity = body.AngularVelocity;
+        rb.StepStartPosition = body.Position;
+    }
+
+    void replaceChild(Collider c, Rigidbody rb)
+    {
+        Transform frame = rb.Transform;
+        Quaternion inverse = Quaternion.Inverse(frame.Rotation);
+        c.RefreshShape(c.Shape!, frame, rb.CenterOfMass, c.SyncedScale);
+        c.SyncedLocalPosition = Vector3.Transform(c.Transform.Position - frame.Position, inverse);
+        c.SyncedLocalRotation = inverse * c.Transform.Rotation;
+        world!.DynamicTree.Update(c.Shape!);
+        rb.Body!.SetActivationState(true);
     }
 
     static bool childMoved(Collider c, Transform frame)
