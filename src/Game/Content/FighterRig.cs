@@ -42,6 +42,8 @@ public static class FighterRig
 
     public const float BodyRadius = 0.4f;
 
+    static readonly Color fire_colour = Color.FromHex("#FF8A2A");
+
     /// <summary>Name of the animated body for a kind of fighter.</summary>
     public static string BodyName(FighterKind kind) => kind switch
     {
@@ -96,6 +98,9 @@ public static class FighterRig
         Vector3 fist = FighterSkeleton.Bones[FighterSkeleton.IndexOf(FighterSkeleton.HandR)].Centre;
         GameObject fireL = child(handL, PunchFireLName, fist);
         GameObject fireR = child(handR, PunchFireRName, fist);
+        // Fists burn only once the fighter is powered up.
+        Effects.FireFist(fireL, fire_colour).EmissionEnabled = false;
+        Effects.FireFist(fireR, fire_colour).EmissionEnabled = false;
 
         // Things that ride above the head.
         float overHead = FighterSkeleton.HeadTop + 0.05f;
@@ -112,6 +117,7 @@ public static class FighterRig
             FighterProps.Marker(title, titleOutline, kind == FighterKind.Player1 ? FighterProps.PlayerOneColour : FighterProps.PlayerTwoColour);
             follow(title, head, new Vector3(0f, NeckToCrown + 0.5f, 0f));
             circle = child(body, CircleParticleName, new Vector3(0f, -FighterSkeleton.HipHeight + 0.02f, 0f));
+            Effects.PlayerRing(circle, kind == FighterKind.Player1 ? FighterProps.PlayerOneColour : FighterProps.PlayerTwoColour);
         }
 
         GameObject smileyHolder = child(root, kind == FighterKind.Computer ? ComputerSmileyHolderName : PlayerSmileyHolderName, hip + new Vector3(0f, overHead + 0.55f, 0f));
