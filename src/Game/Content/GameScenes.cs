@@ -12,5 +12,9 @@ public static class GameScenes
     {
         scenes.Register(SandboxScene.Name, SandboxScene.Build);
         scenes.Register(UiSandboxScene.Name, UiSandboxScene.Build);
+        scenes.Register(RigSandboxScene.Name, RigSandboxScene.Build);
+        scenes.Register(RigPosesScene.Name, RigPosesScene.Build);
+        scenes.Register(RigPosesScene.MovesName, RigPosesScene.BuildMoves);
+        scenes.Register(RigPosesScene.DancesName, RigPosesScene.BuildDances);
     }
 }
