@@ -10,17 +10,9 @@ namespace Brawl.Game.Tests;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
-    const string data_dir_variable = "BRAWL_DATA_DIR";
-
-    readonly string? previousDataDir;
-
     public GameHarness(int seed = 1, float frameTime = 1f / 60f)
     {
         GameStatics.ResetAll();
-        previousDataDir = Environment.GetEnvironmentVariable(data_dir_variable);
-        DataDir = Path.Combine(Path.GetTempPath(), "brawl-game-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
-        Environment.SetEnvironmentVariable(data_dir_variable, DataDir);
         Engine = new EngineHarness(seed, frameTime);
     }
 
@@ -28,8 +20,8 @@ public sealed class GameHarness : IDisposable
 
     public Runtime Runtime => Engine.Runtime;
 
-    /// <summary>The settings folder of this test; empty at the start.</summary>
-    public string DataDir { get; }
+    /// <summary>This test's settings folder; empty at the start.</summary>
+    public string DataDirectory => Engine.DataDirectory;
 
     public IReadOnlyList<string> Log => Engine.Log;
 
@@ -48,14 +40,5 @@ public sealed class GameHarness : IDisposable
     {
         Engine.Dispose();
         GameStatics.ResetAll();
-        Environment.SetEnvironmentVariable(data_dir_variable, previousDataDir);
-        try
-        {
-            Directory.Delete(DataDir, true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder is harmless.
-        }
     }
 }

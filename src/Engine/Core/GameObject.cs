@@ -169,7 +169,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    /// <summary>The active object with this name, or null. A path "a/b" finds child b of a root a.</summary>
+    /// <summary>The active object with this name, or null. A path "a/b" finds active child b of an active object a; "/a/b" needs a to be a root.</summary>
     public static GameObject? Find(string name) => Runtime.Require.Scenes.ActiveScene.Find(name);
 
     /// <summary>An active object with this tag, or null.</summary>

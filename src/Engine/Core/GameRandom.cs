@@ -32,13 +32,15 @@ public sealed class GameRandom
     /// <summary>A uniform real in [<paramref name="low"/>, <paramref name="high"/>], both bounds reachable.</summary>
     public float NextFloat(float low, float high)
     {
-        // 24 random bits over 2^24 - 1 steps so that both ends can come up.
-        float unit = (nextUInt64() >> 40) / 16777215f;
+        float unit = UnitFromBits(nextUInt64());
         float value = low + (high - low) * unit;
         // Rounding of the sum may step one ulp past a bound; draws never leave [low, high].
         float min = MathF.Min(low, high), max = MathF.Max(low, high);
         return value < min ? min : value > max ? max : value;
     }
+
+    /// <summary>The top 24 of 64 random bits as a real in [0, 1]: all zeros give 0, all ones give 1.</summary>
+    internal static float UnitFromBits(ulong bits) => (bits >> 40) / 16777215f;
 
     /// <summary>A uniform point inside the unit sphere.</summary>
     public Vector3 NextInsideUnitSphere()

@@ -80,7 +80,7 @@ public sealed partial class Runtime : IDisposable
             {
                 settings = new SettingsStore(dataDirectory ?? SettingsStore.DefaultDirectory());
                 FrameEnded += settings.Flush;
-                Disposed += settings.Flush;
+                Disposed += settings.Close;
             }
             return settings;
         }

@@ -89,9 +89,17 @@ public abstract class Collider : Component
         get
         {
             JBoundingBox box;
-            if (Shape != null && Shape.RigidBody != null)
+            if (Owner != null && Shape != null && Shape.RigidBody != null)
             {
-                Shape.CalculateBoundingBox(Shape.RigidBody.Orientation, Shape.RigidBody.Position, out box);
+                // Where the body's object is now, which game code may have moved since the step.
+                Transform frame = Owner.Transform;
+                Vector3 position = frame.Position + Vector3.Transform(Owner.CenterOfMass, frame.Rotation);
+                Shape.CalculateBoundingBox(frame.Rotation, position, out box);
+            }
+            else if (StaticBody != null && Shape != null)
+            {
+                GameObject.Runtime.Physics.SyncStatic(this);
+                Shape.CalculateBoundingBox(StaticBody.Orientation, StaticBody.Position, out box);
             }
             else
             {

@@ -104,16 +104,33 @@ public sealed partial class PhysicsWorld
                             pairs[key] = stamp;
                         continue;
                     }
-                    if (!NarrowPhase.Collision(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position,
-                            out JVector pointA, out JVector pointB, out _, out float penetration))
-                        continue;
+                    // A cheap overlap test keeps known pairs alive; the costly contact point is
+                    // only worked out when a pair begins touching.
                     bool trigger = c.IsTrigger || d.IsTrigger;
-                    float needed = known ? -separate_margin : trigger ? 0f : -touch_margin;
-                    if (penetration < needed)
-                        continue;
-                    pairs[key] = stamp;
+                    bool overlap = NarrowPhase.Overlap(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position);
+                    JVector pointA, pointB;
                     if (known)
+                    {
+                        if (overlap || (NarrowPhase.Distance(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position,
+                                out _, out _, out _, out float gap) && gap <= separate_margin))
+                            pairs[key] = stamp;
                         continue;
+                    }
+                    if (overlap)
+                    {
+                        if (!NarrowPhase.MprEpa(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position,
+                                out pointA, out pointB, out _, out _))
+                        {
+                            pointA = body.Position;
+                            pointB = otherBody.Position;
+                        }
+                    }
+                    else if (trigger || !NarrowPhase.Distance(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position,
+                                 out pointA, out pointB, out _, out float distance) || distance > touch_margin)
+                    {
+                        continue;
+                    }
+                    pairs[key] = stamp;
                     Vector3 point = ((Vector3)pointA + (Vector3)pointB) * 0.5f;
                     events.Add(new ContactEvent(c, d, point, pointVelocity(rb, point), otherOwner == null ? Vector3.Zero : pointVelocity(otherOwner, point), trigger));
                 }

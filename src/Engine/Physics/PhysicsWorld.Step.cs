@@ -7,6 +7,9 @@ namespace Brawl.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    const float min_linear_damping = 0.002f;
+    const float min_angular_damping = 0.005f;
+
     /// <summary>One physics step: game poses in, Jitter step, simulated poses out, contact pass.</summary>
     internal void Step(float dt)
     {
@@ -25,7 +28,9 @@ public sealed partial class PhysicsWorld
 
         for (int i = 0; i < bodies.Count; i++)
             push(bodies[i]);
+        long contactStart = Stopwatch.GetTimestamp();
         findContacts();
+        LastContactPassMilliseconds = Stopwatch.GetElapsedTime(contactStart).TotalMilliseconds;
         LastStepMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
@@ -56,19 +61,22 @@ public sealed partial class PhysicsWorld
     void pullStatics()
     {
         for (int i = 0; i < staticColliders.Count; i++)
-        {
-            Collider c = staticColliders[i];
-            Transform t = c.Transform;
-            Vector3 position = t.Position;
-            Quaternion rotation = t.Rotation;
-            Vector3 scale = t.LossyScale;
-            if (position == c.SyncedPosition && rotation == c.SyncedRotation && scale == c.SyncedScale)
-                continue;
-            if (!finite(position) || !finite(rotation) || !finite(scale))
-                continue;
-            placeStatic(c);
-            c.MovedThisStep = true;
-        }
+            SyncStatic(staticColliders[i]);
+    }
+
+    /// <summary>Moves a static collider's body to where its transform is now, if game code moved it.</summary>
+    internal void SyncStatic(Collider c)
+    {
+        Transform t = c.Transform;
+        Vector3 position = t.Position;
+        Quaternion rotation = t.Rotation;
+        Vector3 scale = t.LossyScale;
+        if (position == c.SyncedPosition && rotation == c.SyncedRotation && scale == c.SyncedScale)
+            return;
+        if (!finite(position) || !finite(rotation) || !finite(scale))
+            return;
+        placeStatic(c);
+        c.MovedThisStep = true;
     }
 
     /// <summary>Brings one body in line with what game code did since the last step.</summary>
@@ -115,23 +123,24 @@ public sealed partial class PhysicsWorld
         Vector3 target = position + Vector3.Transform(rb.CenterOfMass, rotation);
         if (rb.IsKinematic)
         {
-            if (moved)
+            // Compared with where Jitter holds the body, not with the last transform: a parent
+            // written back after the last step may have carried this transform along.
+            Vector3 offset = target - (Vector3)body.Position;
+            Quaternion held = body.Orientation;
+            bool turned = MathF.Abs(Quaternion.Dot(held, rotation)) < 1f - 1e-7f;
+            if (offset.LengthSquared() < 1e-12f && !turned)
             {
-                Vector3 offset = target - (Vector3)body.Position;
-                if (offset.Length() > TeleportDistance)
-                {
-                    body.Position = target;
-                    body.Orientation = rotation;
-                    setVelocities(body, Vector3.Zero, Vector3.Zero);
-                }
-                else
-                {
-                    setVelocities(body, offset / dt, angularVelocityBetween(body.Orientation, rotation, dt));
-                }
+                setVelocities(body, Vector3.Zero, Vector3.Zero);
+            }
+            else if (offset.Length() > TeleportDistance)
+            {
+                body.Position = target;
+                body.Orientation = rotation;
+                setVelocities(body, Vector3.Zero, Vector3.Zero);
             }
             else
             {
-                setVelocities(body, Vector3.Zero, Vector3.Zero);
+                setVelocities(body, offset / dt, turned ? angularVelocityBetween(held, rotation, dt) : Vector3.Zero);
             }
         }
         else
@@ -141,9 +150,11 @@ public sealed partial class PhysicsWorld
                 body.Position = target;
                 body.Orientation = rotation;
             }
+            // Drag per second as a loss per step, never below Jitter's own small damping, which
+            // lets piles of limp bodies settle and sleep.
             float linear = rb.Drag * dt;
             float angular = rb.AngularDrag * dt;
-            body.Damping = (linear / (1f + linear), angular / (1f + angular));
+            body.Damping = (MathF.Max(min_linear_damping, linear / (1f + linear)), MathF.Max(min_angular_damping, angular / (1f + angular)));
             limitSpeed(rb, body, dt);
         }
         rb.StepVelocity = body.Velocity;

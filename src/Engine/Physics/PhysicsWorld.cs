@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
     bool jointsPending;
 
     Vector3 gravity = new Vector3(0f, -9.81f, 0f);
-    int substepCount = 4;
+    int substepCount = 2;
     int solverIterations = 6;
     int relaxationIterations = 2;
 
@@ -80,6 +80,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Milliseconds the last Jitter step took, for the benchmark.</summary>
     public double LastJitterStepMilliseconds { get; private set; }
 
+    /// <summary>Milliseconds the last overlap pass took (finding pairs that began touching).</summary>
+    public double LastContactPassMilliseconds { get; private set; }
+
     /// <summary>Milliseconds the last whole physics step took (sync, Jitter, write-back, contact pass).</summary>
     public double LastStepMilliseconds { get; private set; }
 
@@ -98,8 +101,28 @@ public sealed partial class PhysicsWorld
             // Only convex shapes here, so the triangle-edge filter has nothing to do.
             NarrowPhaseFilter = null,
         };
+        warmContactPool(world);
         owner.Disposed += dispose;
         return world;
+    }
+
+    const int pooled_contacts = 1024;
+
+    /// <summary>
+    /// Jitter pools its contact records but makes a new one whenever more pairs touch than ever
+    /// before; filling the pool up front keeps a growing pile of ragdolls from allocating mid-fight.
+    /// </summary>
+    static void warmContactPool(World w)
+    {
+        RigidBody a = w.CreateRigidBody();
+        RigidBody b = w.CreateRigidBody();
+        var made = new Arbiter[pooled_contacts];
+        for (int i = 0; i < made.Length; i++)
+            w.GetOrCreateArbiter(ulong.MaxValue - 2 * (ulong)i, ulong.MaxValue - 2 * (ulong)i - 1, a, b, out made[i]);
+        for (int i = made.Length - 1; i >= 0; i--)
+            w.Remove(made[i]);
+        w.Remove(a);
+        w.Remove(b);
     }
 
     void dispose()

@@ -69,16 +69,22 @@ public sealed class SettingsStore
     /// </summary>
     public static string DefaultDirectory()
     {
-        string? overridden = Environment.GetEnvironmentVariable(DataDirectoryVariable);
-        if (!string.IsNullOrWhiteSpace(overridden))
-            return overridden;
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        // The XDG rules ignore a relative path.
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
-            return Path.Combine(xdg, "brawl");
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (string.IsNullOrEmpty(home))
             home = Environment.GetEnvironmentVariable("HOME") ?? ".";
+        return DefaultDirectory(Environment.GetEnvironmentVariable, home);
+    }
+
+    /// <summary>The rule of <see cref="DefaultDirectory()"/> over given variables and home folder.</summary>
+    internal static string DefaultDirectory(Func<string, string?> variable, string home)
+    {
+        string? overridden = variable(DataDirectoryVariable);
+        if (!string.IsNullOrWhiteSpace(overridden))
+            return overridden;
+        string? xdg = variable("XDG_DATA_HOME");
+        // The XDG rules ignore a relative path.
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, "brawl");
         return Path.Combine(home, ".local", "share", "brawl");
     }
 
@@ -153,7 +159,7 @@ public sealed class SettingsStore
     /// <summary>Writes pending changes now; nothing happens when there are none.</summary>
     public void Flush()
     {
-        if (!dirty && !writeFailing)
+        if (!dirty)
             return;
         if (!writable)
         {
@@ -177,11 +183,19 @@ public sealed class SettingsStore
         catch (Exception e) when (isFileError(e))
         {
             tryDelete(temp);
-            // One line per run of failures; the next change or exit tries again.
+            // One line per run of failures; the next change or Close tries again, not every frame.
             if (!writeFailing)
                 Debug.LogError($"Settings could not be saved to {FilePath}: {e.Message}");
             writeFailing = true;
         }
+    }
+
+    /// <summary>Writes what is pending, retrying a write that failed earlier; the engine calls it on exit.</summary>
+    public void Close()
+    {
+        if (writeFailing)
+            dirty = true;
+        Flush();
     }
 
     byte[] serialize()

@@ -64,10 +64,15 @@ public sealed class TweenEngine
         }
     }
 
+    // A pass ends this much early, so that frame times which add up to a hair under the duration in
+    // floating point do not cost a whole extra frame.
+    const float end_tolerance = 1e-5f;
+
     readonly List<Record> records = new List<Record>();
     readonly Stack<Record> free = new Stack<Record>();
     readonly Action<Exception, string>? reportError;
     int ended;
+    bool updating;
 
     /// <param name="reportError">Where exceptions thrown by tween targets and callbacks go; the frame goes on.</param>
     public TweenEngine(Action<Exception, string>? reportError = null) => this.reportError = reportError;
@@ -156,6 +161,7 @@ public sealed class TweenEngine
     internal void Update(float dt, float unscaledDt)
     {
         // Tweens started from callbacks during this pass wait for the next frame.
+        updating = true;
         int count = records.Count;
         for (int i = 0; i < count; i++)
         {
@@ -173,6 +179,7 @@ public sealed class TweenEngine
                 reportError?.Invoke(e, $"{r.Kind} tween on {describe(r.Target)}");
             }
         }
+        updating = false;
         recycle();
     }
 
@@ -198,7 +205,7 @@ public sealed class TweenEngine
         }
 
         r.Elapsed += delta;
-        if (r.Elapsed < r.Duration)
+        if (r.Elapsed + end_tolerance < r.Duration)
         {
             float t = r.Elapsed / r.Duration;
             apply(r, Easing.Evaluate(r.Ease, r.Backwards ? 1f - t : t));
@@ -210,7 +217,7 @@ public sealed class TweenEngine
             // Next pass; at most one pass ends per frame, so a zero-length looping tween cannot spin.
             if (r.Loops > 1)
                 r.Loops--;
-            r.Elapsed = r.Duration > 0f ? MathF.Min(r.Elapsed - r.Duration, r.Duration) : 0f;
+            r.Elapsed = r.Duration > 0f ? Math.Clamp(r.Elapsed - r.Duration, 0f, r.Duration) : 0f;
             if (r.PingPong)
                 r.Backwards = !r.Backwards;
             float passT = r.Duration > 0f ? r.Elapsed / r.Duration : 0f;
@@ -299,7 +306,8 @@ public sealed class TweenEngine
 
     void recycle()
     {
-        if (ended == 0)
+        // Never while the update walks the list; it recycles when it is done.
+        if (ended == 0 || updating)
             return;
         int kept = 0;
         for (int i = 0; i < records.Count; i++)

@@ -1,4 +1,5 @@
 using System.Collections;
+<<<<<<< HEAD
 using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Mathematics;
@@ -6,10 +7,14 @@ using Brawl.Engine.Rendering;
 using Brawl.Engine.Timing;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
+=======
+using Brawl.Engine.Core;
+>>>>>>> h-fighter
 
 namespace Brawl.Game.Fighters;
 
 /// <summary>
+<<<<<<< HEAD
 /// The brain of a group of computer fighters. It spawns them around a point, picks the group's
 /// opponent (the nearest other fighter), sets its fighters in an inner ring close to the opponent and
 /// an outer ring farther out, sends one inner-ring fighter at a time in to attack, powers up their
@@ -457,4 +462,23 @@ public class EnemyCollectiveController : Behaviour
 
     static BrawlmashMapManager? findManager() =>
         GameObject.Find("MapManager")?.GetComponent<BrawlmashMapManager>() ?? GameObject.FindObjectOfType<BrawlmashMapManager>();
+=======
+/// The brain of a group of computer fighters. Holds the group's punch power, which a fighter that
+/// strikes one of the group takes over, and the group's kill count.
+/// </summary>
+public class EnemyCollectiveController : Behaviour
+{
+    /// <summary>The group's punch power; 1100 until the group scores.</summary>
+    public float punchPower = 1100f;
+
+    /// <summary>The group's kill count as last powered up.</summary>
+    public int thisEnemyPunchPower;
+
+    /// <summary>Shows emoticon <paramref name="smileyNumber"/> over the group's fighter; run as a timed sequence.</summary>
+    public IEnumerator activateSmiley(int smileyNumber)
+    {
+        // The emoticon over computer fighters comes with the crowd brain's screens.
+        yield break;
+    }
+>>>>>>> h-fighter
 }

@@ -65,3 +65,8 @@ public sealed class PhysicsFixture : IDisposable
 
     public void Dispose() => Harness.Dispose();
 }
+
+public static class PhysicsFixtureExtensions
+{
+    public static PhysicsWorld Physics(this PhysicsFixture f) => f.Runtime.Physics;
+}

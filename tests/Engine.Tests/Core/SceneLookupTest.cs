@@ -1,0 +1,126 @@
+using System.Numerics;
+using Brawl.Engine.Core;
+using Brawl.Tests;
+
+namespace Brawl.Engine.Tests.Core;
+
+public class SceneLookupTest
+{
+    sealed class Marker : Behaviour
+    {
+    }
+
+    sealed class Destroyer : Behaviour
+    {
+        public GameObject? Target;
+        public bool SawTargetInLateUpdate;
+
+        protected override void Update()
+        {
+            if (Target != null)
+                Destroy(Target);
+        }
+
+        protected override void LateUpdate() => SawTargetInLateUpdate = GameObject.Find("target") != null;
+    }
+
+    static GameObject child(string name, GameObject parent)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        return go;
+    }
+
+    [Fact]
+    public void Find_sees_active_objects_only_and_walks_paths()
+    {
+        using var h = new EngineHarness();
+        var hidden = new GameObject("fighter");
+        hidden.SetActive(false);
+        var rig = new GameObject("fighter");
+        GameObject hand = child("hand.L", child("Ragdoll", rig));
+
+        Assert.Same(rig, GameObject.Find("fighter"));
+        Assert.Same(hand, GameObject.Find("fighter/Ragdoll/hand.L"));
+        Assert.Same(hand, GameObject.Find("Ragdoll/hand.L"));
+        Assert.Null(GameObject.Find("/Ragdoll/hand.L"));
+        Assert.Same(rig, GameObject.Find("/fighter"));
+        Assert.Null(GameObject.Find("fighter/Ragdoll/foot"));
+
+        hand.SetActive(false);
+        Assert.Null(GameObject.Find("fighter/Ragdoll/hand.L"));
+        Assert.Null(GameObject.Find("hand.L"));
+        Assert.NotNull(rig.Transform.Find("Ragdoll/hand.L"));
+    }
+
+    [Fact]
+    public void Find_with_a_path_tries_every_object_of_the_first_name()
+    {
+        using var h = new EngineHarness();
+        new GameObject("Enemy(Clone)");
+        var second = new GameObject("Enemy(Clone)");
+        GameObject head = child("head", second);
+        Assert.Same(head, GameObject.Find("Enemy(Clone)/head"));
+    }
+
+    [Fact]
+    public void Tag_and_type_lookups_skip_inactive_objects()
+    {
+        using var h = new EngineHarness();
+        var a = new GameObject("a") { Tag = "Enemy" };
+        var b = new GameObject("b") { Tag = "Enemy" };
+        var c = new GameObject("c") { Tag = "Enemy" };
+        b.SetActive(false);
+        new GameObject("d").AddComponent<Marker>().GameObject.SetActive(false);
+        var liveMarker = new GameObject("e").AddComponent<Marker>();
+
+        Assert.Same(a, GameObject.FindWithTag("Enemy"));
+        Assert.Equal(new[] { a, c }, GameObject.FindGameObjectsWithTag("Enemy"));
+        Assert.Empty(GameObject.FindGameObjectsWithTag("Nobody"));
+        Assert.Null(GameObject.FindWithTag("Nobody"));
+        Assert.Same(liveMarker, GameObject.FindObjectOfType<Marker>());
+
+        a.Tag = "Player";
+        Assert.Same(c, GameObject.FindWithTag("Enemy"));
+        Assert.Same(a, GameObject.FindWithTag("Player"));
+    }
+
+    [Fact]
+    public void Destroy_takes_effect_at_the_end_of_the_frame()
+    {
+        using var h = new EngineHarness();
+        var target = new GameObject("target");
+        GameObject part = child("part", target);
+        var destroyer = new GameObject("destroyer").AddComponent<Destroyer>();
+        destroyer.Target = target;
+
+        h.Frames(1);
+
+        Assert.True(destroyer.SawTargetInLateUpdate, "the target is still findable later in the frame it was destroyed in");
+        Assert.True(target == null, "a destroyed object compares equal to null once the frame has ended");
+        Assert.True(part.IsDestroyed, "its children go with it");
+        Assert.Null(GameObject.Find("target"));
+        Assert.Null(GameObject.Find("part"));
+
+        // Renaming a dead object must not bring it back into the lookups.
+        target!.Name = "again";
+        Assert.Null(GameObject.Find("again"));
+    }
+
+    [Fact]
+    public void Instantiate_names_the_root_after_the_template_and_places_it()
+    {
+        using var h = new EngineHarness();
+        var template = new Template("Enemy", root => child("Ragdoll", root));
+        var parent = new GameObject("arena").At(new Vector3(10f, 0f, 0f));
+        GameObject first = EngineObject.Instantiate(template, new Vector3(1f, 2f, 3f), Quaternion.Identity);
+        GameObject second = EngineObject.Instantiate(template, new Vector3(12f, 0f, 0f), Quaternion.Identity, parent.Transform);
+
+        Assert.Equal("Enemy(Clone)", first.Name);
+        Assert.Equal("Enemy(Clone)", second.Name);
+        Assert.Equal(new Vector3(1f, 2f, 3f), first.Transform.Position);
+        Assert.Equal(new Vector3(2f, 0f, 0f), second.Transform.LocalPosition);
+        Assert.Same(parent.Transform, second.Transform.Parent);
+        Assert.NotSame(first.Transform.Find("Ragdoll"), second.Transform.Find("Ragdoll"));
+    }
+}
