@@ -32,6 +32,9 @@ public sealed class BoneTrack
 
     public int KeyCount => times.Length;
 
+    /// <summary>Key <paramref name="index"/> as given (rotations kept on one hemisphere).</summary>
+    public RotationKey Key(int index) => new RotationKey(times[index], rotations[index], interpolations[index]);
+
     /// <summary>Time of the last key.</summary>
     public float EndTime => times[^1];
 

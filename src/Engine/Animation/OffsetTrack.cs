@@ -25,6 +25,8 @@ public sealed class OffsetTrack
 
     public int KeyCount => times.Length;
 
+    public OffsetKey Key(int index) => new OffsetKey(times[index], offsets[index], interpolations[index]);
+
     public Vector3 Sample(float time)
     {
         int k = Keys.Find(times, time);

@@ -21,6 +21,9 @@ public sealed class RagdollBlender : Behaviour
     /// <summary>Bones are physical and limp.</summary>
     public const string DeadState = "dead";
 
+    // Groups are handed out from high up so they never meet small numbers chosen by hand.
+    static int nextIgnoreGroup = 1 << 20;
+
     Animator? animator;
     Bone[] bones = Array.Empty<Bone>();
     bool bound;
@@ -84,6 +87,12 @@ public sealed class RagdollBlender : Behaviour
             return rootIndex < 0 ? null : bones[rootIndex].Body;
         }
     }
+
+    /// <summary>
+    /// The collider group shared by the bones and the main body's colliders, so that a ragdoll
+    /// never collides with itself or with its own body; handed out once per blender.
+    /// </summary>
+    public int IgnoreGroup { get; private set; }
 
     /// <summary>Number of bones owned.</summary>
     public int BoneCount
@@ -267,5 +276,12 @@ public sealed class RagdollBlender : Behaviour
         }
         bones = found.ToArray();
         followed = false;
+        IgnoreGroup = Interlocked.Increment(ref nextIgnoreGroup);
+        var colliders = new List<Collider>();
+        foreach (Bone bone in bones)
+            bone.Body.GameObject.GetComponentsInChildren(colliders, includeInactive: true);
+        animator.GameObject.GetComponents(colliders);
+        foreach (Collider c in colliders)
+            c.IgnoreGroup = IgnoreGroup;
     }
 }
