@@ -1,5 +1,4 @@
 using System.Collections;
-<<<<<<< HEAD
 using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Mathematics;
@@ -7,14 +6,10 @@ using Brawl.Engine.Rendering;
 using Brawl.Engine.Timing;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
-=======
-using Brawl.Engine.Core;
->>>>>>> h-fighter
 
 namespace Brawl.Game.Fighters;
 
 /// <summary>
-<<<<<<< HEAD
 /// The brain of a group of computer fighters. It spawns them around a point, picks the group's
 /// opponent (the nearest other fighter), sets its fighters in an inner ring close to the opponent and
 /// an outer ring farther out, sends one inner-ring fighter at a time in to attack, powers up their
@@ -95,7 +90,7 @@ public class EnemyCollectiveController : Behaviour
     public Image? playerCPUSmileyImage;
 
     /// <summary>Emoticon 0 (power-up) and emoticon 1 (knock-down).</summary>
-    public Texture?[] playerCPUSmileySprites = new Texture?[2];
+    public Sprite?[] playerCPUSmileySprites = new Sprite?[2];
 
     /// <summary>The last emoticon draw; the emoticon shows only when it is 3.</summary>
     public int randomSmileyNumber;
@@ -104,6 +99,7 @@ public class EnemyCollectiveController : Behaviour
     Transform? cachedBody;
     HitController? cachedHit;
     Transform? cachedHead;
+    bool initialised;
 
     /// <summary>Direction along the ground of a heading in degrees (0 is world forward, 90 is right).</summary>
     public static Vector3 Heading(float degrees)
@@ -157,7 +153,7 @@ public class EnemyCollectiveController : Behaviour
             playerCPUSmiley = smiley?.GameObject;
             playerCPUSmileyImage = smiley?.Find("smiley")?.GameObject.GetComponent<Image>();
             if (brawlmashMan != null)
-                playerCPUSmileySprites = new[] { brawlmashMan.player1SmileySprites[0], brawlmashMan.player1SmileySprites[1] };
+                playerCPUSmileySprites = new[] { asSprite(brawlmashMan.player1SmileySprites, 0), asSprite(brawlmashMan.player1SmileySprites, 1) };
 
             enemies[i].tr = controller?.Transform;
             attachedEnemyGOROOT = copy;
@@ -306,8 +302,11 @@ public class EnemyCollectiveController : Behaviour
         return centre + Heading(a) * OuterRadius;
     }
 
-    protected override void Start()
+    protected override void OnEnable()
     {
+        if (initialised)
+            return;
+        initialised = true;
         attackTimer = 0f;
         if (brawlmashMan == null)
             brawlmashMan = findManager();
@@ -460,25 +459,12 @@ public class EnemyCollectiveController : Behaviour
         return t != null ? Vector3.Distance(t.Position, point) : float.PositiveInfinity;
     }
 
+    static Sprite? asSprite(Texture?[] pictures, int index)
+    {
+        Texture? picture = index < pictures.Length ? pictures[index] : null;
+        return picture != null ? new Sprite("smiley" + index, picture) : null;
+    }
+
     static BrawlmashMapManager? findManager() =>
         GameObject.Find("MapManager")?.GetComponent<BrawlmashMapManager>() ?? GameObject.FindObjectOfType<BrawlmashMapManager>();
-=======
-/// The brain of a group of computer fighters. Holds the group's punch power, which a fighter that
-/// strikes one of the group takes over, and the group's kill count.
-/// </summary>
-public class EnemyCollectiveController : Behaviour
-{
-    /// <summary>The group's punch power; 1100 until the group scores.</summary>
-    public float punchPower = 1100f;
-
-    /// <summary>The group's kill count as last powered up.</summary>
-    public int thisEnemyPunchPower;
-
-    /// <summary>Shows emoticon <paramref name="smileyNumber"/> over the group's fighter; run as a timed sequence.</summary>
-    public IEnumerator activateSmiley(int smileyNumber)
-    {
-        // The emoticon over computer fighters comes with the crowd brain's screens.
-        yield break;
-    }
->>>>>>> h-fighter
 }

@@ -64,6 +64,8 @@ public class EnemyController : CharController
 
     Transform? measuredBody;
     HitController? measuredBodyHit;
+    SequenceHandle rhythm;
+    bool initialised;
 
     /// <summary>The fighter is down (its hit model's <c>dead</c>).</summary>
     public bool IsDead
@@ -106,13 +108,19 @@ public class EnemyController : CharController
         _ => 0.1f,
     };
 
-    protected override void Start()
+    protected override void OnEnable()
     {
-        isReadyForAttack = true;
-        rb = GetComponent<Rigidbody>();
-        animator = GetComponent<Animator>();
-        hitController = GetComponent<HitController>();
-        StartSequence(readinessRhythm());
+        if (!initialised)
+        {
+            initialised = true;
+            isReadyForAttack = true;
+            rb = GetComponent<Rigidbody>();
+            animator = GetComponent<Animator>();
+            hitController = GetComponent<HitController>();
+        }
+        // The rhythm lasts the fighter's whole life: a fighter switched off and on again keeps it.
+        if (!rhythm.IsRunning)
+            rhythm = StartSequence(readinessRhythm());
     }
 
     // Runs for the fighter's whole life; the difficulty is read afresh each time round, so a level

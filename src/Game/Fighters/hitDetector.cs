@@ -25,10 +25,14 @@ public class hitDetector : Behaviour
     /// <summary>The burning effect on this fighter.</summary>
     public ParticleSystem? burnEffectSystem;
 
-    protected override void Start()
+    bool initialised;
+
+    protected override void OnEnable()
     {
-        if (brawlmashMan == null)
-            brawlmashMan = GameObject.Find("MapManager")?.GetComponent<BrawlmashMapManager>();
+        if (initialised)
+            return;
+        initialised = true;
+        brawlmashMan ??= GameObject.Find("MapManager")?.GetComponent<BrawlmashMapManager>();
     }
 
     /// <summary>Records <paramref name="go"/>, the root of the fighter that just struck this one.</summary>

@@ -17,9 +17,13 @@ public class hitGround : Behaviour
     public int counter;
 
     Action? resetCounter;
+    bool initialised;
 
-    protected override void Start()
+    protected override void OnEnable()
     {
+        if (initialised)
+            return;
+        initialised = true;
         counter = 0;
         resetCounter = () => counter = 0;
     }
