@@ -12,5 +12,6 @@ public static class GameScenes
     {
         scenes.Register(SandboxScene.Name, SandboxScene.Build);
         scenes.Register(UiSandboxScene.Name, UiSandboxScene.Build);
+        scenes.Register(CrowdSandboxScene.Name, CrowdSandboxScene.Build);
     }
 }
