@@ -63,6 +63,9 @@ public sealed class WindowHost
 
     void loop(RaylibRenderer renderer, HostOptions options)
     {
+        // The clock cuts long frames as hitches; a chosen step is no hitch.
+        if (options.FixedDelta is float step)
+            runtime.Clock.MaximumDeltaTime = MathF.Max(runtime.Clock.MaximumDeltaTime, step);
         int frameRate = int.MinValue;
         var stopwatch = System.Diagnostics.Stopwatch.StartNew();
         try
