@@ -153,7 +153,7 @@ public class EnemyCollectiveController : Behaviour
             playerCPUSmiley = smiley?.GameObject;
             playerCPUSmileyImage = smiley?.Find("smiley")?.GameObject.GetComponent<Image>();
             if (brawlmashMan != null)
-                playerCPUSmileySprites = new[] { asSprite(brawlmashMan.player1SmileySprites, 0), asSprite(brawlmashMan.player1SmileySprites, 1) };
+                playerCPUSmileySprites = new[] { pictureOf(brawlmashMan.player1SmileySprites, 0), pictureOf(brawlmashMan.player1SmileySprites, 1) };
 
             enemies[i].tr = controller?.Transform;
             attachedEnemyGOROOT = copy;
@@ -461,11 +461,7 @@ public class EnemyCollectiveController : Behaviour
         return t != null ? Vector3.Distance(t.Position, point) : float.PositiveInfinity;
     }
 
-    static Sprite? asSprite(Texture?[] pictures, int index)
-    {
-        Texture? picture = index < pictures.Length ? pictures[index] : null;
-        return picture != null ? new Sprite("smiley" + index, picture) : null;
-    }
+    static Sprite? pictureOf(Sprite?[] pictures, int index) => index < pictures.Length ? pictures[index] : null;
 
     static BrawlmashMapManager? findManager() =>
         GameObject.Find("MapManager")?.GetComponent<BrawlmashMapManager>() ?? GameObject.FindObjectOfType<BrawlmashMapManager>();
