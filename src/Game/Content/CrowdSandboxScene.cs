@@ -146,6 +146,7 @@ public static class CrowdSandboxScene
         trigger.IsTrigger = true;
         var falls = zone.AddComponent<fallingSoundsScript>();
         falls.audio = zone.AddComponent<AudioSource>();
+        falls.fallingSounds.AddRange(SoundBank.Falls);
 
         var net = new GameObject("SafetyNet");
         net.Transform.Position = new Vector3(0f, SafetyNetHeight, 0f);

@@ -62,6 +62,7 @@ public static class EnemyTemplates
     static void fistFire(GameObject holder)
     {
         var fire = holder.AddComponent<ParticleSystem>();
+        fire.Loop = true;
         fire.EnableEmission = false;
         fire.StartColor = new Color(1f, 0.55f, 0.1f, 1f);
     }
@@ -71,6 +72,7 @@ public static class EnemyTemplates
         var go = new GameObject("burnEffect");
         go.Transform.SetParent(chest.Transform, false);
         var burn = go.AddComponent<ParticleSystem>();
+        burn.Loop = true;
         burn.StartColor = new Color(1f, 0.45f, 0.05f, 1f);
         burn.UseColorOverLifetime = true;
         return burn;
@@ -81,6 +83,7 @@ public static class EnemyTemplates
         var go = new GameObject("groundWave");
         go.Transform.SetParent(bone.Transform, false);
         var wave = go.AddComponent<ParticleSystem>();
+        wave.Duration = 0.6f;
         wave.StartColor = new Color(1f, 1f, 1f, 0.6f);
         return wave;
     }

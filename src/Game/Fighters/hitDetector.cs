@@ -25,6 +25,9 @@ public class hitDetector : Behaviour
     /// <summary>The burning effect on this fighter.</summary>
     public ParticleSystem? burnEffectSystem;
 
+    /// <summary>The attacker last credited with this fighter's fall; none until it falls in after being struck.</summary>
+    public GameObject? creditedTo;
+
     bool initialised;
 
     protected override void OnEnable()
@@ -72,7 +75,9 @@ public class hitDetector : Behaviour
     {
         if (other.GameObject.Name != fallingSoundsScript.KillZoneName || attackedEnemyObject == null)
             return;
-        if (brawlmashMan != null)
-            brawlmashMan.addScoreToPlayer(attackedEnemyObject);
+        if (brawlmashMan == null)
+            return;
+        creditedTo = attackedEnemyObject;
+        brawlmashMan.addScoreToPlayer(attackedEnemyObject);
     }
 }
