@@ -52,10 +52,10 @@ public sealed class InputSystem
             window.Poll(current);
         else
             Script.Poll(current);
-        // The first sample has nothing to compare with; a jump from the origin is not a movement.
-        MouseDelta = sampled ? current.MousePosition - previous.MousePosition : Vector2.Zero;
+        // The first sample has no pointer to compare with: a jump from the origin is not a movement.
         if (!sampled)
-            previous.CopyFrom(current);
+            previous.MousePosition = current.MousePosition;
+        MouseDelta = current.MousePosition - previous.MousePosition;
         sampled = true;
     }
 

@@ -15,6 +15,13 @@ public sealed class Slider : Selectable
     RectTransform? fillRect;
     RectTransform? handleRect;
 
+    public Slider()
+    {
+        // A bar that grew under the finger would slide away from it; sliders keep their size.
+        HoverScale = 1f;
+        PressedScale = 1f;
+    }
+
     /// <summary>Raised with the new value whenever it changes.</summary>
     public event Action<float>? OnValueChanged;
 

@@ -69,6 +69,9 @@ public static class FighterTemplates
         Redirector redirector = parts.Root.AddComponent<Redirector>();
         audio = parts.Body.AddComponent<AudioSource>();
         hitDetector sensor = parts.Body.AddComponent<hitDetector>();
+        sensor.burnEffectSystem = FighterEffects.Burn(parts.Body);
+        FighterEffects.FistFire(parts.PunchFireL);
+        FighterEffects.FistFire(parts.PunchFireR);
 
         HitController hit = parts.Body.AddComponent<HitController>();
         hit.punchingPower = TemplatePunchingPower;

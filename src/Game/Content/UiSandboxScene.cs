@@ -1,5 +1,7 @@
 using System.Numerics;
+using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
+using Brawl.Engine.Effects;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.Timing;
@@ -26,6 +28,10 @@ public static class UiSandboxScene
         public Slider? Slider;
         public Transform? Shine;
         public Button? ToggleButton;
+        public AudioSource? Audio;
+        public AudioSource? Music;
+        public Transform? Toy;
+        public Transform? Fist;
 
         int clicks;
         bool menuShown;
@@ -34,31 +40,27 @@ public static class UiSandboxScene
         {
             bringMenu();
             if (Slider != null)
-                Slider.OnValueChanged += v => setSliderLabel(v);
+                Slider.OnValueChanged += setSliderLabel;
             setSliderLabel(Slider?.Value ?? 0f);
+            Music?.Play();
         }
 
         protected override void Update()
         {
             Shine?.Rotate(0f, 0f, -25f * Time.UnscaledDeltaTime);
+            if (Fist != null && Toy != null)
+            {
+                // The fire fist swings round the toy.
+                float a = Time.GameTime * 2.4f;
+                Fist.Position = Toy.Position + new Vector3(MathF.Cos(a) * 1.5f, 0.6f + 0.4f * MathF.Sin(a * 2f), MathF.Sin(a) * 1.5f);
+            }
         }
 
         public void OnClickButton(Button button)
         {
+            Audio?.PlayOneShot(SoundBank.Click);
             switch (button.Name)
             {
-                case "playButton":
-                case "shopButton":
-                case "optionsButton":
-                    clicks++;
-                    if (Counter != null)
-                    {
-                        Counter.Value = clicks.ToString("0");
-                        Tween.Cancel(Counter.Transform);
-                        Counter.Transform.LocalScale = new Vector3(1.35f);
-                        Tween.Scale(Counter.Transform, Vector3.One, 0.35f).SetEase(Ease.OutBack).SetRealTime();
-                    }
-                    break;
                 case "closeButton":
                 case "toggleButton":
                     if (menuShown)
@@ -66,7 +68,54 @@ public static class UiSandboxScene
                     else
                         bringMenu();
                     break;
+                case "playButton":
+                    Vector3 toy = Toy?.Position ?? Vector3.Zero;
+                    burst("hitSparks", toy + new Vector3(0f, 0.8f, -0.6f), go => Effects.HitSparks(go, 1.5f));
+                    burst("groundWave", new Vector3(toy.X, 0.08f, toy.Z), Effects.GroundWave);
+                    Audio?.PlayOneShot(SoundBank.Punches[clicks % SoundBank.Punches.Length]);
+                    count();
+                    break;
+                case "shopButton":
+                    burst("confetti", new Vector3(0f, 5.5f, 1f), Effects.Confetti);
+                    Audio?.PlayOneShot(SoundBank.Coins);
+                    count();
+                    break;
+                case "optionsButton":
+                    burst("fireworks", new Vector3(0f, 6f, 6f), showFireworks);
+                    Audio?.PlayOneShot(SoundBank.Win);
+                    count();
+                    break;
             }
+        }
+
+        static ParticleSystem showFireworks(GameObject go)
+        {
+            ParticleSystem fireworks = Effects.Fireworks(go);
+            fireworks.Loop = false;
+            fireworks.Duration = 2.7f;
+            fireworks.Bursts.Add(new Burst(0.9f, 70));
+            fireworks.Bursts.Add(new Burst(1.4f, 70));
+            fireworks.Bursts.Add(new Burst(2f, 80));
+            return fireworks;
+        }
+
+        void count()
+        {
+            clicks++;
+            if (Counter == null)
+                return;
+            Counter.Value = clicks.ToString("0");
+            Tween.Cancel(Counter.Transform);
+            Counter.Transform.LocalScale = new Vector3(1.35f);
+            Tween.Scale(Counter.Transform, Vector3.One, 0.35f).SetEase(Ease.OutBack).SetRealTime();
+        }
+
+        static void burst(string name, Vector3 at, Func<GameObject, ParticleSystem> effect)
+        {
+            var go = new GameObject(name);
+            go.Transform.Position = at;
+            effect(go);
+            go.AddComponent<DestroyWhenDone>();
         }
 
         void bringMenu()
@@ -95,7 +144,23 @@ public static class UiSandboxScene
         void setSliderLabel(float value)
         {
             if (SliderLabel != null)
-                SliderLabel.Value = "VOLUME " + value.ToString("0");
+                SliderLabel.Value = "MUSIC " + value.ToString("0");
+            if (Music != null)
+                Music.Volume = value / 100f * 0.5f;
+        }
+    }
+
+    /// <summary>Removes a finished one-shot effect.</summary>
+    sealed class DestroyWhenDone : Behaviour
+    {
+        ParticleSystem? ps;
+
+        protected override void Start() => ps = GetComponent<ParticleSystem>();
+
+        protected override void Update()
+        {
+            if (ps != null && !ps.IsAlive)
+                Destroy(GameObject);
         }
     }
 
@@ -122,8 +187,22 @@ public static class UiSandboxScene
         prop("Stage", Mesh.Cylinder, "#FFF1D6", new Vector3(0f, -0.2f, 0f), new Vector3(12f, 0.5f, 12f));
         GameObject toy = prop("Toy", Mesh.RoundedBox, "#FF4B4B", new Vector3(3.6f, 0.8f, 1f), new Vector3(1.4f));
 
+        var ring = new GameObject("playerCircleParticle");
+        ring.Transform.Position = new Vector3(toy.Transform.Position.X, 0.07f, toy.Transform.Position.Z);
+        Effects.PlayerRing(ring, Palette.Gold);
+        var fist = new GameObject("punchFireR");
+        Effects.FireFist(fist, Palette.Orange);
+
         Canvas canvas = UIFactory.CreateCanvas("Canvas");
         var controller = canvas.GameObject.AddComponent<SandboxController>();
+        controller.Audio = canvas.GameObject.AddComponent<AudioSource>();
+        controller.Audio.Volume = 0.6f;
+        var musicObject = new GameObject("MenuBGMusic");
+        controller.Music = musicObject.AddComponent<AudioSource>();
+        controller.Music.Clip = SoundBank.MenuMusic;
+        controller.Music.Loop = true;
+        controller.Toy = toy.Transform;
+        controller.Fist = fist.Transform;
         Transform root = canvas.Transform;
 
         buildPurse(root);

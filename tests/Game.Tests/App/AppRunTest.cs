@@ -19,7 +19,9 @@ public class AppRunTest : IDisposable
         protected override void Update() => throw new InvalidOperationException("broken on purpose");
     }
 
-    (int ExitCode, string Output) runApp(TimeSpan timeout, params string[] args)
+    (int ExitCode, string Output) runApp(TimeSpan timeout, params string[] args) => runApp(timeout, null, args);
+
+    (int ExitCode, string Output) runApp(TimeSpan timeout, Action<IDictionary<string, string?>>? environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -32,6 +34,7 @@ public class AppRunTest : IDisposable
         foreach (string arg in args)
             start.ArgumentList.Add(arg);
         start.Environment["BRAWL_DATA_DIR"] = Path.Combine(folder, "data");
+        environment?.Invoke(start.Environment);
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();
@@ -87,6 +90,20 @@ public class AppRunTest : IDisposable
         Assert.Equal(3, errors.GetArrayLength());
         Assert.Equal("broken on purpose", errors[0].GetProperty("message").GetString());
         Assert.Contains(nameof(Faulty), errors[0].GetProperty("stackTrace").GetString());
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_fails_with_a_reason_instead_of_crashing()
+    {
+        string report = Path.Combine(folder, "nodisplay.json");
+        (int code, string output) = runApp(TimeSpan.FromSeconds(60), env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+        }, "--frames", "5", "--report", report);
+        Assert.True(code == 1, $"Expected exit code 1, got {code}:\n{output}");
+        string message = JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("errors")[0].GetProperty("message").GetString()!;
+        Assert.Contains("no display", message);
     }
 
     [WindowFact]

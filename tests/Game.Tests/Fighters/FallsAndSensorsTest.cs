@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
+using Brawl.Engine.Effects;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.UI;
@@ -242,6 +243,9 @@ public class FallsAndSensorsTest
             var effect = new GameObject("wave");
             effect.Transform.SetParent(Ball.Transform, false);
             Wave = effect.AddComponent<ParticleSystem>();
+            Wave.Loop = false;
+            Wave.PlayOnAwake = false;
+            Wave.RateOverTime = 0f;
             Wave.Duration = 0.3f;
             Sensor.waveParticle = Wave;
         }

@@ -43,7 +43,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>A renderer's state for this frame, worked out once and shared by every camera.</summary>
     struct DrawItem
     {
-        public MeshRenderer Renderer;
         public Mesh Mesh;
         public Mesh Drawn;
         public Material Material;
@@ -52,12 +51,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         public float Radius;
         public float Extent;
         public bool Mirrored;
-    }
-
-    /// <summary>Cameras in drawing order: by depth, then by when they were enabled.</summary>
-    sealed class CameraOrder : IComparer<Camera>
-    {
-        public int Compare(Camera? a, Camera? b) => a!.Depth.CompareTo(b!.Depth);
     }
 
     static readonly Material default_material = new Material(new Color(0.8f, 0.8f, 0.8f));
@@ -81,7 +74,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     readonly int skyForward, skyRight, skyUp, skyTop, skyHorizon, skyFogColor, skySunDirection, skySunColor, skyFlags;
     readonly int postTexelSize, postGrading;
 
-    readonly CameraOrder cameraOrder = new CameraOrder();
     readonly List<Camera> cameras = new List<Camera>();
     readonly Vector4[] frustum = new Vector4[6];
 
@@ -204,12 +196,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         IReadOnlyList<Camera> registered = system.Cameras;
         for (int i = 0; i < registered.Count; i++)
             cameras.Add(registered[i]);
-        // Stable insertion sort: equal depths keep the order they were enabled in.
+        // Cameras draw by depth; a stable insertion sort keeps equal depths in the order they were enabled.
         for (int i = 1; i < cameras.Count; i++)
         {
             Camera c = cameras[i];
             int j = i - 1;
-            while (j >= 0 && cameraOrder.Compare(cameras[j], c) > 0)
+            while (j >= 0 && cameras[j].Depth > c.Depth)
             {
                 cameras[j + 1] = cameras[j];
                 j--;
@@ -246,7 +238,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Matrix4x4 rotate = Matrix4x4.CreateFromQuaternion(rotation);
             Matrix4x4 translate = Matrix4x4.CreateTranslation(position);
             ref DrawItem item = ref items[itemCount++];
-            item.Renderer = renderer;
             item.Mesh = mesh;
             item.Drawn = mesh;
             item.Material = material;
