@@ -64,7 +64,8 @@ public abstract class Selectable : Behaviour
     {
         IsPointerInside = false;
         IsPointerDown = false;
-        RectTransform.FeedbackScale = 1f;
+        if (rectTransform != null)
+            rectTransform.FeedbackScale = 1f;
         springVelocity = 0f;
     }
 

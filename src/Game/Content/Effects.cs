@@ -31,17 +31,19 @@ public static class Effects
         ps.Duration = 1f;
         ps.RateOverTime = 60f;
         ps.RateOverDistance = 10f;
+        // Flames start on the fist's surface (a mitten fist is about 0.3 across) and lick outwards.
         ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 0.12f;
-        ps.StartLifetime = new MinMax(0.22f, 0.42f);
-        ps.StartSpeed = new MinMax(0.2f, 0.9f);
-        ps.StartSize = new MinMax(0.22f, 0.42f);
+        ps.ShapeRadius = 0.16f;
+        ps.EmitFromEdge = true;
+        ps.StartLifetime = new MinMax(0.25f, 0.45f);
+        ps.StartSpeed = new MinMax(0.4f, 1.1f);
+        ps.StartSize = new MinMax(0.35f, 0.6f);
         ps.RotationSpeed = new MinMax(40f, 160f);
         ps.ConstantVelocity = new Vector3(0f, 1.4f, 0f);
-        ps.Additive = true;
+        // Drawn over, not added: flames must read against a bright daytime sky too.
         ps.StartColor = Color.White;
-        ps.ColorOverLifetime = new Gradient((0f, new Color(1f, 0.95f, 0.8f, 1f)), (0.25f, color), (1f, color.WithAlpha(0f) * 0.5f));
-        ps.SizeOverLifetime = ParticleCurve.Between(1f, 0.25f);
+        ps.ColorOverLifetime = new Gradient((0f, new Color(1f, 0.97f, 0.75f, 0.95f)), (0.3f, color), (1f, (color * 0.55f).WithAlpha(0f)));
+        ps.SizeOverLifetime = ParticleCurve.Between(1f, 0.3f);
         ps.MaxParticles = 120;
         return ps;
     }
@@ -175,17 +177,15 @@ public static class Effects
         ps.ShapeRadius = 0.2f;
         ps.StartSpeed = new MinMax(5f, 7f);
         ps.StartLifetime = new MinMax(1.1f, 1.7f);
-        ps.StartSize = new MinMax(0.22f, 0.36f);
+        ps.StartSize = new MinMax(0.4f, 0.6f);
         ps.GravityModifier = 0.3f;
         ps.Drag = 1.3f;
         ps.StartPalette = firework_colours;
         ps.PaletteByBurst = true;
-        ps.Additive = true;
         ps.RenderMode = ParticleRenderMode.Stretched;
-        ps.LengthScale = 1.2f;
-        ps.SpeedScale = 0.06f;
-        ps.Texture = ParticleTextures.Spark;
-        ps.ColorOverLifetime = new Gradient((0f, Color.White), (0.15f, Color.White), (0.75f, new Color(1f, 1f, 1f, 0.8f)), (1f, Color.White.WithAlpha(0f)));
+        ps.LengthScale = 1.5f;
+        ps.SpeedScale = 0.08f;
+        ps.ColorOverLifetime = new Gradient((0f, new Color(2f, 2f, 2f)), (0.2f, Color.White), (0.75f, new Color(1f, 1f, 1f, 0.85f)), (1f, Color.White.WithAlpha(0f)));
         ps.SizeOverLifetime = ParticleCurve.Between(1f, 0.5f);
         ps.MaxParticles = 800;
         return ps;

@@ -32,9 +32,16 @@ public static class UiSandboxScene
         public AudioSource? Music;
         public Transform? Toy;
         public Transform? Fist;
+        public Image? Timer;
+        public Image? LoadingBar;
+        public Text? LoadingText;
+
+        public Button[] DemoButtons = Array.Empty<Button>();
 
         int clicks;
+        int shownLoading = -1;
         bool menuShown;
+        bool demoOver;
 
         protected override void Start()
         {
@@ -43,10 +50,38 @@ public static class UiSandboxScene
                 Slider.OnValueChanged += setSliderLabel;
             setSliderLabel(Slider?.Value ?? 0f);
             Music?.Play();
+            StartSequence(demo());
+        }
+
+        /// <summary>Until someone presses the pointer, the sandbox keeps pressing its own buttons to show what they do.</summary>
+        System.Collections.IEnumerator demo()
+        {
+            yield return Wait.RealSeconds(0.5f);
+            for (int i = 0; !demoOver && DemoButtons.Length > 0; i++)
+            {
+                DemoButtons[i % DemoButtons.Length].Click();
+                yield return Wait.RealSeconds(0.6f);
+            }
         }
 
         protected override void Update()
         {
+            if (Brawl.Engine.Input.Input.GetMouseButtonDown(0))
+                demoOver = true;
+            // A round timer that sweeps every 3 s and a bar that fills every 5 s.
+            if (Timer != null)
+                Timer.FillAmount = 1f - Time.RealTime % 3f / 3f;
+            if (LoadingBar != null && LoadingText != null)
+            {
+                float loading = Time.RealTime * 20f % 100f;
+                LoadingBar.FillAmount = loading / 100f;
+                // Texts are rebuilt only when the shown number changes.
+                if ((int)loading != shownLoading)
+                {
+                    shownLoading = (int)loading;
+                    LoadingText.Value = "%" + shownLoading.ToString("0");
+                }
+            }
             Shine?.Rotate(0f, 0f, -25f * Time.UnscaledDeltaTime);
             if (Fist != null && Toy != null)
             {
@@ -81,7 +116,7 @@ public static class UiSandboxScene
                     count();
                     break;
                 case "optionsButton":
-                    burst("fireworks", new Vector3(0f, 6f, 6f), showFireworks);
+                    burst("fireworks", new Vector3(0f, 3.8f, 10f), showFireworks);
                     Audio?.PlayOneShot(SoundBank.Win);
                     count();
                     break;
@@ -190,8 +225,10 @@ public static class UiSandboxScene
         var ring = new GameObject("playerCircleParticle");
         ring.Transform.Position = new Vector3(toy.Transform.Position.X, 0.07f, toy.Transform.Position.Z);
         Effects.PlayerRing(ring, Palette.Gold);
-        var fist = new GameObject("punchFireR");
-        Effects.FireFist(fist, Palette.Orange);
+        GameObject fist = prop("fist", Mesh.Sphere, "#FF5A4A", Vector3.Zero, new Vector3(0.32f));
+        var flames = new GameObject("punchFireR");
+        flames.Transform.SetParent(fist.Transform, false);
+        Effects.FireFist(flames, Palette.Orange);
 
         Canvas canvas = UIFactory.CreateCanvas("Canvas");
         var controller = canvas.GameObject.AddComponent<SandboxController>();
@@ -209,6 +246,8 @@ public static class UiSandboxScene
         buildCornerButtons(root, controller);
         Transform[] menu = buildMenu(root, controller);
         controller.MenuSet = menu;
+        Button play = find<Button>(menu, "playButton");
+        controller.DemoButtons = new[] { find<Button>(menu, "optionsButton"), play, find<Button>(menu, "shopButton"), play, play };
         buildCounter(root, controller);
         buildIcons(root, controller);
         buildNameTag(toy);
@@ -240,9 +279,9 @@ public static class UiSandboxScene
     {
         var set = new List<Transform>();
         var centre = new Vector2(-520f, 40f);
-        Image panel = UIFactory.CreateImage("menuPanel", root, Pictures.Panel, Palette.PanelBlue, centre, new Vector2(600f, 640f));
+        Image panel = UIFactory.CreateImage("menuPanel", root, Pictures.Panel, Palette.PanelBlue, centre, new Vector2(600f, 690f));
         set.Add(panel.Transform);
-        Text title = UIFactory.CreateText("title", root, "BRAWL MENU", 72f, Color.White, centre + new Vector2(0f, 240f), new Vector2(520f, 100f));
+        Text title = UIFactory.CreateText("title", root, "BRAWL MENU", 72f, Color.White, centre + new Vector2(0f, 258f), new Vector2(520f, 100f));
         title.OutlineWidth = 7f;
         title.ShadowOffset = new Vector2(0f, -6f);
         set.Add(title.Transform);
@@ -256,21 +295,21 @@ public static class UiSandboxScene
         for (int i = 0; i < buttons.Length; i++)
         {
             var (name, label, color, icon) = buttons[i];
-            Button b = UIFactory.CreateButton(name, root, Pictures.Button, color, centre + new Vector2(0f, 110f - i * 128f), new Vector2(460f, 112f), label, 56f, icon);
+            Button b = UIFactory.CreateButton(name, root, Pictures.Button, color, centre + new Vector2(0f, 132f - i * 126f), new Vector2(460f, 110f), label, 56f, icon);
             b.OnClick += controller.OnClickButton;
             set.Add(b.Transform);
         }
-        Text sliderLabel = UIFactory.CreateText("sliderLabel", root, "", 40f, Color.White, centre + new Vector2(0f, -200f), new Vector2(440f, 56f));
+        Text sliderLabel = UIFactory.CreateText("sliderLabel", root, "", 40f, Color.White, centre + new Vector2(0f, -206f), new Vector2(440f, 56f));
         controller.SliderLabel = sliderLabel;
         set.Add(sliderLabel.Transform);
-        Slider slider = UIFactory.CreateSlider("volumeSlider", root, centre + new Vector2(0f, -256f), new Vector2(420f, 40f),
+        Slider slider = UIFactory.CreateSlider("volumeSlider", root, centre + new Vector2(0f, -262f), new Vector2(420f, 40f),
             Pictures.Bar, Palette.PanelDark, Palette.Gold, Pictures.Circle, Color.White);
         slider.Value = 60f;
         slider.WholeNumbers = true;
         controller.Slider = slider;
         set.Add(slider.Transform);
 
-        Button close = UIFactory.CreateButton("closeButton", root, Pictures.RoundButton, Palette.Red, centre + new Vector2(282f, 302f), new Vector2(110f, 110f), icon: Pictures.Close);
+        Button close = UIFactory.CreateButton("closeButton", root, Pictures.RoundButton, Palette.Red, centre + new Vector2(282f, 327f), new Vector2(110f, 110f), icon: Pictures.Close);
         close.OnClick += controller.OnClickButton;
         set.Add(close.Transform);
 
@@ -294,9 +333,35 @@ public static class UiSandboxScene
         Text caption = UIFactory.CreateText("caption", root, "CLICKS", 44f, Color.White, new Vector2(60f, 10f), new Vector2(400f, 60f));
         caption.OutlineWidth = 5f;
 
-        Button toggle = UIFactory.CreateButton("toggleButton", root, Pictures.Button, Palette.Purple, new Vector2(60f, -100f), new Vector2(300f, 100f), "HIDE", 48f);
+        Button toggle = UIFactory.CreateButton("toggleButton", root, Pictures.Button, Palette.Purple, new Vector2(60f, -88f), new Vector2(300f, 100f), "HIDE", 48f);
         toggle.OnClick += controller.OnClickButton;
         controller.ToggleButton = toggle;
+
+        // A radial timer round a skull, and a loading bar with its percentage.
+        Image timerBack = UIFactory.CreateImage("timerBack", root, Pictures.Ring, Palette.PanelDark.WithAlpha(0.6f), new Vector2(-110f, -200f), new Vector2(100f, 100f));
+        timerBack.RaycastTarget = false;
+        Image timer = UIFactory.CreateImage("timer", root, Pictures.Ring, Palette.Red, new Vector2(-110f, -200f), new Vector2(100f, 100f));
+        timer.Type = ImageType.Filled;
+        timer.FillMethod = FillMethod.Radial360;
+        timer.RaycastTarget = false;
+        controller.Timer = timer;
+        Image skull = UIFactory.CreateImage("timerSkull", root, Pictures.Skull, Color.White, new Vector2(-110f, -200f), new Vector2(58f, 58f));
+        skull.RaycastTarget = false;
+
+        Image barBack = UIFactory.CreateImage("loadingBack", root, Pictures.Bar, Palette.PanelDark, new Vector2(120f, -215f), new Vector2(300f, 44f));
+        barBack.RaycastTarget = false;
+        Image bar = UIFactory.CreateImage("loadingImageScale", root, Pictures.Bar, Palette.Green, new Vector2(120f, -215f), new Vector2(300f, 44f));
+        bar.Type = ImageType.Filled;
+        bar.RaycastTarget = false;
+        controller.LoadingBar = bar;
+        controller.LoadingText = UIFactory.CreateText("loadingPercentageText", root, "%0", 36f, Color.White, new Vector2(120f, -168f), new Vector2(300f, 48f));
+
+        // A hint that breathes by fading its canvas group in and out.
+        RectTransform hint = UIFactory.CreateElement("hint", root, new Vector2(60f, -288f), new Vector2(600f, 60f));
+        CanvasGroup hintGroup = hint.GameObject.AddComponent<CanvasGroup>();
+        Text hintText = UIFactory.CreateText("hintText", hint.Transform, "TAP A BUTTON!", 40f, Palette.GoldLight, Vector2.Zero, new Vector2(600f, 60f));
+        hintText.OutlineWidth = 5f;
+        Tween.Alpha(hintGroup, 0.25f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, pingPong: true).SetRealTime();
     }
 
     static void buildIcons(Transform root, SandboxController controller)
@@ -335,14 +400,16 @@ public static class UiSandboxScene
         tagObject.Transform.LocalScale = new Vector3(0.01f);
         RectTransform rt = canvas.RectTransform;
         rt.SizeDelta = new Vector2(300f, 80f);
-        Image flag = UIFactory.CreateImage("flag", tagObject.Transform, Pictures.Flags[0], Color.White, new Vector2(-100f, 0f), new Vector2(66f, 44f));
+        Image flag = UIFactory.CreateImage("flag", tagObject.Transform, Pictures.Flags[0], Color.White, new Vector2(-112f, 0f), new Vector2(66f, 44f));
         flag.RaycastTarget = false;
-        Text label = UIFactory.CreateText("name", tagObject.Transform, "PLAYER", 44f, Color.White, new Vector2(40f, 0f), new Vector2(220f, 60f));
+        Text label = UIFactory.CreateText("name", tagObject.Transform, "PLAYER", 44f, Color.White, new Vector2(46f, 0f), new Vector2(220f, 60f));
         label.Alignment = TextAnchor.MiddleLeft;
         label.OutlineWidth = 5f;
         Image arrow = UIFactory.CreateImage("arrow", tagObject.Transform, Pictures.ArrowDown, Color.White, new Vector2(0f, -60f), new Vector2(50f, 50f));
         arrow.RaycastTarget = false;
     }
+
+    static T find<T>(Transform[] set, string name) where T : class => set.First(t => t.Name == name).GameObject.GetComponent<T>()!;
 
     static GameObject prop(string name, Mesh mesh, string hex, Vector3 position, Vector3 scale)
     {

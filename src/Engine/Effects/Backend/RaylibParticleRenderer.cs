@@ -43,12 +43,13 @@ internal static class RaylibParticleRenderer
         uint texture = system.GameObject.Runtime.UI.Gpu.TextureId(system.Texture ?? ParticleTextures.SoftDot);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.SetTexture(texture);
         for (int start = 0; start < count; start += chunk)
         {
             int end = Math.Min(count, start + chunk);
             Rlgl.CheckRenderBatchLimit((end - start) * 4);
+            // rlgl resets the texture whenever the draw mode changes, so the texture is set after Begin.
             Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(texture);
             for (int k = start; k < end; k++)
                 quad(system, in particles[order[k]], world, toWorld, view);
             Rlgl.End();
