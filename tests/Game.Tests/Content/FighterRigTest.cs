@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brawl.Engine.Animation;
 using Brawl.Engine.Core;
+using Brawl.Engine.Effects;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
+using Brawl.Engine.UI;
 using Brawl.Game.Content;
 
 namespace Brawl.Game.Tests.Content;
@@ -27,14 +29,17 @@ public class FighterRigTest
         Assert.NotNull(animated.GameObject.GetComponent<RagdollBlender>());
         Assert.NotNull(root.Find(body + "/Crown"));
         Assert.NotNull(root.Find(body + "/sniper")!.GameObject.GetComponent<CharacterSkin>());
-        Assert.NotNull(root.Find("Ragdoll/hand.L/punchFireL"));
-        Assert.NotNull(root.Find("Ragdoll/hand.R/punchFireR"));
+        Assert.False(root.Find("Ragdoll/hand.L/punchFireL")!.GameObject.GetComponent<ParticleSystem>()!.EmissionEnabled, "fists start unlit");
+        Assert.False(root.Find("Ragdoll/hand.R/punchFireR")!.GameObject.GetComponent<ParticleSystem>()!.EmissionEnabled, "fists start unlit");
         Assert.NotNull(root.Find("Ragdoll/head"));
-        Assert.NotNull(root.Find(smileyHolder + "/smiley"));
+        Assert.NotNull(root.Find(smileyHolder + "/smiley")!.GameObject.GetComponent<Image>());
+        Assert.False(root.Find(smileyHolder)!.GameObject.ActiveSelf, "the emoticon shows only when a sequence asks for it");
         bool player = kind != FighterKind.Computer;
         Assert.Equal(player, root.Find(body + "/p1_title/p1_title_outline") != null);
-        Assert.Equal(player, root.Find(body + "/playerCircleParticle") != null);
+        Assert.Equal(player, root.Find(body + "/playerCircleParticle")?.GameObject.GetComponent<ParticleSystem>() != null);
         Assert.Equal(!player, root.Find("Canvas/killCounter") != null);
+        if (!player)
+            Assert.Equal("0", root.Find("Canvas/killCounter")!.GameObject.GetComponent<Text>()!.Value);
         Assert.Equal(player ? GameObject.Untagged : "EnemyRoot", root.GameObject.Tag);
         Assert.False(p.Crown.ActiveSelf, "the crown is shown only on the leader");
         Assert.Same(p.Blender.RootBone, root.Find("Ragdoll/hips"));
