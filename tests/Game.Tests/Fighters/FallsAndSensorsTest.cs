@@ -247,6 +247,8 @@ public class FallsAndSensorsTest
             Wave.PlayOnAwake = false;
             Wave.RateOverTime = 0f;
             Wave.Duration = 0.3f;
+            // Made outside a template, the effect started as it woke; it waits for a landing here.
+            Wave.Stop();
             Sensor.waveParticle = Wave;
         }
 
