@@ -1,10 +1,9 @@
 using Brawl.Engine.Core;
 using Brawl.Engine.Effects;
-using Brawl.Engine.Rendering;
 
 namespace Brawl.Game.Content;
 
-/// <summary>The effects a fighter template carries: sparks where a punch lands, fire on the fists, flames on a struck body.</summary>
+/// <summary>The effects a fighter template adds to the rig: sparks where a punch lands, flames on a struck body.</summary>
 public static class FighterEffects
 {
     /// <summary>Name of the burning effect's object on a fighter's body.</summary>
@@ -13,23 +12,12 @@ public static class FighterEffects
     /// <summary>Seconds a spawned hit effect lives; its last spark is gone well before.</summary>
     public const float HitEffectLifetime = 2f;
 
-    /// <summary>Colour of the fist fire before any power level has set one.</summary>
-    public static readonly Color FistFireColour = Color.FromHex("#FF8A2A");
-
     /// <summary>The hit effects, a plain and a heavier burst of sparks; one is spawned at each landed hit.</summary>
     public static IReadOnlyList<Template> HitSparks { get; } = new[]
     {
         new Template("hitSparks", root => sparks(root, 1f)),
         new Template("hitSparksHeavy", root => sparks(root, 1.4f)),
     };
-
-    /// <summary>Puts the fist fire on a fist's effect node, not emitting until a power-up lights it.</summary>
-    public static ParticleSystem FistFire(GameObject node)
-    {
-        ParticleSystem fire = Effects.FireFist(node, FistFireColour);
-        fire.EmissionEnabled = false;
-        return fire;
-    }
 
     /// <summary>Adds the burning effect, idle and hidden, under <paramref name="body"/>.</summary>
     public static ParticleSystem Burn(GameObject body)

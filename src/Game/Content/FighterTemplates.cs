@@ -70,8 +70,6 @@ public static class FighterTemplates
         audio = parts.Body.AddComponent<AudioSource>();
         hitDetector sensor = parts.Body.AddComponent<hitDetector>();
         sensor.burnEffectSystem = FighterEffects.Burn(parts.Body);
-        FighterEffects.FistFire(parts.PunchFireL);
-        FighterEffects.FistFire(parts.PunchFireR);
 
         HitController hit = parts.Body.AddComponent<HitController>();
         hit.punchingPower = TemplatePunchingPower;

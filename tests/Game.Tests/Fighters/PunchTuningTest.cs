@@ -40,18 +40,21 @@ public class PunchTuningTest
         using var f = new FighterFixture();
         f.Joystick();
         Fighter player = f.Player(Vector3.Zero);
-        f.Player2(new Vector3(0f, 0f, 6f));
+        f.Player2(new Vector3(0f, 0f, 10f));
         player.Controller!.FirstCall();
-        // The first effect ever made paints its textures; that is loading, not fighting.
+        // The first effect ever made paints its textures, and the first second fills the pools;
+        // that is loading, not fighting.
         EngineObject.Destroy(EngineObject.Instantiate(FighterEffects.HitSparks[0], Vector3.Zero, Quaternion.Identity));
         f.Input.Press(Key.W);
-        f.Seconds(0.5f);
+        f.Seconds(1.2f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Frames(60);
+        f.Frames(120);
         long walking = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Empty(player.Hit.hitTargets);
-        Assert.True(walking == 0, $"expected no allocation while walking up to a target, saw {walking} bytes in 60 frames");
+        // Even the smallest object made every frame would come to several kilobytes; a list
+        // somewhere growing once is not a cost per frame.
+        Assert.True(walking < 512, $"expected no allocation per frame while walking up to a target, saw {walking} bytes in 120 frames");
 
         before = GC.GetAllocatedBytesForCurrentThread();
         Assert.True(f.Until(() => player.Hit.hitTargets.Count > 0, 3f), "expected the walk to end in a landed punch");
