@@ -201,6 +201,7 @@ public static class UiSandboxScene
 
     public static void Build()
     {
+        SoundBank.WarmUp();
         RenderSettings look = Runtime.Require.Rendering.Settings;
         look.SkyTop = Color.FromHex("#3E8EF0");
         look.SkyHorizon = Color.FromHex("#CDE6FF");
