@@ -57,11 +57,14 @@ public static class EnemyTemplates
             killLabel(parts.KillCounter);
     }
 
+    /// <summary>Colour of the crowd's fist fire before any power level has set one.</summary>
+    public static readonly Color FistFireColour = Color.FromHex("#FF8A2A");
+
     static void fistFire(GameObject holder)
     {
-        ParticleSystem fire = holder.GetComponent<ParticleSystem>() ?? FighterEffects.FistFire(holder);
+        ParticleSystem fire = holder.GetComponent<ParticleSystem>() ?? Effects.FireFist(holder, FistFireColour);
         fire.EmissionEnabled = false;
-        fire.StartColor = FighterEffects.FistFireColour;
+        fire.StartColor = FistFireColour;
         fire.ColorOverLifetime = null;
     }
 
