@@ -72,6 +72,8 @@ public static class CrowdSandboxScene
             brain.enemyNumber = i;
             // A brain's single fighter stands 2 ahead (world forward) of its spawn point.
             brain.spawnEnemies(1, EnemyCollectiveController.Heading(heading) * SpawnRadius - new Vector3(0f, 0f, EnemyCollectiveController.InnerRadius));
+            // No crowd-brawl manager here to copy the emoticons from: the scene hands them over.
+            brain.playerCPUSmileySprites = new Sprite?[] { Pictures.Emoticons[0], Pictures.Emoticons[1] };
             director.Brains.Add(brain);
         }
         RunReport.StateProvider = director.Report;

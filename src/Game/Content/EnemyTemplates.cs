@@ -23,6 +23,9 @@ public static class EnemyTemplates
     /// <summary>World units per canvas unit of the labels over a fighter's head.</summary>
     public const float LabelScale = 0.01f;
 
+    /// <summary>Colour of the crowd's fist fire before any power level has set one.</summary>
+    public static readonly Color FistFireColour = Color.FromHex("#FF8A2A");
+
     /// <summary>The crowd brawl's computer fighter.</summary>
     public static readonly Template Enemy = FighterTemplates.Enemy(addComputer, name: EnemyName);
 
@@ -56,9 +59,6 @@ public static class EnemyTemplates
         if (parts.KillCounter != null)
             killLabel(parts.KillCounter);
     }
-
-    /// <summary>Colour of the crowd's fist fire before any power level has set one.</summary>
-    public static readonly Color FistFireColour = Color.FromHex("#FF8A2A");
 
     static void fistFire(GameObject holder)
     {
