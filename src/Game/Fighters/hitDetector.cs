@@ -1,5 +1,6 @@
 using System.Collections;
 using Brawl.Engine.Core;
+using Brawl.Engine.Physics;
 using Brawl.Engine.Effects;
 using Brawl.Engine.Timing;
 using Brawl.Game.Brawl;
@@ -7,23 +8,28 @@ using Brawl.Game.Brawl;
 namespace Brawl.Game.Fighters;
 
 /// <summary>
-/// A fighter's hit sensor: remembers the root of the last fighter that struck this one, so that a
-/// fall out of the arena can be credited to it, and sets the fighter alight for a moment when that
-/// attacker is powered up.
+/// A fighter's hit sensor: remembers the last fighter that struck it, and credits that fighter with
+/// the kill when this one falls into the kill zone. Strikes from a fighter with four kills or more
+/// set this one burning for a moment.
 /// </summary>
 public class hitDetector : Behaviour
 {
-    /// <summary>Root of the last fighter that struck this one; only ever replaced by a later attacker.</summary>
+    /// <summary>Kills from which an attacker's strikes burn.</summary>
+    public const int BurnKills = 4;
+
+    /// <summary>Root of the last fighter that struck this one; never cleared, only replaced.</summary>
     public GameObject? attackedEnemyObject;
 
-    /// <summary>The crowd-brawl manager, looked up on the "MapManager" object when first enabled.</summary>
     public BrawlmashMapManager? brawlmashMan;
 
-    /// <summary>Flames on the fighter, shown for a moment when a powered-up attacker strikes.</summary>
+    /// <summary>The burning effect on this fighter.</summary>
     public ParticleSystem? burnEffectSystem;
 
     /// <summary>Seconds the flames burn.</summary>
     public const float BurnSeconds = 2f;
+
+    /// <summary>The attacker last credited with this fighter's fall; none until it falls in after being struck.</summary>
+    public GameObject? creditedTo;
 
     bool initialised;
 
@@ -35,39 +41,46 @@ public class hitDetector : Behaviour
         brawlmashMan ??= GameObject.Find("MapManager")?.GetComponent<BrawlmashMapManager>();
     }
 
-    /// <summary>Records <paramref name="go"/> (an attacker's root) as the last fighter that struck this one.</summary>
+    /// <summary>Records <paramref name="go"/>, the root of the fighter that just struck this one.</summary>
     public void attacked(GameObject go)
     {
         attackedEnemyObject = go;
-        if (isPoweredUp(go))
+        bool poweredUp;
+        if (go.CompareTag("EnemyRoot"))
+        {
+            EnemyCollectiveController? brain = go.GetComponent<Redirector>()?.enemyCollectiveController;
+            poweredUp = brain != null && brain.thisEnemyPunchPower >= BurnKills;
+        }
+        else
+        {
+            poweredUp = BrawlmashMapManager.killScoreINT >= BurnKills;
+        }
+        if (poweredUp)
             StartSequence(burn());
         Debug.Log("Attacked Game Object Tag = " + go.Tag);
     }
 
-    // From its fourth kill on an attacker sets its victims alight: a crowd fighter by its brain's
-    // kill count, the player by the player's kill score.
-    static bool isPoweredUp(GameObject go)
-    {
-        if (go.CompareTag("EnemyRoot"))
-        {
-            EnemyCollectiveController? brain = go.GetComponent<Redirector>()?.enemyCollectiveController;
-            return brain != null && brain.thisEnemyPunchPower >= 4;
-        }
-        return BrawlmashMapManager.killScoreINT >= 4;
-    }
-
     IEnumerator burn()
     {
-        ParticleSystem? effect = burnEffectSystem;
-        if (effect == null)
+        if (burnEffectSystem == null)
             yield break;
-        if (!effect.GameObject.ActiveSelf)
-            effect.GameObject.SetActive(true);
-        if (!effect.IsPlaying)
-            effect.Play();
+        if (!burnEffectSystem.GameObject.ActiveSelf)
+            burnEffectSystem.GameObject.SetActive(true);
+        if (!burnEffectSystem.IsPlaying)
+            burnEffectSystem.Play();
         Debug.Log("Burn Mee");
         yield return Wait.Seconds(BurnSeconds);
-        if (effect.IsPlaying)
-            effect.Stop();
+        if (burnEffectSystem != null && burnEffectSystem.IsPlaying)
+            burnEffectSystem.Stop();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Name != fallingSoundsScript.KillZoneName || attackedEnemyObject == null)
+            return;
+        if (brawlmashMan == null)
+            return;
+        creditedTo = attackedEnemyObject;
+        brawlmashMan.addScoreToPlayer(attackedEnemyObject);
     }
 }
