@@ -1,0 +1,243 @@
+using System.Numerics;
+using Brawl.Engine.Core;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Brawl.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    // A pair counts as touching from a hair's breadth apart, and as separated only once clearly
+    // apart, so that a body resting on the floor does not report a new touch every step.
+    const float touch_margin = 0.005f;
+    const float separate_margin = 0.02f;
+
+    readonly List<Jitter2.Collision.IDynamicTreeProxy> candidates = new List<Jitter2.Collision.IDynamicTreeProxy>(64);
+
+    /// <summary>Pairs touching (or overlapping, for triggers) after the last step, by pair key, with the step they were last seen.</summary>
+    readonly Dictionary<long, int> pairs = new Dictionary<long, int>(256);
+    readonly List<ContactEvent> events = new List<ContactEvent>(64);
+    readonly List<Collision> collisionPool = new List<Collision>();
+    readonly HashSet<long> ignoredPairs = new HashSet<long>();
+    int stamp;
+
+    readonly struct ContactEvent(Collider a, Collider b, Vector3 point, Vector3 velocityA, Vector3 velocityB, bool trigger)
+    {
+        public readonly Collider A = a;
+        public readonly Collider B = b;
+        public readonly Vector3 Point = point;
+        public readonly Vector3 VelocityA = velocityA;
+        public readonly Vector3 VelocityB = velocityB;
+        public readonly bool Trigger = trigger;
+    }
+
+    internal static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    /// <summary>Pair rules: shared non-zero ignore group, or an ignored pair.</summary>
+    internal bool MayTouch(Collider a, Collider b)
+    {
+        if (a.IgnoreGroup != 0 && a.IgnoreGroup == b.IgnoreGroup)
+            return false;
+        return ignoredPairs.Count == 0 || !ignoredPairs.Contains(PairKey(a.Id, b.Id));
+    }
+
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore)
+    {
+        long key = PairKey(a.Id, b.Id);
+        if (ignore)
+        {
+            ignoredPairs.Add(key);
+            pairs.Remove(key);
+        }
+        else
+        {
+            ignoredPairs.Remove(key);
+        }
+    }
+
+    internal bool IsIgnored(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a.Id, b.Id));
+
+    /// <summary>
+    /// Our own overlap pass over every collider on a body: Jitter reports nothing between two
+    /// kinematic bodies or a kinematic and a static one, and triggers never make Jitter contacts,
+    /// so every begin-touching is found here, the same way for every kind of pair.
+    /// </summary>
+    void findContacts()
+    {
+        stamp++;
+        var tree = world!.DynamicTree;
+        JVector grow = new JVector(separate_margin);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody rb = bodies[i];
+            RigidBody body = rb.Body!;
+            bool resting = !body.IsActive;
+            List<Collider> own = rb.Colliders;
+            for (int k = 0; k < own.Count; k++)
+            {
+                Collider c = own[k];
+                ColliderShape shape = c.Shape!;
+                shape.CalculateBoundingBox(body.Orientation, body.Position, out JBoundingBox box);
+                box.Min -= grow;
+                box.Max += grow;
+                candidates.Clear();
+                tree.Query(candidates, box);
+                for (int n = 0; n < candidates.Count; n++)
+                {
+                    if (candidates[n] is not ColliderShape other)
+                        continue;
+                    Collider d = other.Collider;
+                    Rigidbody? otherOwner = d.Owner;
+                    if (otherOwner == rb || (otherOwner != null && d.Id < c.Id) || other.RigidBody == null)
+                        continue;
+                    if (!MayTouch(c, d))
+                        continue;
+                    long key = PairKey(c.Id, d.Id);
+                    bool known = pairs.ContainsKey(key);
+                    RigidBody otherBody = other.RigidBody;
+                    bool otherResting = otherOwner == null ? !d.MovedThisStep : !otherBody.IsActive;
+                    if (resting && otherResting)
+                    {
+                        // Nothing moved: the pair is as it was.
+                        if (known)
+                            pairs[key] = stamp;
+                        continue;
+                    }
+                    // A cheap overlap test keeps known pairs alive; the costly contact point is
+                    // only worked out when a pair begins touching.
+                    bool trigger = c.IsTrigger || d.IsTrigger;
+                    bool overlap = NarrowPhase.Overlap(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position);
+                    JVector pointA, pointB;
+                    if (known)
+                    {
+                        if (overlap || (NarrowPhase.Distance(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position,
+                                out _, out _, out _, out float gap) && gap <= separate_margin))
+                            pairs[key] = stamp;
+                        continue;
+                    }
+                    if (overlap)
+                    {
+                        if (!NarrowPhase.MprEpa(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position,
+                                out pointA, out pointB, out _, out _))
+                        {
+                            pointA = body.Position;
+                            pointB = otherBody.Position;
+                        }
+                    }
+                    else if (trigger || !NarrowPhase.Distance(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position,
+                                 out pointA, out pointB, out _, out float distance) || distance > touch_margin)
+                    {
+                        continue;
+                    }
+                    pairs[key] = stamp;
+                    Vector3 point = ((Vector3)pointA + (Vector3)pointB) * 0.5f;
+                    events.Add(new ContactEvent(c, d, point, pointVelocity(rb, point), otherOwner == null ? Vector3.Zero : pointVelocity(otherOwner, point), trigger));
+                }
+            }
+        }
+        candidates.Clear();
+        foreach (KeyValuePair<long, int> pair in pairs)
+        {
+            if (pair.Value != stamp)
+                pairs.Remove(pair.Key);
+        }
+        for (int i = 0; i < staticColliders.Count; i++)
+            staticColliders[i].MovedThisStep = false;
+    }
+
+    static Vector3 pointVelocity(Rigidbody rb, Vector3 point) =>
+        rb.StepVelocity + Vector3.Cross(rb.StepAngularVelocity, point - (Vector3)rb.Body!.Position);
+
+    void forgetPairs(Collider c)
+    {
+        if (pairs.Count == 0)
+            return;
+        foreach (KeyValuePair<long, int> pair in pairs)
+        {
+            long key = pair.Key;
+            if ((int)(key >> 32) == c.Id || (int)(uint)key == c.Id)
+                pairs.Remove(key);
+        }
+    }
+
+    /// <summary>
+    /// Sends the contact and trigger events of the last step: to every awake component of each
+    /// collider's object and of its body's object (once each), whether or not the component is
+    /// enabled, as long as its object is active.
+    /// </summary>
+    internal void DispatchEvents()
+    {
+        int used = 0;
+        for (int i = 0; i < events.Count; i++)
+        {
+            ContactEvent e = events[i];
+            if (e.Trigger)
+            {
+                sendTrigger(e.A, e.B);
+                sendTrigger(e.B, e.A);
+                continue;
+            }
+            Collision forA = rent(ref used);
+            forA.Collider = e.B;
+            forA.ContactPoint = e.Point;
+            forA.RelativeVelocity = e.VelocityB - e.VelocityA;
+            sendCollision(e.A, forA);
+            Collision forB = rent(ref used);
+            forB.Collider = e.A;
+            forB.ContactPoint = e.Point;
+            forB.RelativeVelocity = e.VelocityA - e.VelocityB;
+            sendCollision(e.B, forB);
+        }
+        events.Clear();
+    }
+
+    Collision rent(ref int used)
+    {
+        if (used == collisionPool.Count)
+            collisionPool.Add(new Collision());
+        return collisionPool[used++];
+    }
+
+    void sendCollision(Collider self, Collision collision)
+    {
+        GameObject go = self.GameObject;
+        deliver(go, collision, null);
+        Rigidbody? rb = self.Owner;
+        if (rb != null && rb.GameObject != go)
+            deliver(rb.GameObject, collision, null);
+    }
+
+    void sendTrigger(Collider self, Collider other)
+    {
+        GameObject go = self.GameObject;
+        deliver(go, null, other);
+        Rigidbody? rb = self.Owner;
+        if (rb != null && rb.GameObject != go)
+            deliver(rb.GameObject, null, other);
+    }
+
+    void deliver(GameObject go, Collision? collision, Collider? trigger)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy)
+            return;
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (c.IsDestroyed || !c.IsAwake)
+                continue;
+            try
+            {
+                if (collision != null)
+                    c.CallCollisionEnter(collision);
+                else
+                    c.CallTriggerEnter(trigger!);
+            }
+            catch (Exception ex)
+            {
+                runtime?.ReportException(ex, $"{c.GetType().Name}.{(collision != null ? "OnCollisionEnter" : "OnTriggerEnter")} on '{go.Name}'");
+            }
+        }
+    }
+}
