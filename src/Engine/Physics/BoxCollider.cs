@@ -8,6 +8,7 @@ public sealed class BoxCollider : Collider
 {
     Vector3 size = Vector3.One;
 
+    /// <summary>Edge lengths in local units.</summary>
     public Vector3 Size
     {
         get => size;

@@ -10,6 +10,7 @@ public sealed class CapsuleCollider : Collider
     float height = 2f;
     int direction = 1;
 
+    /// <summary>Radius of the rounded sides and caps, in local units (times the larger scale across the axis).</summary>
     public float Radius
     {
         get => radius;
@@ -22,6 +23,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>Length end to end, caps included, in local units along <see cref="Direction"/>.</summary>
     public float Height
     {
         get => height;

@@ -20,6 +20,7 @@ public sealed class CharacterJoint : Component
     float highTwistLimit = 20f;
     Vector3 hingeAxis;
 
+    /// <summary>The body this one hangs from (the parent bone).</summary>
     public Rigidbody? ConnectedBody
     {
         get => connectedBody;
@@ -54,7 +55,7 @@ public sealed class CharacterJoint : Component
         }
     }
 
-    /// <summary>Half-angle of the swing cone, degrees.</summary>
+    /// <summary>Half-angle of the swing cone about <see cref="Axis"/>, degrees (0.5 to 179.5).</summary>
     public float SwingLimit
     {
         get => swingLimit;
@@ -65,7 +66,11 @@ public sealed class CharacterJoint : Component
         }
     }
 
-    /// <summary>Twist range about the axis, degrees (with a hinge: the bend range about the hinge axis).</summary>
+    /// <summary>
+    /// Lower end of the twist range about <see cref="Axis"/>, degrees; positive is this body turning
+    /// by a positive angle about the axis relative to the connected body, from the pose at which
+    /// the joint was built. With a <see cref="HingeAxis"/> it is the lower end of the bend range.
+    /// </summary>
     public float LowTwistLimit
     {
         get => lowTwistLimit;
@@ -76,6 +81,7 @@ public sealed class CharacterJoint : Component
         }
     }
 
+    /// <summary>Upper end of the twist range (or of the hinge's bend range), degrees.</summary>
     public float HighTwistLimit
     {
         get => highTwistLimit;

@@ -3,7 +3,10 @@ using Brawl.Engine.Core;
 
 namespace Brawl.Engine.Physics;
 
-/// <summary>What a component learns when two colliders begin touching.</summary>
+/// <summary>
+/// What a component learns when two colliders begin touching. The engine reuses these objects
+/// once the callback returns: copy out what you want to keep.
+/// </summary>
 public sealed class Collision
 {
     /// <summary>The other collider of the pair.</summary>

@@ -13,12 +13,13 @@ public sealed partial class PhysicsWorld
     const float touch_margin = 0.005f;
     const float separate_margin = 0.02f;
 
-    readonly List<Jitter2.Collision.IDynamicTreeProxy> candidates = new List<Jitter2.Collision.IDynamicTreeProxy>(64);
+    // Sized for a crowd of sixteen ragdolls, so a big pile-up does not grow them mid-fight.
+    readonly List<Jitter2.Collision.IDynamicTreeProxy> candidates = new List<Jitter2.Collision.IDynamicTreeProxy>(256);
 
     /// <summary>Pairs touching (or overlapping, for triggers) after the last step, by pair key, with the step they were last seen.</summary>
-    readonly Dictionary<long, int> pairs = new Dictionary<long, int>(256);
-    readonly List<ContactEvent> events = new List<ContactEvent>(64);
-    readonly List<Collision> collisionPool = new List<Collision>();
+    readonly Dictionary<long, int> pairs = new Dictionary<long, int>(1024);
+    readonly List<ContactEvent> events = new List<ContactEvent>(256);
+    readonly List<Collision> collisionPool = newCollisionPool(256);
     readonly HashSet<long> ignoredPairs = new HashSet<long>();
     int stamp;
 
@@ -63,7 +64,7 @@ public sealed partial class PhysicsWorld
     /// kinematic bodies or a kinematic and a static one, and triggers never make Jitter contacts,
     /// so every begin-touching is found here, the same way for every kind of pair.
     /// </summary>
-    void findContacts()
+    void findContacts(float dt)
     {
         stamp++;
         var tree = world!.DynamicTree;
@@ -136,6 +137,7 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+        sweepFastColliders(dt);
         candidates.Clear();
         foreach (KeyValuePair<long, int> pair in pairs)
         {
@@ -144,6 +146,58 @@ public sealed partial class PhysicsWorld
         }
         for (int i = 0; i < staticColliders.Count; i++)
             staticColliders[i].MovedThisStep = false;
+    }
+
+    /// <summary>
+    /// A fast punch can pass clean through a forearm between two steps; bodies that moved more than
+    /// a fraction of their own size are swept along their path, and a pair met on the way counts as
+    /// touching in this step even if it is apart again at its end.
+    /// </summary>
+    void sweepFastColliders(float dt)
+    {
+        var tree = world!.DynamicTree;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody rb = bodies[i];
+            RigidBody body = rb.Body!;
+            Vector3 travel = rb.StepVelocity * dt;
+            if (!body.IsActive || travel.Length() <= 0.5f * rb.SmallestExtent)
+                continue;
+            JVector start = rb.StepStartPosition;
+            List<Collider> own = rb.Colliders;
+            for (int k = 0; k < own.Count; k++)
+            {
+                Collider c = own[k];
+                ColliderShape shape = c.Shape!;
+                shape.CalculateBoundingBox(body.Orientation, body.Position, out JBoundingBox box);
+                shape.CalculateBoundingBox(body.Orientation, start, out JBoundingBox from);
+                JBoundingBox.CreateMerged(box, from, out JBoundingBox swept);
+                candidates.Clear();
+                tree.Query(candidates, swept);
+                for (int n = 0; n < candidates.Count; n++)
+                {
+                    if (candidates[n] is not ColliderShape other || other.RigidBody == null)
+                        continue;
+                    Collider d = other.Collider;
+                    Rigidbody? otherOwner = d.Owner;
+                    if (otherOwner == rb || !MayTouch(c, d))
+                        continue;
+                    long key = PairKey(c.Id, d.Id);
+                    if (pairs.ContainsKey(key))
+                        continue;
+                    RigidBody otherBody = other.RigidBody;
+                    JVector otherStart = otherOwner == null ? otherBody.Position : otherOwner.StepStartPosition;
+                    JVector velocity = rb.StepVelocity;
+                    JVector otherVelocity = otherOwner == null ? Vector3.Zero : otherOwner.StepVelocity;
+                    if (!NarrowPhase.Sweep(shape, other, body.Orientation, otherBody.Orientation, start, otherStart, velocity, otherVelocity,
+                            out JVector pointA, out JVector pointB, out _, out float time) || time > dt)
+                        continue;
+                    pairs[key] = stamp;
+                    Vector3 point = ((Vector3)pointA + (Vector3)pointB) * 0.5f + (Vector3)velocity * time;
+                    events.Add(new ContactEvent(c, d, point, pointVelocity(rb, point), otherOwner == null ? Vector3.Zero : pointVelocity(otherOwner, point), c.IsTrigger || d.IsTrigger));
+                }
+            }
+        }
     }
 
     static Vector3 pointVelocity(Rigidbody rb, Vector3 point) =>
@@ -190,6 +244,14 @@ public sealed partial class PhysicsWorld
             sendCollision(e.B, forB);
         }
         events.Clear();
+    }
+
+    static List<Collision> newCollisionPool(int count)
+    {
+        var pool = new List<Collision>(count);
+        for (int i = 0; i < count; i++)
+            pool.Add(new Collision());
+        return pool;
     }
 
     Collision rent(ref int used)

@@ -1,20 +1,32 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Numerics;
 using Brawl.Engine.Core;
+using Jitter2;
 using Jitter2.Dynamics;
 
 namespace Brawl.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    const float min_linear_damping = 0.002f;
-    const float min_angular_damping = 0.005f;
-
     /// <summary>One physics step: game poses in, Jitter step, simulated poses out, contact pass.</summary>
     internal void Step(float dt)
     {
         if (world == null || dt <= 0f)
             return;
+        try
+        {
+            step(dt);
+        }
+        catch (Exception e)
+        {
+            // A bad value that slipped past the checks must not stop the game.
+            runtime?.ReportException(e, "PhysicsWorld.Step");
+        }
+    }
+
+    void step(float dt)
+    {
+        World jitter = world!;
         long start = Stopwatch.GetTimestamp();
         buildPendingJoints();
         sortByDepth();
@@ -23,13 +35,13 @@ public sealed partial class PhysicsWorld
             pull(bodies[i], dt);
 
         long jitterStart = Stopwatch.GetTimestamp();
-        world.Step(dt, multiThread: false);
+        jitter.Step(dt, multiThread: false);
         LastJitterStepMilliseconds = Stopwatch.GetElapsedTime(jitterStart).TotalMilliseconds;
 
         for (int i = 0; i < bodies.Count; i++)
             push(bodies[i]);
         long contactStart = Stopwatch.GetTimestamp();
-        findContacts();
+        findContacts(dt);
         LastContactPassMilliseconds = Stopwatch.GetElapsedTime(contactStart).TotalMilliseconds;
         LastStepMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
@@ -111,13 +123,18 @@ public sealed partial class PhysicsWorld
             restoreGood(rb);
         }
 
-        foreach (Collider c in rb.Colliders)
+        for (int i = 0; i < rb.Colliders.Count; i++)
         {
-            if (c.Transform.LossyScale != c.SyncedScale || (c.Transform != frame && childMoved(c, frame)))
+            Collider c = rb.Colliders[i];
+            if (c.Transform.LossyScale != c.SyncedScale)
             {
                 rebuildBody(rb);
                 break;
             }
+            // A collider on a child object that animation moved: re-place just that shape,
+            // leaving the body where it is so that its move below keeps its velocity.
+            if (c.Transform != frame && childMoved(c, frame))
+                replaceChild(c, rb);
         }
 
         Vector3 target = position + Vector3.Transform(rb.CenterOfMass, rotation);
@@ -150,15 +167,26 @@ public sealed partial class PhysicsWorld
                 body.Position = target;
                 body.Orientation = rotation;
             }
-            // Drag per second as a loss per step, never below Jitter's own small damping, which
-            // lets piles of limp bodies settle and sleep.
+            // Drag per second as a loss per step.
             float linear = rb.Drag * dt;
             float angular = rb.AngularDrag * dt;
-            body.Damping = (MathF.Max(min_linear_damping, linear / (1f + linear)), MathF.Max(min_angular_damping, angular / (1f + angular)));
+            body.Damping = (linear / (1f + linear), angular / (1f + angular));
             limitSpeed(rb, body, dt);
         }
         rb.StepVelocity = body.Velocity;
         rb.StepAngularVelocity = body.AngularVelocity;
+        rb.StepStartPosition = body.Position;
+    }
+
+    void replaceChild(Collider c, Rigidbody rb)
+    {
+        Transform frame = rb.Transform;
+        Quaternion inverse = Quaternion.Inverse(frame.Rotation);
+        c.RefreshShape(c.Shape!, frame, rb.CenterOfMass, c.SyncedScale);
+        c.SyncedLocalPosition = Vector3.Transform(c.Transform.Position - frame.Position, inverse);
+        c.SyncedLocalRotation = inverse * c.Transform.Rotation;
+        world!.DynamicTree.Update(c.Shape!);
+        rb.Body!.SetActivationState(true);
     }
 
     static bool childMoved(Collider c, Transform frame)

@@ -457,8 +457,18 @@ public sealed partial class PhysicsWorld
         jointsPending = false;
         foreach (CharacterJoint j in joints)
         {
-            if (!j.IsBuilt)
+            if (j.IsBuilt)
+                continue;
+            try
+            {
                 build(j);
+            }
+            catch (ArgumentException e)
+            {
+                // Non-finite anchors or axes: the joint stays loose rather than stopping the step.
+                teardown(j);
+                Debug.LogWarning($"Physics: joint on '{j.Name}' not built: {e.Message}");
+            }
         }
     }
 

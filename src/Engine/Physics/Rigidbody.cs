@@ -51,6 +51,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether <see cref="Physics.Gravity"/> pulls on the body.</summary>
     public bool UseGravity
     {
         get => useGravity;
@@ -116,8 +117,10 @@ public sealed class Rigidbody : Component
     /// <remarks>The world also sweeps any body that moves more than a fraction of its size in one step.</remarks>
     public bool ContinuousCollision { get; set; }
 
+    /// <summary>World position of the body's object.</summary>
     public Vector3 Position => Transform.Position;
 
+    /// <summary>World rotation of the body's object.</summary>
     public Quaternion Rotation => Transform.Rotation;
 
     /// <summary>The body's centre of mass in world space.</summary>
@@ -209,6 +212,7 @@ public sealed class Rigidbody : Component
     /// <summary>Velocities the step started with; contacts report these, not the solved ones.</summary>
     internal Vector3 StepVelocity;
     internal Vector3 StepAngularVelocity;
+    internal Vector3 StepStartPosition;
 
     /// <summary>Last state that held only finite numbers.</summary>
     internal Vector3 GoodPosition;

@@ -28,14 +28,16 @@ public class ContactEventTest
         public ContactRecorder BoneEvents { get; }
         public ContactRecorder FistEvents { get; }
 
-        /// <summary>Moves the fist by <paramref name="step"/> along X each physics step, <paramref name="steps"/> times.</summary>
-        public void Swing(PhysicsFixture f, float step, int steps)
+        public void Swing(PhysicsFixture f, float step, int steps) => ContactEventTest.swing(f, Fist, step, steps);
+    }
+
+    /// <summary>Moves a kinematic object by <paramref name="step"/> along X each physics step, <paramref name="steps"/> times.</summary>
+    static void swing(PhysicsFixture f, GameObject mover, float step, int steps)
+    {
+        for (int i = 0; i < steps; i++)
         {
-            for (int i = 0; i < steps; i++)
-            {
-                Fist.Transform.Position += new Vector3(step, 0f, 0f);
-                f.Steps(1);
-            }
+            mover.Transform.Position += new Vector3(step, 0f, 0f);
+            f.Steps(1);
         }
     }
 
@@ -59,6 +61,27 @@ public class ContactEventTest
         Assert.InRange(hit.RelativeVelocity.X, 4.9f, 5.1f);
         Assert.InRange(p.FistEvents.Collisions[0].RelativeVelocity.X, -5.1f, -4.9f);
         f.Harness.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Fist_passing_clean_through_a_thin_forearm_between_two_steps_still_reports()
+    {
+        using var f = new PhysicsFixture();
+        var forearm = new GameObject("forearm");
+        forearm.Transform.Position = new Vector3(0f, 1f, 0f);
+        var capsule = forearm.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.04f;
+        capsule.Height = 0.3f;
+        capsule.Direction = 2;
+        forearm.AddComponent<Rigidbody>().IsKinematic = true;
+        var forearmEvents = forearm.AddComponent<ContactRecorder>();
+        var fist = f.Ball("fist", new Vector3(-0.75f, 1f, 0f), 0.05f, kinematic: true);
+        f.Steps(1);
+        // 25 m/s: from 0.25 before the forearm to 0.25 past it in one step.
+        swing(f, fist.Go, 0.5f, 3);
+        Assert.Single(forearmEvents.Collisions);
+        Assert.InRange(forearmEvents.Collisions[0].Point.X, -0.1f, 0.1f);
+        Assert.InRange(forearmEvents.Collisions[0].RelativeVelocity.X, 24.9f, 25.1f);
     }
 
     [Fact]
@@ -194,6 +217,33 @@ public class ContactEventTest
         Assert.Single(partEvents.Collisions);
         Assert.Equal("floor", rootEvents.Collisions[0].Other.Name);
         Assert.InRange(root.Transform.Position.Y, 0.65f, 0.75f);
+    }
+
+    [Fact]
+    public void Collider_on_an_animated_child_of_a_kinematic_body_moves_with_it_and_reports()
+    {
+        using var f = new PhysicsFixture();
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(1f, 1f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 2f, 2f);
+        var body = new GameObject("body");
+        body.Transform.Position = new Vector3(0f, 1f, 0f);
+        body.AddComponent<Rigidbody>().IsKinematic = true;
+        var bodyEvents = body.AddComponent<ContactRecorder>();
+        var hand = new GameObject("hand");
+        hand.Transform.SetParent(body.Transform, false);
+        var sphere = hand.AddComponent<SphereCollider>();
+        sphere.Radius = 0.1f;
+        // Long enough for the still body to fall asleep.
+        f.Steps(100);
+        for (int i = 0; i < 10; i++)
+        {
+            hand.Transform.LocalPosition += new Vector3(0.1f, 0f, 0f);
+            f.Steps(1);
+        }
+        Assert.Single(bodyEvents.Collisions);
+        Assert.Same(wall.GetComponent<Collider>(), bodyEvents.Collisions[0].Other);
+        Assert.InRange(sphere.Bounds.Max.X, 1.09f, 1.11f);
     }
 
     [Fact]

@@ -121,6 +121,33 @@ public class JointTest
         Assert.True(kneeSideways < 0.05f, $"expected no sideways bend, got {kneeSideways:F3}");
     }
 
+    [Theory]
+    [InlineData(5f, 55f, 66f)]
+    [InlineData(-5f, -3f, 3f)]
+    public void Twist_turns_only_within_its_range_about_the_axis(float spin, float lowest, float highest)
+    {
+        using var f = new PhysicsFixture();
+        f.Physics().Gravity = Vector3.Zero;
+        var anchor = f.Box("anchor", new Vector3(0f, 2f, 0f), new Vector3(0.2f, 0.2f, 0.2f), kinematic: true);
+        Rigidbody arm = limb(f, anchor.Body, new Vector3(0f, 2f, 0f), hinge: false);
+        var joint = arm.GetComponent<CharacterJoint>()!;
+        joint.LowTwistLimit = 0f;
+        joint.HighTwistLimit = 60f;
+        f.Steps(1);
+        // Spun about its own twist axis (down): positive turns are allowed up to 60 degrees.
+        arm.AngularVelocity = -Vector3.UnitY * spin;
+        float reached = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            f.Steps(1);
+            Quaternion q = arm.Transform.Rotation;
+            float angle = 2f * MathF.Atan2(Vector3.Dot(new Vector3(q.X, q.Y, q.Z), -Vector3.UnitY), q.W) * 180f / MathF.PI;
+            if (MathF.Abs(angle) > MathF.Abs(reached))
+                reached = angle;
+        }
+        Assert.InRange(reached, lowest, highest);
+    }
+
     /// <summary>A shin hanging from a kinematic anchor: cone of 40° or a hinge about X from 0 to 90°.</summary>
     static Rigidbody limb(PhysicsFixture f, Rigidbody anchor, Vector3 top, bool hinge)
     {

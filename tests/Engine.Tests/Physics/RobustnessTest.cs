@@ -107,4 +107,26 @@ public class RobustnessTest
             Assert.True(fighter.Go.Transform.Position.X < 2.6f, $"step {i}: the fighter passed into the wall, x = {fighter.Go.Transform.Position.X}");
         }
     }
+
+    [Fact]
+    public void Bad_sizes_masses_and_joint_values_do_not_stop_the_world()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var flat = f.Box("flat", new Vector3(0f, 1f, 0f), new Vector3(0f, -1f, 1f), mass: float.NaN);
+        var capsuleGo = new GameObject("thin");
+        capsuleGo.Transform.Position = new Vector3(2f, 1f, 0f);
+        var capsule = capsuleGo.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0f;
+        capsule.Height = -3f;
+        capsuleGo.AddComponent<Rigidbody>().Mass = -5f;
+        var joint = capsuleGo.AddComponent<CharacterJoint>();
+        joint.ConnectedBody = flat.Body;
+        joint.Anchor = new Vector3(float.NaN, 0f, 0f);
+        joint.SwingLimit = -10f;
+        f.Steps(100);
+        f.Harness.AssertNoErrors();
+        Assert.True(float.IsFinite(flat.Go.Transform.Position.Y) && flat.Go.Transform.Position.Y > -0.5f, $"the flat box rests on the floor, at {flat.Go.Transform.Position}");
+        Assert.Contains(f.Harness.Log, line => line.Contains("joint on 'thin' not built"));
+    }
 }

@@ -16,7 +16,6 @@ public sealed class TestRagdoll
     public readonly List<Rigidbody> Bones = new();
     public readonly List<CharacterJoint> Joints = new();
     public readonly Dictionary<string, Vector3> BindLocal = new();
-    public readonly Dictionary<string, Quaternion> BindRotation = new();
 
     public TestRagdoll(Vector3 position, int group, bool hinges = false)
     {
@@ -103,7 +102,6 @@ public sealed class TestRagdoll
         rb.IsKinematic = true;
         Bones.Add(rb);
         BindLocal[name] = localPosition;
-        BindRotation[name] = Quaternion.Identity;
         return rb;
     }
 
