@@ -11,6 +11,7 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        scenes.Register(UiSandboxScene.Name, UiSandboxScene.Build);
         scenes.Register(ArenaSandboxScene.Name, ArenaSandboxScene.Build);
     }
 }

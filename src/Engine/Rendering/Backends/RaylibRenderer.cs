@@ -23,6 +23,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     internal const int MirroredCullFace = 0;
 
     const int raylib_cull_back = 1;
+
+    /// <summary>Below this half-size on screen, in pixels, a mesh with a coarse twin is drawn with the twin.</summary>
+    const float coarse_below_pixels = 32f;
     const int mode_lit = 0;
     const int mode_unlit = 1;
     const int mode_shadow = 2;
@@ -40,36 +43,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>A renderer's state for this frame, worked out once and shared by every camera.</summary>
     struct DrawItem
     {
-        public MeshRenderer Renderer;
         public Mesh Mesh;
+        public Mesh Drawn;
         public Material Material;
         public Matrix4x4 Model;
-        public Matrix4x4 Normal;
         public Vector3 Centre;
         public float Radius;
-        public long Key;
-    }
-
-    /// <summary>Orders solid draws by mesh then material so state changes are few.</summary>
-    sealed class KeyOrder : IComparer<int>
-    {
-        public DrawItem[] Items = Array.Empty<DrawItem>();
-
-        public int Compare(int a, int b) => Items[a].Key.CompareTo(Items[b].Key);
-    }
-
-    /// <summary>Orders see-through draws from far to near.</summary>
-    sealed class FarToNear : IComparer<int>
-    {
-        public float[] Distance = Array.Empty<float>();
-
-        public int Compare(int a, int b) => Distance[b].CompareTo(Distance[a]);
-    }
-
-    /// <summary>Cameras in drawing order: by depth, then by when they were enabled.</summary>
-    sealed class CameraOrder : IComparer<Camera>
-    {
-        public int Compare(Camera? a, Camera? b) => a!.Depth.CompareTo(b!.Depth);
+        public float Extent;
+        public bool Mirrored;
     }
 
     static readonly Material default_material = new Material(new Color(0.8f, 0.8f, 0.8f));
@@ -88,23 +69,23 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     readonly uint attribNormal;
     readonly uint attribUv;
 
-    readonly int litModel, litNormal, litViewProj, litTexture, litBaseColor, litEmission, litMode;
+    readonly int litModel, litViewProj, litTexture, litUseTexture, litBaseColor, litEmission, litMode;
     readonly int litCameraPos, litToLight, litLightColor, litSkyFill, litGroundFill, litShadowColor, litFogParams, litFogColor;
     readonly int skyForward, skyRight, skyUp, skyTop, skyHorizon, skyFogColor, skySunDirection, skySunColor, skyFlags;
     readonly int postTexelSize, postGrading;
 
-    readonly KeyOrder keyOrder = new KeyOrder();
-    readonly FarToNear farToNear = new FarToNear();
-    readonly CameraOrder cameraOrder = new CameraOrder();
     readonly List<Camera> cameras = new List<Camera>();
     readonly Vector4[] frustum = new Vector4[6];
 
     DrawItem[] items = new DrawItem[256];
     int itemCount;
+    // Draw lists hold item indices, sorted by a parallel key array (sorting with keys allocates
+    // nothing, unlike sorting with a comparer).
     int[] solid = new int[256];
+    long[] solidKeys = new long[256];
     int solidCount;
-    int[] seeThrough = new int[64];
-    float[] seeThroughDistance = new float[64];
+    int[] seeThrough = new int[256];
+    float[] seeThroughKeys = new float[256];
     int seeThroughCount;
     BlobShadow[] shadows = new BlobShadow[64];
     int shadowCount;
@@ -113,6 +94,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     Mesh? boundMesh;
     int boundIndexCount;
     Material? boundMaterial;
+    bool cullingMirrored;
 
     RenderTexture2D target;
     bool hasTarget;
@@ -131,9 +113,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             throw new InvalidOperationException("The sky and mesh shaders disagree on the position attribute slot.");
 
         litModel = Raylib.GetShaderLocation(lit, "matModel");
-        litNormal = Raylib.GetShaderLocation(lit, "matNormal");
         litViewProj = Raylib.GetShaderLocation(lit, "matViewProj");
         litTexture = Raylib.GetShaderLocation(lit, "texture0");
+        litUseTexture = Raylib.GetShaderLocation(lit, "useTexture");
         litBaseColor = Raylib.GetShaderLocation(lit, "baseColor");
         litEmission = Raylib.GetShaderLocation(lit, "emission");
         litMode = Raylib.GetShaderLocation(lit, "mode");
@@ -168,7 +150,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             new[] { Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ },
             new ushort[] { 0, 1, 2, 0, 2, 3 });
         // The primitives go up front so the first frames do not hitch.
-        foreach (Mesh mesh in MeshBuilder.All)
+        foreach (Mesh mesh in MeshBuilder.AllWithCoarse)
             gpu(mesh);
         gpu(screenQuad);
     }
@@ -211,14 +193,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         collect(system);
 
         cameras.Clear();
-        foreach (Camera camera in system.Cameras)
-            cameras.Add(camera);
-        // Stable insertion sort: equal depths keep the order they were enabled in.
+        IReadOnlyList<Camera> registered = system.Cameras;
+        for (int i = 0; i < registered.Count; i++)
+            cameras.Add(registered[i]);
+        // Cameras draw by depth; a stable insertion sort keeps equal depths in the order they were enabled.
         for (int i = 1; i < cameras.Count; i++)
         {
             Camera c = cameras[i];
             int j = i - 1;
-            while (j >= 0 && cameraOrder.Compare(cameras[j], c) > 0)
+            while (j >= 0 && cameras[j].Depth > c.Depth)
             {
                 cameras[j + 1] = cameras[j];
                 j--;
@@ -255,15 +238,18 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Matrix4x4 rotate = Matrix4x4.CreateFromQuaternion(rotation);
             Matrix4x4 translate = Matrix4x4.CreateTranslation(position);
             ref DrawItem item = ref items[itemCount++];
-            item.Renderer = renderer;
             item.Mesh = mesh;
+            item.Drawn = mesh;
             item.Material = material;
             item.Model = Matrix4x4.CreateScale(scale) * rotate * translate;
-            item.Normal = Matrix4x4.CreateScale(1f / scale.X, 1f / scale.Y, 1f / scale.Z) * rotate;
             item.Centre = Vector3.Transform(mesh.BoundsCenter, item.Model);
             Vector3 absScale = Vector3.Abs(scale);
-            item.Radius = mesh.BoundsSize.Length() * 0.5f * MathF.Max(absScale.X, MathF.Max(absScale.Y, absScale.Z));
-            item.Key = ((long)mesh.SortKey << 32) | (uint)material.SortKey;
+            float largestScale = MathF.Max(absScale.X, MathF.Max(absScale.Y, absScale.Z));
+            item.Radius = mesh.BoundsSize.Length() * 0.5f * largestScale;
+            Vector3 size = mesh.BoundsSize;
+            item.Extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f * largestScale;
+            // An odd number of negative scale axes turns the mesh inside out: its faces wind the other way.
+            item.Mirrored = scale.X * scale.Y * scale.Z < 0f;
 
             if (renderer.CastShadow && system.TryGetBlobShadow(renderer, out BlobShadow shadow))
             {
@@ -273,11 +259,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             }
         }
         if (solid.Length < itemCount)
-            solid = new int[items.Length];
-        if (seeThrough.Length < itemCount)
         {
+            solid = new int[items.Length];
+            solidKeys = new long[items.Length];
             seeThrough = new int[items.Length];
-            seeThroughDistance = new float[items.Length];
+            seeThroughKeys = new float[items.Length];
         }
     }
 
@@ -304,8 +290,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Vector3 toLight = light != null ? -light.Transform.Forward : Vector3.UnitY;
         Vector3 lightColor = light != null ? linear(light.Color) * MathF.Max(light.Intensity, 0f) : Vector3.Zero;
 
-        drawSky(settings, pose, camera.FieldOfView, (float)w / h, toLight, light);
-
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -326,9 +310,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         setVec3(litFogColor, linear(settings.FogColor));
 
         frustumPlanes(viewProjection);
-        sortVisible(pose.Position);
+        float pixelsPerUnit = h * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        sortVisible(pose.Position, pixelsPerUnit);
         drawSolid();
 
+        Rlgl.DisableVertexArray();
+        drawSky(settings, pose, camera.FieldOfView, (float)w / h, toLight, light);
+
+        Rlgl.EnableShader(lit.Id);
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         drawShadows();
@@ -344,9 +334,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
+    /// <summary>The sky on the far plane, after the solid meshes, so only uncovered pixels are shaded.</summary>
     void drawSky(RenderSettings settings, RenderView pose, float fieldOfView, float aspect, Vector3 toLight, Light? light)
     {
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(sky.Id);
@@ -365,10 +356,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.DrawVertexArrayElements(0, quad.IndexCount, null);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Splits this camera's visible renderers into solid ones, grouped, and see-through ones, far to near.</summary>
-    void sortVisible(Vector3 eye)
+    /// <summary>
+    /// Splits this camera's visible renderers into solid ones, grouped by mesh and material, and
+    /// see-through ones, far to near; small ones switch to their coarse mesh.
+    /// </summary>
+    void sortVisible(Vector3 eye, float pixelsPerUnit)
     {
         solidCount = 0;
         int seeThroughCount = 0;
@@ -377,23 +372,25 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             ref DrawItem item = ref items[i];
             if (!inFrustum(item.Centre, item.Radius))
                 continue;
+            float distance = MathF.Max(Vector3.Distance(item.Centre, eye), 1e-3f);
+            item.Drawn = item.Mesh.Coarse != null && item.Extent / distance * pixelsPerUnit < coarse_below_pixels ? item.Mesh.Coarse : item.Mesh;
             if (item.Material.IsTransparent)
             {
                 if (item.Material.Color.A <= 0.001f)
                     continue;
                 seeThrough[seeThroughCount] = i;
-                seeThroughDistance[i] = Vector3.DistanceSquared(item.Centre, eye);
+                seeThroughKeys[seeThroughCount] = -distance;
                 seeThroughCount++;
             }
             else
             {
-                solid[solidCount++] = i;
+                solid[solidCount] = i;
+                solidKeys[solidCount] = ((long)item.Drawn.SortKey << 32) | (uint)item.Material.SortKey;
+                solidCount++;
             }
         }
-        keyOrder.Items = items;
-        Array.Sort(solid, 0, solidCount, keyOrder);
-        farToNear.Distance = seeThroughDistance;
-        Array.Sort(seeThrough, 0, seeThroughCount, farToNear);
+        Array.Sort(solidKeys, solid, 0, solidCount);
+        Array.Sort(seeThroughKeys, seeThrough, 0, seeThroughCount);
         this.seeThroughCount = seeThroughCount;
     }
 
@@ -403,21 +400,32 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         boundMaterial = null;
         for (int i = 0; i < solidCount; i++)
             drawItem(ref items[solid[i]]);
+        restoreCulling();
     }
 
     void drawSeeThrough()
     {
+        boundMesh = null;
+        boundMaterial = null;
         for (int i = 0; i < seeThroughCount; i++)
             drawItem(ref items[seeThrough[i]]);
+        restoreCulling();
+    }
+
+    void restoreCulling()
+    {
+        if (cullingMirrored)
+            Rlgl.SetCullFace(MirroredCullFace);
+        cullingMirrored = false;
     }
 
     void drawItem(ref DrawItem item)
     {
-        if (!ReferenceEquals(item.Mesh, boundMesh))
+        if (!ReferenceEquals(item.Drawn, boundMesh))
         {
-            GpuMesh g = gpu(item.Mesh);
+            GpuMesh g = gpu(item.Drawn);
             Rlgl.EnableVertexArray(g.Vao);
-            boundMesh = item.Mesh;
+            boundMesh = item.Drawn;
             boundIndexCount = g.IndexCount;
         }
         if (!ReferenceEquals(item.Material, boundMaterial))
@@ -425,8 +433,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             useMaterial(item.Material);
             boundMaterial = item.Material;
         }
+        if (item.Mirrored != cullingMirrored)
+        {
+            Rlgl.SetCullFace(item.Mirrored ? raylib_cull_back : MirroredCullFace);
+            cullingMirrored = item.Mirrored;
+        }
         setMatrix(litModel, item.Model);
-        setMatrix(litNormal, item.Normal);
         Rlgl.DrawVertexArrayElements(0, boundIndexCount, null);
     }
 
@@ -435,8 +447,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         setVec4(litBaseColor, material.Color.ToVector4());
         setVec3(litEmission, colour(material.Emission));
         setInt(litMode, material.Unlit ? mode_unlit : mode_lit);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(material.Texture != null ? RaylibTextures.Ensure(material.Texture) : Rlgl.GetTextureIdDefault());
+        setInt(litUseTexture, material.Texture != null ? 1 : 0);
+        if (material.Texture != null)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(RaylibTextures.Ensure(material.Texture));
+        }
     }
 
     void drawShadows()
@@ -450,8 +466,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         boundIndexCount = g.IndexCount;
         boundMaterial = shadow_material;
         setInt(litMode, mode_shadow);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
         for (int i = 0; i < shadowCount; i++)
         {
             BlobShadow shadow = shadows[i];
@@ -460,7 +474,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             setVec4(litBaseColor, new Vector4(0f, 0f, 0f, shadow.Opacity));
             float size = shadow.Radius * 2f;
             setMatrix(litModel, Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(shadow.Centre));
-            setMatrix(litNormal, Matrix4x4.Identity);
             Rlgl.DrawVertexArrayElements(0, boundIndexCount, null);
         }
     }
@@ -605,7 +618,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     static Vector3 colour(Color c) => new Vector3(c.R, c.G, c.B);
 
-    static Vector3 linear(Color c) => new Vector3(MathF.Pow(MathF.Max(c.R, 0f), 2.2f), MathF.Pow(MathF.Max(c.G, 0f), 2.2f), MathF.Pow(MathF.Max(c.B, 0f), 2.2f));
+    /// <summary>Display colour to linear light, with the shader's gamma of 2.</summary>
+    static Vector3 linear(Color c) => new Vector3(c.R * c.R, c.G * c.G, c.B * c.B);
 
     static void setMatrix(int location, Matrix4x4 m) => Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(m));
 
