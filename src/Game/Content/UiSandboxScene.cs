@@ -65,7 +65,7 @@ public static class UiSandboxScene
 
         protected override void Update()
         {
-            if (Brawl.Engine.Input.Input.GetMouseButtonDown(0))
+            if (global::Brawl.Engine.Input.Input.GetMouseButtonDown(0))
                 demoOver = true;
             // A round timer that sweeps every 3 s and a bar that fills every 5 s.
             if (Timer != null)
