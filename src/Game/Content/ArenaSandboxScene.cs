@@ -25,8 +25,18 @@ public static class ArenaSandboxScene
     /// <summary>Value of <see cref="ArenaVariable"/> that shows the showroom stage.</summary>
     public const string ShowroomValue = "showroom";
 
+    /// <summary>The environment variable that picks the view: "play" looks from where the match camera follows a fighter.</summary>
+    public const string CameraVariable = "BRAWL_CAMERA";
+
+    public const string PlayCameraValue = "play";
+
     /// <summary>Set to show; -1 shows the showroom; null reads <see cref="ArenaVariable"/> (default 0).</summary>
     public static int? ArenaIndex { get; set; }
+
+    static ArenaSandboxScene() => ResetStatics();
+
+    /// <summary>Back to reading the environment variable.</summary>
+    internal static void ResetStatics() => ArenaIndex = null;
 
     /// <summary>Drops a heavy ball onto a prop after a delay, so every screenshot shows a break in progress.</summary>
     sealed class BallDropper : Behaviour
@@ -67,14 +77,14 @@ public static class ArenaSandboxScene
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         Camera camera = cameraObject.AddComponent<Camera>();
         var sun = new GameObject("Sun");
-        sun.AddComponent<Light>();
+        Light light = sun.AddComponent<Light>();
 
         // Shadows fall on whatever solid is under them: the podium in the showroom, the floor here.
         Runtime.Require.Rendering.GroundProbe = groundBelow;
 
         if (index < 0)
         {
-            ArenaSets.ApplySky(0);
+            ArenaSets.ApplySky(0, light);
             Transform spot = ShowroomStage.Build();
             cameraObject.Transform.Position = ShowroomStage.MenuCameraPosition;
             cameraObject.Transform.Rotation = Quaternion.Euler(ShowroomStage.MenuCameraEuler);
@@ -85,16 +95,23 @@ public static class ArenaSandboxScene
 
         ArenaSetsContent arenas = ArenaSets.Build();
         // As an arena change does it: only the chosen set on, its props intact, its sky.
-        for (int i = 0; i < ArenaSets.Count; i++)
-            arenas.Sets[i].SetActive(i == index);
+        arenas.SwitchTo(index, light);
         LevelControllerDesmolish controller = arenas.Controllers[index];
-        controller.resetObjectsFirst();
-        ArenaSets.ApplySky(index);
 
-        cameraObject.Transform.Position = new Vector3(0f, 15.5f, 24f);
-        cameraObject.Transform.LookAt(new Vector3(0f, -0.5f, -1.5f));
-        camera.FieldOfView = 52f;
         camera.FarClip = 600f;
+        if (string.Equals(Environment.GetEnvironmentVariable(CameraVariable), PlayCameraValue, StringComparison.OrdinalIgnoreCase))
+        {
+            // Where the match camera sits when it follows a fighter near the middle.
+            cameraObject.Transform.Position = new Vector3(1.5f, 5.2f, 9.5f);
+            cameraObject.Transform.Rotation = Quaternion.Euler(27f, 180f, 0f);
+            camera.FieldOfView = 80f;
+        }
+        else
+        {
+            cameraObject.Transform.Position = new Vector3(0f, 13f, 27f);
+            cameraObject.Transform.LookAt(new Vector3(0f, 0f, -3f));
+            camera.FieldOfView = 60f;
+        }
 
         Destructible[] props = controller.destructibleObjects;
         var dropper = new GameObject("BallDropper").AddComponent<BallDropper>();

@@ -41,19 +41,17 @@ public static class ArenaFootprint
     /// <summary>Tag the floor carries, which the ground-impact effects look for.</summary>
     public const string GroundTag = "ground";
 
-    /// <summary>The spawn points, in the order of the manager's array.</summary>
-    public static readonly Vector3[] SpawnPositions = makeSpawnPositions();
-
-    static Vector3[] makeSpawnPositions()
+    /// <summary>Spawn point <paramref name="index"/> (0–16): 0 the centre, 1–6 the inner ring, 7–16 the outer ring.</summary>
+    public static Vector3 SpawnPosition(int index)
     {
-        var points = new Vector3[SpawnPointCount];
-        points[0] = new Vector3(0f, FloorTop, 0f);
-        for (int i = 0; i < 6; i++)
-            points[1 + i] = onRing(InnerRingRadius, i * 60f);
+        if (index < 0 || index >= SpawnPointCount)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"Spawn points are numbered 0 to {SpawnPointCount - 1}.");
+        if (index == 0)
+            return new Vector3(0f, FloorTop, 0f);
+        if (index <= 6)
+            return onRing(InnerRingRadius, (index - 1) * 60f);
         // The outer ring is turned half a step so no point sits straight behind an inner one.
-        for (int i = 0; i < 10; i++)
-            points[7 + i] = onRing(OuterRingRadius, 18f + i * 36f);
-        return points;
+        return onRing(OuterRingRadius, 18f + (index - 7) * 36f);
     }
 
     static Vector3 onRing(float radius, float degrees)
@@ -88,9 +86,10 @@ public static class ArenaFootprint
         {
             var node = new GameObject("SpawnPoint" + i);
             node.Transform.SetParent(holder.Transform, false);
-            node.Transform.Position = SpawnPositions[i];
+            Vector3 at = SpawnPosition(i);
+            node.Transform.Position = at;
             // Everyone starts facing the middle, so the first look is at the crowd.
-            Vector3 toCentre = -SpawnPositions[i];
+            Vector3 toCentre = -at;
             node.Transform.Rotation = toCentre.LengthSquared() > 0.01f ? Quaternion.LookRotation(toCentre) : Quaternion.Identity;
             nodes[i] = node.Transform;
         }

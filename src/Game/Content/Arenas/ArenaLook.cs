@@ -31,8 +31,11 @@ public sealed class ArenaLook
     public float Saturation { get; init; } = 0.1f;
     public float Brightness { get; init; }
 
-    /// <summary>Makes this the scene's sky; turns the scene's key light, if there is one, to match.</summary>
-    public void Apply()
+    /// <summary>
+    /// Makes this the scene's sky and turns the key light to match: <paramref name="light"/>, or
+    /// else the scene's live key light (a scene still being built has none yet, so pass it there).
+    /// </summary>
+    public void Apply(Light? light = null)
     {
         Runtime runtime = Runtime.Require;
         RenderSettings look = runtime.Rendering.Settings;
@@ -48,7 +51,7 @@ public sealed class ArenaLook
         look.Contrast = Contrast;
         look.Saturation = Saturation;
         look.Brightness = Brightness;
-        Light? light = runtime.Rendering.Light;
+        light ??= runtime.Rendering.Light;
         if (light != null)
         {
             light.Color = LightColor;

@@ -30,34 +30,65 @@ public static class ArenaSets
     /// <summary>The set under the space sky, without fog.</summary>
     public const int SpaceIndex = 9;
 
-    static readonly (string Name, ArenaLook Look, Action<ArenaKit> Build)[] sets =
-    {
-        ("Rooftop", RooftopSet.Look, RooftopSet.Build),
-        ("IceFloe", IceFloeSet.Look, IceFloeSet.Build),
-        ("ShipDeck", ShipDeckSet.Look, ShipDeckSet.Build),
-        ("DesertMesa", DesertMesaSet.Look, DesertMesaSet.Build),
-        ("NeonStage", NeonStageSet.Look, NeonStageSet.Build),
-        ("ForestPlatform", ForestSet.Look, ForestSet.Build),
-        ("LavaRing", LavaRingSet.Look, LavaRingSet.Build),
-        ("MarketSquare", MarketSet.Look, MarketSet.Build),
-        ("ConstructionSite", ConstructionSet.Look, ConstructionSet.Build),
-        ("Space", SpaceSet.Look, SpaceSet.Build),
-    };
-
     /// <summary>The two skies: [0] the day sky of sets 0–8 (each set tints it), [1] the space sky of set 9.</summary>
-    public static readonly ArenaLook[] Skies = { RooftopSet.Look, SpaceSet.Look };
+    public static ArenaLook[] Skies => new[] { RooftopSet.Look, SpaceSet.Look };
 
     /// <summary>The name of set <paramref name="index"/>, e.g. "Rooftop".</summary>
-    public static string NameOf(int index) => sets[index].Name;
+    public static string NameOf(int index) => index switch
+    {
+        0 => "Rooftop",
+        1 => "IceFloe",
+        2 => "ShipDeck",
+        3 => "DesertMesa",
+        4 => "NeonStage",
+        5 => "ForestPlatform",
+        6 => "LavaRing",
+        7 => "MarketSquare",
+        8 => "ConstructionSite",
+        9 => "Space",
+        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Arena sets are numbered 0 to 9."),
+    };
+
+    /// <summary>The sky of set <paramref name="index"/> (clamped to 0–9).</summary>
+    public static ArenaLook LookOf(int index) => Math.Clamp(index, 0, Count - 1) switch
+    {
+        0 => RooftopSet.Look,
+        1 => IceFloeSet.Look,
+        2 => ShipDeckSet.Look,
+        3 => DesertMesaSet.Look,
+        4 => NeonStageSet.Look,
+        5 => ForestSet.Look,
+        6 => LavaRingSet.Look,
+        7 => MarketSet.Look,
+        8 => ConstructionSet.Look,
+        _ => SpaceSet.Look,
+    };
+
+    static void dress(int index, ArenaKit kit)
+    {
+        switch (index)
+        {
+            case 0: RooftopSet.Build(kit); break;
+            case 1: IceFloeSet.Build(kit); break;
+            case 2: ShipDeckSet.Build(kit); break;
+            case 3: DesertMesaSet.Build(kit); break;
+            case 4: NeonStageSet.Build(kit); break;
+            case 5: ForestSet.Build(kit); break;
+            case 6: LavaRingSet.Build(kit); break;
+            case 7: MarketSet.Build(kit); break;
+            case 8: ConstructionSet.Build(kit); break;
+            default: SpaceSet.Build(kit); break;
+        }
+    }
 
     /// <summary>The name of the root object of set <paramref name="index"/>, e.g. "Arena0_Rooftop".</summary>
-    public static string RootNameOf(int index) => $"Arena{index}_{sets[index].Name}";
+    public static string RootNameOf(int index) => $"Arena{index}_{NameOf(index)}";
 
-    /// <summary>The sky of set <paramref name="index"/>.</summary>
-    public static ArenaLook LookOf(int index) => sets[Math.Clamp(index, 0, Count - 1)].Look;
-
-    /// <summary>Sky for set <paramref name="index"/>: below 9 a day sky with fog in the set's colours, 9 the space sky with fog off.</summary>
-    public static void ApplySky(int index) => LookOf(index).Apply();
+    /// <summary>
+    /// Sky for set <paramref name="index"/>: below 9 a day sky with fog in the set's colours, 9 the
+    /// space sky with fog off. The key light (<paramref name="light"/>, else the scene's) turns to match.
+    /// </summary>
+    public static void ApplySky(int index, Light? light = null) => LookOf(index).Apply(light);
 
     /// <summary>
     /// Builds every set, the spawn points and each set's prop reset under a new "Arenas" object
@@ -97,7 +128,7 @@ public static class ArenaSets
         set.Transform.SetParent(parent, false);
         ArenaFootprint.BuildFloor(set.Transform);
         var kit = new ArenaKit(set, materials);
-        sets[index].Build(kit);
+        dress(index, kit);
         LevelControllerDesmolish controller = set.AddComponent<LevelControllerDesmolish>();
         controller.destructibleObjects = kit.Props.ToArray();
         BreakSounds.Wire(set, kit.Props);

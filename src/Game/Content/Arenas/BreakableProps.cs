@@ -19,7 +19,7 @@ internal static class BreakableProps
     static Mesh cone => Mesh.Cone;
 
     /// <summary>A wooden crate of six panels with diagonal braces.</summary>
-    public static Destructible Crate(ArenaKit kit, Transform parent, Vector3 at, float yaw, Material wood, Material brace, float size = 1f)
+    public static Destructible Crate(ArenaKit kit, Transform parent, Vector3 at, float yaw, Material wood, Material brace, float size = 1.15f)
     {
         float s = size, t = 0.1f * size, inner = s - 2f * t;
         var b = new PropBuilder(kit, parent, "Crate", at, yaw, new Vector3(s, s, s));
@@ -38,7 +38,7 @@ internal static class BreakableProps
     }
 
     /// <summary>A barrel of eight staves with two hoops, a lid and a bottom.</summary>
-    public static Destructible Barrel(ArenaKit kit, Transform parent, Vector3 at, Material staves, Material hoops, Material lid, float height = 1.05f, float radius = 0.42f)
+    public static Destructible Barrel(ArenaKit kit, Transform parent, Vector3 at, Material staves, Material hoops, Material lid, float height = 1.2f, float radius = 0.47f)
     {
         var b = new PropBuilder(kit, parent, "Barrel", at, 0f, new Vector3(radius * 1.9f, height, radius * 1.9f));
         float width = 2f * radius * MathF.Tan(MathF.PI / 8f) + 0.03f;
@@ -59,7 +59,7 @@ internal static class BreakableProps
     }
 
     /// <summary>A low fence section of two posts and two rails, <paramref name="length"/> long along its local x.</summary>
-    public static Destructible Fence(ArenaKit kit, Transform parent, Vector3 at, float yaw, Material posts, Material rails, float length = 2.4f, float height = 0.75f)
+    public static Destructible Fence(ArenaKit kit, Transform parent, Vector3 at, float yaw, Material posts, Material rails, float length = 2.6f, float height = 0.85f)
     {
         var b = new PropBuilder(kit, parent, "Fence", at, yaw, new Vector3(length, height, 0.22f));
         float x = length * 0.5f - 0.08f;
@@ -301,6 +301,19 @@ internal static class BreakableProps
         b.Look(bowl, cylinder, ember, new Vector3(0f, 0.13f, 0f), new Vector3(0.66f, 0.03f, 0.66f));
         b.Look(bowl, cone, flame, new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.7f, 0.5f));
         b.Look(bowl, cone, ember, new Vector3(0.12f, 0.33f, 0.05f), new Vector3(0.26f, 0.4f, 0.26f), new Vector3(0f, 0f, -15f));
+        return b.Finish();
+    }
+
+    /// <summary>A rooftop air-conditioning box with a fan grille on top and a pipe out of its side.</summary>
+    public static Destructible AirUnit(ArenaKit kit, Transform parent, Vector3 at, float yaw, Material body, Material grille, Material pipe)
+    {
+        var b = new PropBuilder(kit, parent, "AirUnit", at, yaw, new Vector3(1.6f, 1.05f, 1.1f));
+        Transform left = b.Block("CaseL", rounded, body, new Vector3(-0.4f, 0.45f, 0f), new Vector3(0.8f, 0.9f, 1.1f), 1f, shadowRadius: 1.1f);
+        b.Block("CaseR", rounded, body, new Vector3(0.4f, 0.45f, 0f), new Vector3(0.8f, 0.9f, 1.1f), 1f);
+        Transform fan = b.Block("Fan", cylinder, grille, new Vector3(0f, 0.95f, 0f), new Vector3(0.85f, 0.1f, 0.85f), 0.3f);
+        b.Look(fan, box, pipe, new Vector3(0f, 0.06f, 0f), new Vector3(0.8f, 0.03f, 0.08f));
+        b.Look(fan, box, pipe, new Vector3(0f, 0.06f, 0f), new Vector3(0.08f, 0.03f, 0.8f));
+        b.Look(left, cylinder, pipe, new Vector3(-0.3f, -0.05f, 0f), new Vector3(0.18f, 0.5f, 0.18f), new Vector3(0f, 0f, 90f));
         return b.Finish();
     }
 }

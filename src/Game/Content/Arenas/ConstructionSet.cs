@@ -16,8 +16,8 @@ internal static class ConstructionSet
         SkyTop = Color.FromHex("#4A98E8"),
         SkyHorizon = Color.FromHex("#E8EFF6"),
         FogColor = Color.FromHex("#D6DFE9"),
-        FogStart = 32f,
-        FogEnd = 150f,
+        FogStart = 45f,
+        FogEnd = 230f,
         Ambient = Color.FromHex("#A6AEBC"),
         LightColor = Color.FromHex("#FFF2DC"),
         LightIntensity = 1.1f,
@@ -92,7 +92,7 @@ internal static class ConstructionSet
 
     static void skeleton(ArenaKit kit, Material orange, Material concrete)
     {
-        Transform frame = kit.Group("Unfinished", null, new Vector3(-half - 14f, -14f, -half - 8f));
+        Transform frame = kit.Group("Unfinished", null, new Vector3(-half - 24f, -22f, -half - 16f));
         for (int x = 0; x < 3; x++)
         {
             for (int z = 0; z < 3; z++)

@@ -15,8 +15,8 @@ internal static class DesertMesaSet
         SkyTop = Color.FromHex("#4C97E4"),
         SkyHorizon = Color.FromHex("#FFE3C2"),
         FogColor = Color.FromHex("#F4D7B4"),
-        FogStart = 35f,
-        FogEnd = 170f,
+        FogStart = 45f,
+        FogEnd = 230f,
         Ambient = Color.FromHex("#C4A68C"),
         LightColor = Color.FromHex("#FFE6C0"),
         LightIntensity = 1.15f,
@@ -57,9 +57,9 @@ internal static class DesertMesaSet
         for (int i = 0; i < 11; i++)
         {
             float a = (i + random.NextFloat(0f, 0.6f)) / 11f * MathF.Tau;
-            float d = random.NextFloat(40f, 110f);
-            float top = random.NextFloat(-18f, 6f);
-            float w = random.NextFloat(10f, 22f);
+            float d = random.NextFloat(70f, 150f);
+            float top = random.NextFloat(-30f, -6f);
+            float w = random.NextFloat(16f, 30f);
             var at = new Vector3(MathF.Sin(a) * d, top, MathF.Cos(a) * d);
             float h = top + 50f;
             int bands = 4;
@@ -76,8 +76,8 @@ internal static class DesertMesaSet
         for (int i = 0; i < 5; i++)
         {
             float a = (i * 0.9f + 2.6f);
-            float d = 26f + i * 4f;
-            kit.Part(far, "Needle", Mesh.Cone, layers[i % layers.Length], new Vector3(MathF.Sin(a) * d, -20f, MathF.Cos(a) * d), new Vector3(6f, 44f + i * 4f, 6f));
+            float d = 40f + i * 6f;
+            kit.Part(far, "Needle", Mesh.Cone, layers[i % layers.Length], new Vector3(MathF.Sin(a) * d, -40f, MathF.Cos(a) * d), new Vector3(7f, 44f + i * 5f, 7f));
         }
     }
 

@@ -15,8 +15,8 @@ internal static class ForestSet
         SkyTop = Color.FromHex("#4FA4EE"),
         SkyHorizon = Color.FromHex("#E2F4DC"),
         FogColor = Color.FromHex("#CFE6D2"),
-        FogStart = 30f,
-        FogEnd = 140f,
+        FogStart = 45f,
+        FogEnd = 230f,
         Ambient = Color.FromHex("#9FB79A"),
         LightColor = Color.FromHex("#FFF0CF"),
         LightIntensity = 1.1f,
@@ -80,9 +80,9 @@ internal static class ForestSet
         for (int i = 0; i < 7; i++)
         {
             float a = (i + random.NextFloat(0f, 0.4f)) / 7f * MathF.Tau + 0.5f;
-            float d = random.NextFloat(32f, 55f);
+            float d = random.NextFloat(42f, 72f);
             var foot = new Vector3(MathF.Sin(a) * d, -60f, MathF.Cos(a) * d);
-            float h = random.NextFloat(62f, 80f);
+            float h = random.NextFloat(50f, 66f);
             kit.Part(giants, "Trunk", Mesh.Cylinder, bark, foot + new Vector3(0f, h * 0.5f, 0f), new Vector3(4f, h, 4f));
             Vector3 crown = foot + new Vector3(0f, h, 0f);
             kit.Part(giants, "Crown", Mesh.Sphere, leaves, crown, new Vector3(18f, 12f, 18f));

@@ -14,10 +14,10 @@ internal static class LavaRingSet
     {
         SkyTop = Color.FromHex("#6E4F8C"),
         SkyHorizon = Color.FromHex("#FFB47A"),
-        FogColor = Color.FromHex("#E8946A"),
-        FogStart = 28f,
-        FogEnd = 130f,
-        Ambient = Color.FromHex("#B58C7E"),
+        FogColor = Color.FromHex("#F0A682"),
+        FogStart = 35f,
+        FogEnd = 190f,
+        Ambient = Color.FromHex("#C29C90"),
         LightColor = Color.FromHex("#FFD8AE"),
         LightIntensity = 1.15f,
         LightAngles = new Vector2(46f, -60f),
@@ -28,8 +28,8 @@ internal static class LavaRingSet
 
     public static void Build(ArenaKit kit)
     {
-        Material stoneA = kit.Mat("#C9C0B3");
-        Material stoneB = kit.Mat("#B8AE9F");
+        Material stoneA = kit.Mat("#E6DCCB");
+        Material stoneB = kit.Mat("#D6C8B3");
         Material basalt = kit.Mat("#4A4048");
         Material basaltLight = kit.Mat("#5E5159");
         Material gold = kit.Mat("#E8B33C");

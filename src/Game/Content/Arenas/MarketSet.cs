@@ -15,8 +15,8 @@ internal static class MarketSet
         SkyTop = Color.FromHex("#4A9AEA"),
         SkyHorizon = Color.FromHex("#FCEBD6"),
         FogColor = Color.FromHex("#EADCCB"),
-        FogStart = 32f,
-        FogEnd = 150f,
+        FogStart = 45f,
+        FogEnd = 230f,
         Ambient = Color.FromHex("#AEA6A4"),
         LightColor = Color.FromHex("#FFEFD2"),
         LightIntensity = 1.1f,
@@ -41,7 +41,7 @@ internal static class MarketSet
         kit.Part("Lawn", Mesh.Box, grass, new Vector3(0f, -1.6f, 0f), new Vector3(half * 2f + 1.4f, 0.8f, half * 2f + 1.4f));
         Scenery.RockUnderside(kit, rock, kit.Mat("#857060"), top: -2f, depth: 18f, width: 30f);
         town(kit, grass, rock);
-        Scenery.MountainRing(kit, 12, 150f, -40f, 40f, 70f, kit.Mat("#9FC4A8"), kit.Mat("#E6F0EA"), seed: 71);
+        Scenery.MountainRing(kit, 12, 185f, -62f, 42f, 62f, kit.Mat("#9FC4A8"), kit.Mat("#E6F0EA"), seed: 71);
         Scenery.CloudRing(kit, 9, 55f, 100f, -14f, 4f, kit.Mat("#FFFFFF"), kit.Mat("#EEE8E2"), seed: 72);
         props(kit);
     }

@@ -15,8 +15,8 @@ internal static class RooftopSet
         SkyTop = Color.FromHex("#3C8DEB"),
         SkyHorizon = Color.FromHex("#CFE6FF"),
         FogColor = Color.FromHex("#C8DDF5"),
-        FogStart = 30f,
-        FogEnd = 150f,
+        FogStart = 45f,
+        FogEnd = 230f,
         Ambient = Color.FromHex("#93A5C8"),
         LightColor = Color.FromHex("#FFF0D6"),
         LightIntensity = 1.1f,
@@ -25,13 +25,13 @@ internal static class RooftopSet
 
     public static void Build(ArenaKit kit)
     {
-        Material tileA = kit.Mat("#DCD6CC");
-        Material tileB = kit.Mat("#CFC7BB");
+        Material tileA = kit.Mat("#D6CFC3");
+        Material tileB = kit.Mat("#C4BBAE");
         Material wall = kit.Mat("#9AA3BC");
         Material safety = kit.Mat("#FF6A3D");
         Material paint = kit.Mat("#FFC93C");
-        Material window = kit.Mat("#FFE9A8", glow: "#6E5A22");
-        Material windowDark = kit.Mat("#5C6F96");
+        Material window = kit.Mat("#A9D4F5", glow: "#1E3A55");
+        Material windowDark = kit.Mat("#6F86B8");
 
         Scenery.FloorSlab(kit, tileA, tileB, wall, safety, tiles: 6, thickness: 1.4f, borderWidth: 0.7f);
         helipad(kit, paint);
@@ -48,15 +48,12 @@ internal static class RooftopSet
     {
         Transform pad = kit.Group("Helipad");
         // A painted ring and an "H", flush with the floor.
-        for (int i = 0; i < 16; i++)
-        {
-            float a = i / 16f * 360f;
-            float r = a * MathF.PI / 180f;
-            kit.Part(pad, "Ring", Mesh.Box, paint, new Vector3(MathF.Sin(r) * 3.4f, 0.006f, MathF.Cos(r) * 3.4f), new Vector3(1.36f, 0.012f, 0.32f), new Vector3(0f, a + 90f, 0f));
-        }
-        kit.Part(pad, "H", Mesh.Box, paint, new Vector3(-1f, 0.006f, 0f), new Vector3(0.4f, 0.012f, 2.6f));
-        kit.Part(pad, "H", Mesh.Box, paint, new Vector3(1f, 0.006f, 0f), new Vector3(0.4f, 0.012f, 2.6f));
-        kit.Part(pad, "H", Mesh.Box, paint, new Vector3(0f, 0.006f, 0f), new Vector3(1.6f, 0.012f, 0.4f));
+        kit.Part(pad, "Pad", Mesh.Cylinder, kit.Mat("#3F8FD8"), new Vector3(0f, 0.004f, 0f), new Vector3(7.6f, 0.008f, 7.6f));
+        kit.Part(pad, "Ring", Mesh.Cylinder, paint, new Vector3(0f, 0.006f, 0f), new Vector3(6.8f, 0.008f, 6.8f));
+        kit.Part(pad, "Inner", Mesh.Cylinder, kit.Mat("#3F8FD8"), new Vector3(0f, 0.008f, 0f), new Vector3(6f, 0.008f, 6f));
+        kit.Part(pad, "H", Mesh.Box, paint, new Vector3(-1f, 0.01f, 0f), new Vector3(0.5f, 0.008f, 2.8f));
+        kit.Part(pad, "H", Mesh.Box, paint, new Vector3(1f, 0.01f, 0f), new Vector3(0.5f, 0.008f, 2.8f));
+        kit.Part(pad, "H", Mesh.Box, paint, new Vector3(0f, 0.01f, 0f), new Vector3(1.6f, 0.008f, 0.5f));
     }
 
     static void tower(ArenaKit kit, Material wall, Material window, Material windowDark)
@@ -64,9 +61,9 @@ internal static class RooftopSet
         Transform tower = kit.Group("Tower");
         kit.Part(tower, "Shaft", Mesh.Box, wall, new Vector3(0f, -41.4f, 0f), new Vector3(24f, 80f, 24f));
         kit.Part(tower, "Cornice", Mesh.Box, kit.Mat("#7F88A6"), new Vector3(0f, -1.8f, 0f), new Vector3(26.8f, 0.8f, 26.8f));
-        for (int row = 0; row < 9; row++)
+        for (int row = 0; row < 5; row++)
         {
-            float y = -4.5f - row * 4.2f;
+            float y = -5.6f - row * 7f;
             Material m = row % 3 == 1 ? windowDark : window;
             kit.Part(tower, "Windows", Mesh.Box, m, new Vector3(0f, y, 12.05f), new Vector3(20f, 1.6f, 0.1f));
             kit.Part(tower, "Windows", Mesh.Box, m, new Vector3(0f, y, -12.05f), new Vector3(20f, 1.6f, 0.1f));
@@ -78,8 +75,8 @@ internal static class RooftopSet
     static void skyline(ArenaKit kit, Material window)
     {
         Material[] walls = { kit.Mat("#8FA8D8"), kit.Mat("#F2B98A"), kit.Mat("#B7A6DE"), kit.Mat("#86C9C0"), kit.Mat("#F0D08A") };
-        Scenery.Skyline(kit, 14, 48f, -70f, 40f, 66f, walls, window, seed: 3);
-        Scenery.Skyline(kit, 18, 95f, -80f, 60f, 100f, walls, window, seed: 4, minWidth: 10f, maxWidth: 18f);
+        Scenery.Skyline(kit, 14, 62f, -90f, 62f, 78f, walls, window, seed: 3);
+        Scenery.Skyline(kit, 18, 125f, -100f, 80f, 105f, walls, window, seed: 4, minWidth: 12f, maxWidth: 20f);
 
         // A water tower and a billboard on the roofs just beyond the far edge.
         Transform neighbour = kit.Group("Neighbour", null, new Vector3(-9f, -9f, -26f));
@@ -114,20 +111,26 @@ internal static class RooftopSet
         Material grey = kit.Mat("#5E6678");
         Material orange = kit.Mat("#FF6A3D");
         Material white = kit.Mat("#FFFFFF");
+        Material unit = kit.Mat("#E6EAF0");
 
-        BreakableProps.Crate(kit, root, new Vector3(-11.3f, 0f, -11.2f), 12f, wood, brace);
-        BreakableProps.Crate(kit, root, new Vector3(-10.1f, 0f, -11.6f), -8f, wood, brace, 0.8f);
-        BreakableProps.Barrel(kit, root, new Vector3(-11.4f, 0f, -9.9f), teal, tealDark, lid);
-        BreakableProps.Crate(kit, root, new Vector3(11.2f, 0f, -11.1f), 30f, wood, brace, 1.2f);
-        BreakableProps.Barrel(kit, root, new Vector3(9.9f, 0f, -11.6f), teal, tealDark, lid);
-        BreakableProps.BlockPile(kit, root, new Vector3(11.3f, 0f, 11.2f), 45f, kit.Mat("#D7DCE6"), kit.Mat("#C4CAD8"), grey, 0.62f);
-        BreakableProps.TrafficCone(kit, root, new Vector3(-11.2f, 0f, 11.4f), orange, white);
+        BreakableProps.Crate(kit, root, new Vector3(-11.2f, 0f, -11.1f), 12f, wood, brace);
+        BreakableProps.Crate(kit, root, new Vector3(-9.8f, 0f, -11.7f), -8f, wood, brace, 0.9f);
+        BreakableProps.Barrel(kit, root, new Vector3(-11.5f, 0f, -9.6f), teal, tealDark, lid);
+        BreakableProps.AirUnit(kit, root, new Vector3(11f, 0f, -11.2f), 0f, unit, grey, tealDark);
+        BreakableProps.AirUnit(kit, root, new Vector3(11.6f, 0f, -9.2f), 90f, unit, grey, tealDark);
+        BreakableProps.BlockPile(kit, root, new Vector3(11.2f, 0f, 11.2f), 45f, teal, kit.Mat("#4FD0DC"), null, 0.62f);
+        BreakableProps.TrafficCone(kit, root, new Vector3(-11.3f, 0f, 11.4f), orange, white);
         BreakableProps.TrafficCone(kit, root, new Vector3(-10.2f, 0f, 11.9f), orange, white);
-        BreakableProps.Crate(kit, root, new Vector3(4.5f, 0f, -6.2f), 20f, wood, brace, 0.9f);
+        BreakableProps.TrafficCone(kit, root, new Vector3(-11.9f, 0f, 10.3f), orange, white);
+        BreakableProps.Crate(kit, root, new Vector3(4.5f, 0f, -6.2f), 20f, wood, brace, 1f);
         BreakableProps.Barrel(kit, root, new Vector3(-4.5f, 0f, 6.2f), teal, tealDark, lid);
-        BreakableProps.Fence(kit, root, new Vector3(-4.5f, 0f, -12.65f), 0f, yellow, yellow);
-        BreakableProps.Fence(kit, root, new Vector3(4.2f, 0f, -12.65f), 0f, yellow, yellow);
-        BreakableProps.Fence(kit, root, new Vector3(12.65f, 0f, 5f), 90f, yellow, yellow);
-        BreakableProps.Fence(kit, root, new Vector3(-12.65f, 0f, -5f), 90f, yellow, yellow);
+        BreakableProps.AirUnit(kit, root, new Vector3(-4.5f, 0f, -6.2f), 30f, unit, grey, tealDark);
+        BreakableProps.Barrel(kit, root, new Vector3(12f, 0f, 3.5f), orange, kit.Mat("#C4501B"), lid);
+        BreakableProps.Crate(kit, root, new Vector3(-12f, 0f, -3.5f), 0f, wood, brace, 0.9f);
+        BreakableProps.Fence(kit, root, new Vector3(-6f, 0f, -12.65f), 0f, yellow, yellow);
+        BreakableProps.Fence(kit, root, new Vector3(0f, 0f, -12.65f), 0f, yellow, yellow);
+        BreakableProps.Fence(kit, root, new Vector3(6f, 0f, -12.65f), 0f, yellow, yellow);
+        BreakableProps.Fence(kit, root, new Vector3(12.65f, 0f, 7.5f), 90f, yellow, yellow);
+        BreakableProps.Fence(kit, root, new Vector3(-12.65f, 0f, 7.5f), 90f, yellow, yellow);
     }
 }

@@ -141,9 +141,9 @@ internal static class Scenery
             Transform building = kit.Group("Building", city, at, yaw);
             kit.Part(building, "Wall", Mesh.Box, walls[i % walls.Length], new Vector3(0f, h * 0.5f, 0f), new Vector3(w, h, w));
             // Window bands on the face that looks at the arena.
-            int rows = Math.Min(6, (int)(h / 4.5f));
+            int rows = Math.Min(3, (int)(h / 9f));
             for (int r = 0; r < rows; r++)
-                kit.Part(building, "Windows", Mesh.Box, window, new Vector3(0f, h - 3f - r * 4.5f, -w * 0.5f - 0.05f), new Vector3(w * 0.78f, 1.5f, 0.1f));
+                kit.Part(building, "Windows", Mesh.Box, window, new Vector3(0f, h - 4f - r * 6f, -w * 0.5f - 0.05f), new Vector3(w * 0.78f, 2.2f, 0.1f));
         }
     }
 

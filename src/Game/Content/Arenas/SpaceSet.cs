@@ -18,7 +18,7 @@ internal static class SpaceSet
         Fog = false,
         FogColor = Color.FromHex("#1C1848"),
         Stars = true,
-        Ambient = Color.FromHex("#6272A8"),
+        Ambient = Color.FromHex("#8090C8"),
         LightColor = Color.FromHex("#FFFFFF"),
         LightIntensity = 1.25f,
         LightAngles = new Vector2(40f, 60f),
@@ -31,8 +31,8 @@ internal static class SpaceSet
 
     public static void Build(ArenaKit kit)
     {
-        Material panelA = kit.Mat("#4A5580");
-        Material panelB = kit.Mat("#414B74");
+        Material panelA = kit.Mat("#5E6BA0");
+        Material panelB = kit.Mat("#535F92");
         Material hull = kit.Mat("#2A3152");
         Material cyan = kit.Mat("#3DF0FF", glow: "#22B8D0");
         Material magenta = kit.Mat("#FF4FD8", glow: "#B02090");
@@ -69,9 +69,9 @@ internal static class SpaceSet
             float a = i * 90f + 45f;
             float r = a * MathF.PI / 180f;
             var dir = new Vector3(MathF.Sin(r), 0f, MathF.Cos(r));
-            kit.Part(station, "Arm", Mesh.Box, hull, dir * 18f + new Vector3(0f, -3f, 0f), new Vector3(1.2f, 1.2f, 12f), new Vector3(0f, a, 0f));
-            kit.Part(station, "Panel", Mesh.Box, kit.Mat("#2E5FB8", glow: "#10306A"), dir * 26f + new Vector3(0f, -3f, 0f), new Vector3(8f, 0.2f, 5f), new Vector3(0f, a + 90f, 0f));
-            kit.Part(station, "Beacon", Mesh.Sphere, i % 2 == 0 ? cyan : magenta, dir * 30.5f + new Vector3(0f, -3f, 0f), new Vector3(0.9f, 0.9f, 0.9f));
+            kit.Part(station, "Arm", Mesh.Box, hull, dir * 20f + new Vector3(0f, -6f, 0f), new Vector3(1.2f, 1.2f, 14f), new Vector3(0f, a, 0f));
+            kit.Part(station, "Panel", Mesh.Box, kit.Mat("#2E5FB8", glow: "#10306A"), dir * 29f + new Vector3(0f, -6f, 0f), new Vector3(9f, 0.2f, 5f), new Vector3(0f, a + 90f, 0f));
+            kit.Part(station, "Beacon", Mesh.Sphere, i % 2 == 0 ? cyan : magenta, dir * 34f + new Vector3(0f, -6f, 0f), new Vector3(1.2f, 1.2f, 1.2f));
         }
         kit.Part(station, "Windows", Mesh.Box, white, new Vector3(0f, -3.2f, 10.05f), new Vector3(14f, 0.5f, 0.1f));
         kit.Part(station, "Windows", Mesh.Box, white, new Vector3(0f, -3.2f, -10.05f), new Vector3(14f, 0.5f, 0.1f));
@@ -80,11 +80,11 @@ internal static class SpaceSet
     static void planets(ArenaKit kit)
     {
         Transform sky = kit.Group("Planets");
-        kit.Part(sky, "Planet", Mesh.Sphere, kit.Mat("#FF8A5C"), new Vector3(-70f, 30f, -150f), new Vector3(70f, 70f, 70f));
-        kit.Part(sky, "Band", Mesh.Sphere, kit.Mat("#FFC27A"), new Vector3(-70f, 36f, -150f), new Vector3(70.5f, 14f, 70.5f));
-        kit.Part(sky, "Rings", Mesh.Cylinder, kit.Mat("#F6DDB0", glow: "#3A2A10"), new Vector3(-70f, 30f, -150f), new Vector3(130f, 0.4f, 130f), new Vector3(12f, 0f, -18f));
-        kit.Part(sky, "Moon", Mesh.Sphere, kit.Mat("#B8C2E0"), new Vector3(80f, 45f, -110f), new Vector3(22f, 22f, 22f));
-        kit.Part(sky, "Crater", Mesh.Sphere, kit.Mat("#9AA4C4"), new Vector3(74f, 49f, -100f), new Vector3(6f, 6f, 2f));
+        kit.Part(sky, "Planet", Mesh.Sphere, kit.Mat("#FF8A5C"), new Vector3(-55f, -12f, -150f), new Vector3(70f, 70f, 70f));
+        kit.Part(sky, "Band", Mesh.Sphere, kit.Mat("#FFC27A"), new Vector3(-55f, -6f, -150f), new Vector3(70.5f, 14f, 70.5f));
+        kit.Part(sky, "Rings", Mesh.Cylinder, kit.Mat("#F6DDB0", glow: "#3A2A10"), new Vector3(-55f, -12f, -150f), new Vector3(130f, 0.4f, 130f), new Vector3(12f, 0f, -18f));
+        kit.Part(sky, "Moon", Mesh.Sphere, kit.Mat("#B8C2E0"), new Vector3(75f, 8f, -120f), new Vector3(22f, 22f, 22f));
+        kit.Part(sky, "Crater", Mesh.Sphere, kit.Mat("#9AA4C4"), new Vector3(70f, 12f, -109.5f), new Vector3(6f, 6f, 2f));
         kit.Part(sky, "Far", Mesh.Sphere, kit.Mat("#7A6BFF", glow: "#20186A"), new Vector3(140f, -40f, 60f), new Vector3(40f, 40f, 40f));
     }
 
@@ -108,7 +108,7 @@ internal static class SpaceSet
     {
         Transform root = kit.Group("Props");
         Material cap = kit.Mat("#5A6490");
-        Material metal = kit.Mat("#58628C");
+        Material metal = kit.Mat("#8C98C8");
         Material crystal = kit.Mat("#FF5FE0", glow: "#A02890");
         Material foot = kit.Mat("#343C62");
         Material pole = kit.Mat("#6A74A0");
