@@ -5,6 +5,7 @@ using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.Services;
+using Brawl.Engine.Timing;
 using Brawl.Game.Brawl;
 using Brawl.Game.Content.Arenas;
 
@@ -29,6 +30,9 @@ public static class ArenaSandboxScene
     public const string CameraVariable = "BRAWL_CAMERA";
 
     public const string PlayCameraValue = "play";
+
+    /// <summary>The environment variable that lifts the frame-rate cap ("1").</summary>
+    public const string UncappedVariable = "BRAWL_UNCAPPED";
 
     /// <summary>Set to show; -1 shows the showroom; null reads <see cref="ArenaVariable"/> (default 0).</summary>
     public static int? ArenaIndex { get; set; }
@@ -73,6 +77,9 @@ public static class ArenaSandboxScene
     public static void Build()
     {
         int index = ArenaIndex ?? readVariable();
+        // BRAWL_UNCAPPED=1 runs as fast as the machine can draw, to measure what a set costs.
+        if (Environment.GetEnvironmentVariable(UncappedVariable) == "1")
+            Time.TargetFrameRate = 0;
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         Camera camera = cameraObject.AddComponent<Camera>();
@@ -139,8 +146,8 @@ public static class ArenaSandboxScene
         var body = new Material(Color.FromHex("#F2F2F2"));
         var doll = new GameObject("StandIn");
         doll.Transform.Position = spot.Position;
-        part(doll, Mesh.Capsule, body, new Vector3(0f, 1.05f, 0f), new Vector3(0.8f, 0.55f, 0.6f));
-        part(doll, Mesh.Sphere, body, new Vector3(0f, 1.9f, 0f), new Vector3(0.6f, 0.6f, 0.6f));
+        part(doll, Mesh.Capsule, body, new Vector3(0f, 0.78f, 0f), new Vector3(0.85f, 0.78f, 0.65f));
+        part(doll, Mesh.Sphere, body, new Vector3(0f, 1.88f, 0f), new Vector3(0.62f, 0.62f, 0.62f));
     }
 
     static void part(GameObject parent, Mesh mesh, Material material, Vector3 position, Vector3 scale)

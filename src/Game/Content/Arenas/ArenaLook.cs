@@ -23,8 +23,11 @@ public sealed class ArenaLook
     public Color LightColor { get; init; } = Color.FromHex("#FFF0D8");
     public float LightIntensity { get; init; } = 1.1f;
 
-    /// <summary>Key light direction as (pitch, yaw) in degrees; positive pitch shines downwards.</summary>
-    public Vector2 LightAngles { get; init; } = new Vector2(50f, 35f);
+    /// <summary>
+    /// Key light direction as (pitch, yaw) in degrees; positive pitch shines downwards. The match
+    /// camera looks along −Z, so a yaw near 180 lights the sides of things it sees.
+    /// </summary>
+    public Vector2 LightAngles { get; init; } = new Vector2(50f, 165f);
 
     public float Vignette { get; init; } = 0.25f;
     public float Contrast { get; init; } = 0.06f;

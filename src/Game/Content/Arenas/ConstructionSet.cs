@@ -21,7 +21,7 @@ internal static class ConstructionSet
         Ambient = Color.FromHex("#A6AEBC"),
         LightColor = Color.FromHex("#FFF2DC"),
         LightIntensity = 1.1f,
-        LightAngles = new Vector2(52f, -20f),
+        LightAngles = new Vector2(52f, 195f),
     };
 
     const float half = ArenaFootprint.HalfSize;

@@ -20,7 +20,7 @@ internal static class DesertMesaSet
         Ambient = Color.FromHex("#C4A68C"),
         LightColor = Color.FromHex("#FFE6C0"),
         LightIntensity = 1.15f,
-        LightAngles = new Vector2(44f, -40f),
+        LightAngles = new Vector2(44f, 215f),
         Saturation = 0.14f,
     };
 
@@ -76,7 +76,7 @@ internal static class DesertMesaSet
         for (int i = 0; i < 5; i++)
         {
             float a = (i * 0.9f + 2.6f);
-            float d = 40f + i * 6f;
+            float d = 58f + i * 9f;
             kit.Part(far, "Needle", Mesh.Cone, layers[i % layers.Length], new Vector3(MathF.Sin(a) * d, -40f, MathF.Cos(a) * d), new Vector3(7f, 44f + i * 5f, 7f));
         }
     }
@@ -105,5 +105,8 @@ internal static class DesertMesaSet
         BreakableProps.Barrel(kit, root, new Vector3(4.5f, 0f, -6.2f), staves, hoops, wood);
         BreakableProps.Fence(kit, root, new Vector3(0f, 0f, -12.65f), 0f, brace, wood);
         BreakableProps.Fence(kit, root, new Vector3(-6f, 0f, 12.65f), 0f, brace, wood);
+        BreakableProps.Fence(kit, root, new Vector3(12.65f, 0f, -7.5f), 90f, brace, wood);
+        BreakableProps.Crate(kit, root, new Vector3(-10f, 0f, -11.9f), -20f, wood, brace, 0.9f);
+        BreakableProps.Pot(kit, root, new Vector3(6f, 0f, 12f), clay, turquoise, 0.9f);
     }
 }

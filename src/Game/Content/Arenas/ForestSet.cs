@@ -20,7 +20,7 @@ internal static class ForestSet
         Ambient = Color.FromHex("#9FB79A"),
         LightColor = Color.FromHex("#FFF0CF"),
         LightIntensity = 1.1f,
-        LightAngles = new Vector2(50f, 60f),
+        LightAngles = new Vector2(50f, 170f),
     };
 
     const float half = ArenaFootprint.HalfSize;
@@ -117,5 +117,8 @@ internal static class ForestSet
         BreakableProps.Fence(kit, root, new Vector3(-4.5f, 0f, -12.65f), 0f, bark, barkLight);
         BreakableProps.Fence(kit, root, new Vector3(4.5f, 0f, -12.65f), 0f, bark, barkLight);
         BreakableProps.Fence(kit, root, new Vector3(0f, 0f, 12.65f), 0f, bark, barkLight);
+        BreakableProps.Toadstool(kit, root, new Vector3(-12f, 0f, 3.5f), stalk, cap, spots, 0.9f);
+        BreakableProps.Barrel(kit, root, new Vector3(4.5f, 0f, -6.2f), logA, bark, ring);
+        BreakableProps.Crate(kit, root, new Vector3(12f, 0f, 3.5f), 10f, wood, brace, 0.9f);
     }
 }

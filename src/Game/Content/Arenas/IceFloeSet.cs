@@ -20,7 +20,7 @@ internal static class IceFloeSet
         Ambient = Color.FromHex("#A7BEDD"),
         LightColor = Color.FromHex("#FFF6E8"),
         LightIntensity = 1.05f,
-        LightAngles = new Vector2(48f, -25f),
+        LightAngles = new Vector2(48f, 200f),
         Contrast = 0.08f,
     };
 
@@ -44,7 +44,7 @@ internal static class IceFloeSet
 
         Scenery.Sea(kit, -5.5f, kit.Mat("#2373C9"), kit.Mat("#4D98E3"), seed: 5);
         icebergs(kit, snow, cliff);
-        Scenery.MountainRing(kit, 14, 150f, -6f, 30f, 60f, kit.Mat("#CFE3F5"), snow, seed: 7);
+        Scenery.MountainRing(kit, 14, 165f, -6f, 24f, 46f, kit.Mat("#CFE3F5"), snow, seed: 7);
         props(kit, snow);
     }
 
@@ -102,5 +102,9 @@ internal static class IceFloeSet
         BreakableProps.Crate(kit, root, new Vector3(12f, 0f, -3.5f), 0f, wood, brace, 0.8f);
         BreakableProps.Fence(kit, root, new Vector3(0f, 0f, -12.65f), 0f, red, wood);
         BreakableProps.Fence(kit, root, new Vector3(-12.65f, 0f, 4f), 90f, red, wood);
+        BreakableProps.Fence(kit, root, new Vector3(12.65f, 0f, 7.5f), 90f, red, wood);
+        BreakableProps.Snowman(kit, root, new Vector3(0f, 0f, 12f), 180f, snow, coal, carrot, kit.Mat("#2F9BFF"));
+        BreakableProps.Barrel(kit, root, new Vector3(-12f, 0f, -3.5f), orange, orangeDark, lid);
+        BreakableProps.Crate(kit, root, new Vector3(-4.5f, 0f, 6.2f), -30f, wood, brace, 0.9f);
     }
 }

@@ -20,7 +20,7 @@ internal static class LavaRingSet
         Ambient = Color.FromHex("#C29C90"),
         LightColor = Color.FromHex("#FFD8AE"),
         LightIntensity = 1.15f,
-        LightAngles = new Vector2(46f, -60f),
+        LightAngles = new Vector2(46f, 205f),
         Saturation = 0.12f,
     };
 
@@ -95,5 +95,8 @@ internal static class LavaRingSet
         BreakableProps.Crystals(kit, root, new Vector3(12f, 0f, 3.5f), 20f, crystal, foot);
         BreakableProps.Crystals(kit, root, new Vector3(-12f, 0f, -3.5f), -40f, crystal, foot);
         BreakableProps.Pot(kit, root, new Vector3(0f, 0f, -12f), kit.Mat("#C96A3D"), gold);
+        BreakableProps.Pot(kit, root, new Vector3(0f, 0f, 12f), kit.Mat("#C96A3D"), gold, 0.9f);
+        BreakableProps.Crystals(kit, root, new Vector3(-6f, 0f, -12f), 70f, crystal, foot);
+        BreakableProps.Crystals(kit, root, new Vector3(6f, 0f, 12f), -20f, crystal, foot);
     }
 }

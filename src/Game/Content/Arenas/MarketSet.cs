@@ -20,7 +20,7 @@ internal static class MarketSet
         Ambient = Color.FromHex("#AEA6A4"),
         LightColor = Color.FromHex("#FFEFD2"),
         LightIntensity = 1.1f,
-        LightAngles = new Vector2(50f, 20f),
+        LightAngles = new Vector2(50f, 160f),
     };
 
     const float half = ArenaFootprint.HalfSize;

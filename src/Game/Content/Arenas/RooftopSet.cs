@@ -20,7 +20,7 @@ internal static class RooftopSet
         Ambient = Color.FromHex("#93A5C8"),
         LightColor = Color.FromHex("#FFF0D6"),
         LightIntensity = 1.1f,
-        LightAngles = new Vector2(52f, 30f),
+        LightAngles = new Vector2(52f, 160f),
     };
 
     public static void Build(ArenaKit kit)

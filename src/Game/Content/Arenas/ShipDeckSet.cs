@@ -21,7 +21,7 @@ internal static class ShipDeckSet
         Ambient = Color.FromHex("#9DB3CF"),
         LightColor = Color.FromHex("#FFF1D8"),
         LightIntensity = 1.1f,
-        LightAngles = new Vector2(55f, 20f),
+        LightAngles = new Vector2(55f, 165f),
     };
 
     const float half = ArenaFootprint.HalfSize;

@@ -75,7 +75,7 @@ public static class ShowroomStage
     static void backdrop(ArenaKit kit, Vector3 foot)
     {
         Transform wall = kit.Group("Backdrop", null, foot);
-        Material[] panels = { kit.Mat("#FF5E8A", glow: "#4A1020"), kit.Mat("#FFB03D", glow: "#4A2A00"), kit.Mat("#3DCBFF", glow: "#0A3A4A"), kit.Mat("#8C6BFF", glow: "#20104A") };
+        Material[] panels = { kit.Mat("#FF6E98", glow: "#6A1E34"), kit.Mat("#FFC24A", glow: "#6A4600"), kit.Mat("#4FD6FF", glow: "#104A5E"), kit.Mat("#9C7EFF", glow: "#2E1C6A") };
         Material trim = kit.Mat("#FFFFFF", glow: "#505050");
         const int count = 13;
         const float radius = 8.5f;

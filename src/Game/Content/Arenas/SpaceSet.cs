@@ -21,7 +21,7 @@ internal static class SpaceSet
         Ambient = Color.FromHex("#8090C8"),
         LightColor = Color.FromHex("#FFFFFF"),
         LightIntensity = 1.25f,
-        LightAngles = new Vector2(40f, 60f),
+        LightAngles = new Vector2(40f, 140f),
         Vignette = 0.3f,
         Saturation = 0.15f,
         Contrast = 0.08f,
@@ -82,7 +82,7 @@ internal static class SpaceSet
         Transform sky = kit.Group("Planets");
         kit.Part(sky, "Planet", Mesh.Sphere, kit.Mat("#FF8A5C"), new Vector3(-55f, -12f, -150f), new Vector3(70f, 70f, 70f));
         kit.Part(sky, "Band", Mesh.Sphere, kit.Mat("#FFC27A"), new Vector3(-55f, -6f, -150f), new Vector3(70.5f, 14f, 70.5f));
-        kit.Part(sky, "Rings", Mesh.Cylinder, kit.Mat("#F6DDB0", glow: "#3A2A10"), new Vector3(-55f, -12f, -150f), new Vector3(130f, 0.4f, 130f), new Vector3(12f, 0f, -18f));
+        kit.Part(sky, "Rings", Mesh.Cylinder, kit.Mat("#F6DDB0", glow: "#3A2A10"), new Vector3(-55f, -12f, -150f), new Vector3(112f, 0.4f, 112f), new Vector3(22f, 0f, -16f));
         kit.Part(sky, "Moon", Mesh.Sphere, kit.Mat("#B8C2E0"), new Vector3(75f, 8f, -120f), new Vector3(22f, 22f, 22f));
         kit.Part(sky, "Crater", Mesh.Sphere, kit.Mat("#9AA4C4"), new Vector3(70f, 12f, -109.5f), new Vector3(6f, 6f, 2f));
         kit.Part(sky, "Far", Mesh.Sphere, kit.Mat("#7A6BFF", glow: "#20186A"), new Vector3(140f, -40f, 60f), new Vector3(40f, 40f, 40f));
@@ -124,5 +124,8 @@ internal static class SpaceSet
         BreakableProps.Crystals(kit, root, new Vector3(-12f, 0f, 3.5f), 60f, crystal, foot);
         BreakableProps.LampPost(kit, root, new Vector3(12.2f, 0f, -3.6f), pole, cyan, pole);
         BreakableProps.LampPost(kit, root, new Vector3(-4.5f, 0f, 6.2f), pole, magenta, pole);
+        BreakableProps.Canister(kit, root, new Vector3(12f, 0f, 3.5f), white, cyan, cap);
+        BreakableProps.Crate(kit, root, new Vector3(0f, 0f, -12f), 0f, metal, cyan, 0.9f);
+        BreakableProps.Crystals(kit, root, new Vector3(10f, 0f, 11.9f), 100f, crystal, foot);
     }
 }
