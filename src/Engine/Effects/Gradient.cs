@@ -24,6 +24,7 @@ public sealed class Gradient
     /// <summary>One colour fading out to transparent.</summary>
     public static Gradient FadeOut(Color color) => new Gradient((0f, color), (1f, color.WithAlpha(0f)));
 
+    /// <summary>The colour at life fraction <paramref name="t"/>.</summary>
     public Color Evaluate(float t)
     {
         if (t <= times[0])

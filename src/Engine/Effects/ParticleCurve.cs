@@ -19,6 +19,7 @@ public sealed class ParticleCurve
     /// <summary>From one value to another over the life.</summary>
     public static ParticleCurve Between(float from, float to) => new ParticleCurve((0f, from), (1f, to));
 
+    /// <summary>The value at life fraction <paramref name="t"/>.</summary>
     public float Evaluate(float t)
     {
         if (t <= times[0])

@@ -45,6 +45,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     /// <summary>Seconds between <see cref="Play"/> and the first emission.</summary>
     public float StartDelay { get; set; }
 
+    /// <summary>Seconds each particle lives.</summary>
     public MinMax StartLifetime { get; set; } = 1f;
 
     /// <summary>Units per second along the shape's direction.</summary>
@@ -59,6 +60,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     /// <summary>Degrees per second.</summary>
     public MinMax RotationSpeed { get; set; } = 0f;
 
+    /// <summary>Colour of new particles (without a palette).</summary>
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>When set, each particle (or each burst, with <see cref="PaletteByBurst"/>) takes one of these at random instead of <see cref="StartColor"/>.</summary>
@@ -76,6 +78,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     /// <summary>Velocity added to every particle, in the simulation space (smoke rising, embers drifting).</summary>
     public Vector3 ConstantVelocity { get; set; }
 
+    /// <summary>Whether particles move with the emitter or stay where they were born.</summary>
     public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.Local;
 
     /// <summary>No more particles than this live at once; further emissions are dropped.</summary>
@@ -100,13 +103,16 @@ public sealed class ParticleSystem : Component, IWorldDrawable
 
     // ---- shape ----
 
+    /// <summary>Where particles appear and which way they fly.</summary>
     public ParticleShape Shape { get; set; } = ParticleShape.Cone;
 
+    /// <summary>Radius of spheres, discs and cones.</summary>
     public float ShapeRadius { get; set; } = 0.5f;
 
     /// <summary>Cone spread in degrees.</summary>
     public float ShapeAngle { get; set; } = 25f;
 
+    /// <summary>Size of the box shape.</summary>
     public Vector3 ShapeBox { get; set; } = Vector3.One;
 
     /// <summary>Spheres and circles emit from their surface or rim only.</summary>
@@ -122,6 +128,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
 
     // ---- drawing ----
 
+    /// <summary>How the quads turn: to the camera, flat on the ground or along the flight.</summary>
     public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
 
     /// <summary>Stretched particles are this many times their size long…</summary>
@@ -153,6 +160,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     /// <summary>Emitting or with particles in flight, this system alone.</summary>
     public bool IsAliveSelf => IsEmitting || count > 0;
 
+    /// <summary>Particles in flight now.</summary>
     public int ParticleCount => count;
 
     /// <summary>Seconds into the current cycle.</summary>

@@ -39,6 +39,7 @@ public static class UiSandboxScene
         public Button[] DemoButtons = Array.Empty<Button>();
 
         int clicks;
+        int shownLoading = -1;
         bool menuShown;
         bool demoOver;
 
@@ -74,7 +75,12 @@ public static class UiSandboxScene
             {
                 float loading = Time.RealTime * 20f % 100f;
                 LoadingBar.FillAmount = loading / 100f;
-                LoadingText.Value = "%" + loading.ToString("0");
+                // Texts are rebuilt only when the shown number changes.
+                if ((int)loading != shownLoading)
+                {
+                    shownLoading = (int)loading;
+                    LoadingText.Value = "%" + shownLoading.ToString("0");
+                }
             }
             Shine?.Rotate(0f, 0f, -25f * Time.UnscaledDeltaTime);
             if (Fist != null && Toy != null)
@@ -195,6 +201,7 @@ public static class UiSandboxScene
 
     public static void Build()
     {
+        SoundBank.WarmUp();
         RenderSettings look = Runtime.Require.Rendering.Settings;
         look.SkyTop = Color.FromHex("#3E8EF0");
         look.SkyHorizon = Color.FromHex("#CDE6FF");

@@ -318,7 +318,7 @@ internal static unsafe class RaylibUiRenderer
                 drawGlyphs(text, value, lines, size, rect, m, atlas, dir * widthPx, outline);
             }
             // A second, inner ring fills the gaps a thick outline leaves between its samples.
-            if (widthPx > 3.5f)
+            if (widthPx > 5f)
             {
                 for (int i = 0; i < 8; i++)
                     drawGlyphs(text, value, lines, size, rect, m, atlas, eightWay(i) * (widthPx * 0.5f), outline);
