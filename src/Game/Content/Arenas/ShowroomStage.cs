@@ -10,6 +10,8 @@ namespace Brawl.Game.Content.Arenas;
 /// The character showroom of the crowd brawl's main menu: a lit round podium in front of the menu
 /// camera, where the player's fighter stands and dances, with a curved backdrop of bright panels,
 /// a halo of lights and soft spotlight beams. It sits far above the arenas, out of their view.
+/// The podium is solid and tagged "ground", so a ground probe that raycasts down (see the arena
+/// sandbox) lays the fighter's blob shadow on it rather than on the arena plane far below.
 /// </summary>
 public static class ShowroomStage
 {
