@@ -1,1 +1,107 @@
-namespace Brawl.App; static class Program { static int Main(string[] args) => 0; }
+using Stopwatch = System.Diagnostics.Stopwatch;
+using Brawl.Engine.Core;
+using Brawl.Engine.Hosts;
+using Brawl.Game.Content;
+
+namespace Brawl.App;
+
+/// <summary>Starts the game: reads the flags, opens the scene, runs a host, writes the report.</summary>
+internal static class Program
+{
+    const string window_title = "Brawl";
+
+    static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out CommandLine options, out string? error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        return Run(options);
+    }
+
+    /// <summary>Runs the game as the flags say; the exit code is 1 when anything threw, 2 for an unknown scene.</summary>
+    internal static int Run(CommandLine options)
+    {
+        int seed = options.Seed ?? Environment.TickCount;
+        var runtime = new Runtime(seed);
+        GameScenes.RegisterAll(runtime.Scenes);
+        string scene = options.Scene ?? GameScenes.Default;
+        if (!runtime.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"No scene named '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Registered.Order())}");
+            runtime.Dispose();
+            return 2;
+        }
+
+        var clock = Stopwatch.StartNew();
+        int frames = 0;
+        double loopSeconds = 0;
+        var hostOptions = new HostOptions
+        {
+            Frames = options.Frames,
+            GameSeconds = options.Seconds,
+            FixedDelta = options.FixedDelta,
+            ScreenshotPath = options.Headless ? null : options.ScreenshotPath,
+        };
+        try
+        {
+            runtime.Scenes.LoadSceneNow(scene);
+            if (options.Headless)
+            {
+                if (options.ScreenshotPath != null)
+                    Debug.LogWarning("--screenshot needs the window; no picture is taken with --headless.");
+                var host = new HeadlessHost(runtime, options.FixedDelta ?? HeadlessHost.DefaultFrameTime);
+                try
+                {
+                    host.Run(hostOptions);
+                }
+                finally
+                {
+                    frames = host.FramesRun;
+                    loopSeconds = host.LoopSeconds;
+                }
+            }
+            else
+            {
+                var host = new WindowHost(runtime, window_title);
+                try
+                {
+                    host.Run(hostOptions);
+                }
+                finally
+                {
+                    frames = host.FramesRun;
+                    loopSeconds = host.LoopSeconds;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            runtime.ReportException(e, "running the game");
+        }
+        double realSeconds = clock.Elapsed.TotalSeconds;
+
+        object? state = options.ReportPath != null ? RunReport.CaptureState(runtime) : null;
+        runtime.Dispose();
+        if (options.ReportPath != null)
+        {
+            try
+            {
+                RunReport.Write(options.ReportPath, runtime, frames, realSeconds, loopSeconds, seed, state);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Could not write the report to {options.ReportPath}: {e.Message}");
+                return 1;
+            }
+        }
+        return runtime.Errors.Count > 0 ? 1 : 0;
+    }
+}

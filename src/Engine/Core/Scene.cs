@@ -146,9 +146,11 @@ public sealed class Scene
         {
             if (!obj.ActiveInHierarchy)
                 continue;
-            foreach (Component c in obj.Components)
+            // Indexed: enumerating the read-only list through its interface would allocate per object.
+            IReadOnlyList<Component> components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is T match && c.Enabled)
+                if (components[i] is T match && components[i].Enabled)
                     results.Add(match);
             }
         }

@@ -5,16 +5,43 @@ namespace Brawl.Engine.Rendering;
 /// <summary>
 /// Triangle geometry built once on the CPU and shared by every renderer that uses it. The window
 /// backend uploads it on first draw. Primitives are centred on the origin and one unit across.
+/// Triangles wind so that <c>Cross(b - a, c - a)</c> points out of the surface.
 /// </summary>
 public sealed class Mesh
 {
+    /// <summary>The most vertices one mesh can hold (16-bit indices).</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, ushort[] indices, Vector2[]? uvs = null)
     {
+        if (vertices.Length == 0 || vertices.Length > MaxVertices)
+            throw new ArgumentException($"Mesh '{name}' needs 1 to {MaxVertices} vertices, got {vertices.Length}.", nameof(vertices));
+        if (normals.Length != vertices.Length)
+            throw new ArgumentException($"Mesh '{name}' has {normals.Length} normals for {vertices.Length} vertices.", nameof(normals));
+        if (uvs != null && uvs.Length != vertices.Length)
+            throw new ArgumentException($"Mesh '{name}' has {uvs.Length} texture coordinates for {vertices.Length} vertices.", nameof(uvs));
+        if (indices.Length == 0 || indices.Length % 3 != 0)
+            throw new ArgumentException($"Mesh '{name}' needs whole triangles, got {indices.Length} indices.", nameof(indices));
+        foreach (ushort index in indices)
+        {
+            if (index >= vertices.Length)
+                throw new ArgumentException($"Mesh '{name}' refers to vertex {index} of {vertices.Length}.", nameof(indices));
+        }
+
         Name = name;
         Vertices = vertices;
         Normals = normals;
         Indices = indices;
         UVs = uvs;
+
+        Vector3 min = vertices[0], max = vertices[0];
+        foreach (Vector3 v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        BoundsMin = min;
+        BoundsMax = max;
     }
 
     public string Name { get; }
@@ -23,8 +50,25 @@ public sealed class Mesh
     public Vector2[]? UVs { get; }
     public ushort[] Indices { get; }
 
+    /// <summary>Corner of the local bounding box with the smallest coordinates.</summary>
+    public Vector3 BoundsMin { get; }
+
+    /// <summary>Corner of the local bounding box with the largest coordinates.</summary>
+    public Vector3 BoundsMax { get; }
+
+    public Vector3 BoundsCenter => (BoundsMin + BoundsMax) * 0.5f;
+
+    public Vector3 BoundsSize => BoundsMax - BoundsMin;
+
+    public int TriangleCount => Indices.Length / 3;
+
     /// <summary>Backend handle; null until uploaded.</summary>
     internal object? GpuHandle { get; set; }
+
+    /// <summary>Creation order, used to group draws of the same mesh.</summary>
+    internal readonly int SortKey = Interlocked.Increment(ref created);
+
+    static int created;
 
     /// <summary>Unit cube, 1 × 1 × 1.</summary>
     public static Mesh Box => MeshBuilder.Box;

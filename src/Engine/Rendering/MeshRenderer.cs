@@ -11,4 +11,14 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Whether a soft blob shadow is drawn on the ground under it.</summary>
     public bool CastShadow { get; set; }
+
+    /// <summary>Radius of the blob shadow in world units; 0 sizes it from the mesh bounds.</summary>
+    public float ShadowRadius { get; set; }
+
+    /// <summary>Place in the render system's list while registered, else -1.</summary>
+    internal int RegistryIndex = -1;
+
+    protected override void OnEnable() => GameObject.Runtime.Rendering.Register(this);
+
+    protected override void OnDisable() => GameObject.Runtime.Rendering.Unregister(this);
 }

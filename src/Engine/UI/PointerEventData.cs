@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brawl.Engine.Core;
 
 namespace Brawl.Engine.UI;
 
@@ -13,4 +14,10 @@ public sealed class PointerEventData
 
     /// <summary>Where the press began.</summary>
     public Vector2 PressPosition { get; internal set; }
+
+    /// <summary>The topmost element under the pointer (the one hit), or null.</summary>
+    public GameObject? PointerEnter { get; internal set; }
+
+    /// <summary>The element the current press began on, or null when the pointer is up.</summary>
+    public GameObject? PointerPress { get; internal set; }
 }

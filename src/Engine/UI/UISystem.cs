@@ -1,14 +1,170 @@
+using System.Numerics;
+using Brawl.Engine.Core;
+using Brawl.Engine.Rendering;
+using Brawl.Engine.UI.Backend;
+
 namespace Brawl.Engine.UI;
 
-/// <summary>Routes pointer input to interface elements and draws canvases over the 3D view.</summary>
-public sealed class UISystem
+/// <summary>
+/// Lays out every canvas, routes the pointer to the topmost element under it and draws canvases
+/// over the 3D view. Elements that are inactive or collapsed to scale 0 are neither drawn nor hit.
+/// </summary>
+public sealed partial class UISystem
 {
-    internal void ProcessPointer()
+    readonly List<Canvas> canvases = new List<Canvas>();
+    readonly List<Canvas> ordered = new List<Canvas>();
+    readonly List<float> orderKeys = new List<float>();
+    UIDrawItem[] items = new UIDrawItem[128];
+    UiGpuResources? gpu;
+    int itemCount;
+
+    /// <summary>The window size in pixels that canvases are laid out for (the renderer's, see <see cref="RenderSystem.SetScreenSize"/>).</summary>
+    public Vector2 ScreenSize => UILayout.ScreenSize;
+
+    /// <summary>The interface's pictures and font on the GPU, made when the interface first draws.</summary>
+    internal UiGpuResources Gpu => gpu ??= new UiGpuResources();
+
+    /// <summary>Canvases that are live, in no particular order.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    internal void AddCanvas(Canvas canvas)
     {
+        if (!canvases.Contains(canvas))
+            canvases.Add(canvas);
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>The topmost element with a pointer-catching graphic at a screen point, or null.</summary>
+    public GameObject? Raycast(Vector2 screenPoint)
+    {
+        build();
+        return raycastBuilt(screenPoint);
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the graphics drawn this frame, back to front.</summary>
+    public void CollectDrawn(List<Graphic> results)
+    {
+        build();
+        for (int i = 0; i < itemCount; i++)
+            results.Add(items[i].Graphic);
     }
 
     /// <summary>Called by the window backend after the 3D pass, with the window size in pixels.</summary>
     internal void Draw(int screenWidth, int screenHeight)
     {
+        build();
+        RaylibUiRenderer.Draw(Gpu, new ReadOnlySpan<UIDrawItem>(items, 0, itemCount));
+    }
+
+    GameObject? raycastBuilt(Vector2 screenPoint)
+    {
+        for (int i = itemCount - 1; i >= 0; i--)
+        {
+            ref UIDrawItem item = ref items[i];
+            if (!item.Raycast || !Matrix3x2.Invert(item.ToScreen, out Matrix3x2 fromScreen))
+                continue;
+            if (item.Rect.Contains(Vector2.Transform(screenPoint, fromScreen)))
+                return item.Graphic.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>Lays out every live canvas into the item list, back to front.</summary>
+    void build()
+    {
+        itemCount = 0;
+        orderCanvases();
+        Vector2 screen = ScreenSize;
+        foreach (Canvas canvas in ordered)
+        {
+            if (!UILayout.CanvasRoot(canvas, screen, out Rect rect, out Matrix3x2 toScreen))
+                continue;
+            visitNode(canvas.Transform, rect, toScreen, 1f, Color.White, 1f, true);
+        }
+    }
+
+    void orderCanvases()
+    {
+        ordered.Clear();
+        orderKeys.Clear();
+        foreach (Canvas canvas in canvases)
+        {
+            if (!canvas.IsActiveAndEnabled || !UILayout.IsRootCanvas(canvas))
+                continue;
+            float key;
+            if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
+            {
+                // World canvases go first, far ones before near ones.
+                Camera? camera = canvas.WorldCamera ?? Camera.Main;
+                key = camera == null ? -1e6f : -Vector3.Distance(camera.Transform.Position, canvas.Transform.Position) - 1e6f;
+            }
+            else
+            {
+                key = canvas.SortOrder;
+            }
+            int at = ordered.Count;
+            while (at > 0 && orderKeys[at - 1] > key)
+                at--;
+            ordered.Insert(at, canvas);
+            orderKeys.Insert(at, key);
+        }
+    }
+
+    void visit(Transform t, in Rect parentRect, in Matrix3x2 parentToScreen, float alpha, Color tint, float saturation, bool blocks)
+    {
+        GameObject go = t.GameObject;
+        if (!go.ActiveInHierarchy)
+            return;
+        UILayout.Child(t, go.GetComponent<RectTransform>(), parentRect, parentToScreen, out Rect rect, out Matrix3x2 toScreen);
+        if (UILayout.IsCollapsed(toScreen))
+            return;
+        visitNode(t, rect, toScreen, alpha, tint, saturation, blocks);
+    }
+
+    void visitNode(Transform t, in Rect rect, in Matrix3x2 toScreen, float alpha, Color tint, float saturation, bool blocks)
+    {
+        Graphic? graphic = null;
+        IReadOnlyList<Component> components = t.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (!c.IsActiveAndEnabled)
+                continue;
+            switch (c)
+            {
+                case CanvasGroup group:
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                    blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+                    break;
+                case Selectable selectable:
+                    tint *= selectable.StateTint;
+                    saturation *= selectable.StateSaturation;
+                    break;
+                case Graphic g when graphic == null:
+                    graphic = g;
+                    break;
+            }
+        }
+
+        if (graphic != null)
+        {
+            Color color = graphic.Color * tint;
+            color = color with { A = color.A * alpha };
+            if (itemCount == items.Length)
+                Array.Resize(ref items, items.Length * 2);
+            items[itemCount++] = new UIDrawItem
+            {
+                Graphic = graphic,
+                Rect = rect,
+                ToScreen = toScreen,
+                Color = color,
+                Saturation = saturation,
+                Raycast = graphic.RaycastTarget && blocks && color.A > 0.001f,
+            };
+        }
+
+        foreach (Transform child in t)
+            visit(child, rect, toScreen, alpha, tint, saturation, blocks);
     }
 }

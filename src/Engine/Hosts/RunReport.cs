@@ -1,0 +1,91 @@
+using System.Text.Json;
+using Brawl.Engine.Core;
+
+namespace Brawl.Engine.Hosts;
+
+/// <summary>
+/// The JSON summary a run leaves behind for tools and checks: scene, frames, game and real time,
+/// unhandled exceptions with their stack traces, the last log lines, and the game's own state.
+/// </summary>
+public static class RunReport
+{
+    /// <summary>How many of the most recent log lines the report keeps.</summary>
+    public const int LogLines = 100;
+
+    /// <summary>
+    /// The game's hook: returns an object (a record, a dictionary, …) serialised under "state", so
+    /// checks can read scores, phases and the like. Called once, before the engine shuts down.
+    /// </summary>
+    public static Func<object?>? StateProvider { get; set; }
+
+    /// <summary>Asks <see cref="StateProvider"/> for the game's state; a failure is recorded as an error and gives null.</summary>
+    public static object? CaptureState(Runtime runtime)
+    {
+        if (StateProvider == null)
+            return null;
+        try
+        {
+            return StateProvider();
+        }
+        catch (Exception e)
+        {
+            runtime.ReportException(e, "reading the game state for the report");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The report as indented JSON. <paramref name="realSeconds"/> is the whole run; the frame rate is
+    /// taken over <paramref name="loopSeconds"/>, the time spent running frames.
+    /// </summary>
+    public static string ToJson(Runtime runtime, int frames, double realSeconds, double loopSeconds, int seed, object? state)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteString("scene", runtime.Scenes.ActiveScene.Name);
+            json.WriteNumber("frames", frames);
+            json.WriteNumber("gameSeconds", Math.Round(runtime.Clock.GameTime, 4));
+            json.WriteNumber("realSeconds", Math.Round(realSeconds, 3));
+            json.WriteNumber("fps", loopSeconds > 0 ? Math.Round(frames / loopSeconds, 1) : 0);
+            json.WriteNumber("seed", seed);
+            json.WriteStartArray("errors");
+            foreach (ErrorRecord error in runtime.Errors)
+            {
+                json.WriteStartObject();
+                json.WriteNumber("frame", error.Frame);
+                json.WriteString("context", error.Context);
+                json.WriteString("type", error.Type);
+                json.WriteString("message", error.Message);
+                json.WriteString("stackTrace", error.StackTrace);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteStartArray("log");
+            foreach (string line in Debug.Tail(LogLines))
+                json.WriteStringValue(line);
+            json.WriteEndArray();
+            json.WritePropertyName("state");
+            if (state == null)
+                json.WriteNullValue();
+            else
+                JsonSerializer.Serialize(json, state, state.GetType());
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>Writes the report to <paramref name="path"/>, replacing any earlier one in one step.</summary>
+    public static void Write(string path, Runtime runtime, int frames, double realSeconds, double loopSeconds, int seed, object? state)
+    {
+        string json = ToJson(runtime, frames, realSeconds, loopSeconds, seed, state);
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        string temporary = full + ".tmp";
+        File.WriteAllText(temporary, json);
+        File.Move(temporary, full, overwrite: true);
+    }
+}

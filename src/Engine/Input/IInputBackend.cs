@@ -1,0 +1,8 @@
+namespace Brawl.Engine.Input;
+
+/// <summary>A source of device state: the window, or a script in tests.</summary>
+internal interface IInputBackend
+{
+    /// <summary>Writes what is held right now (and the wheel movement since the last poll) into <paramref name="state"/>.</summary>
+    void Poll(InputState state);
+}

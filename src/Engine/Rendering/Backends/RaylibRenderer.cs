@@ -1,0 +1,649 @@
+using System.Numerics;
+using Brawl.Engine.Core;
+using Raylib_cs;
+using Transform = Brawl.Engine.Core.Transform;
+
+namespace Brawl.Engine.Rendering.Backends;
+
+/// <summary>
+/// Draws the running engine into the open raylib window: for each camera the sky, the solid meshes,
+/// blob shadows, see-through meshes and world drawables into an off-screen picture, then that
+/// picture through the post-processing pass onto the window, then the interface on top.
+/// </summary>
+/// <remarks>
+/// Meshes go to the GPU once (a vertex array per mesh) and are drawn with one shader, grouped by
+/// mesh and material. The view is our left-handed one (see <see cref="Camera"/>); raylib thinks
+/// right-handed, so the picture comes out mirrored from its point of view and the outward faces of
+/// our meshes reach OpenGL clockwise: this pass culls the counter-clockwise ones instead of the
+/// clockwise ones, and puts raylib's default back afterwards.
+/// </remarks>
+internal sealed unsafe class RaylibRenderer : IDisposable
+{
+    /// <summary>Our outward faces arrive clockwise on screen, so the mirrored pass culls what OpenGL calls front faces.</summary>
+    internal const int MirroredCullFace = 0;
+
+    const int raylib_cull_back = 1;
+    const int mode_lit = 0;
+    const int mode_unlit = 1;
+    const int mode_shadow = 2;
+
+    sealed class GpuMesh
+    {
+        public uint Vao;
+        public uint PositionBuffer;
+        public uint NormalBuffer;
+        public uint UvBuffer;
+        public uint IndexBuffer;
+        public int IndexCount;
+    }
+
+    /// <summary>A renderer's state for this frame, worked out once and shared by every camera.</summary>
+    struct DrawItem
+    {
+        public MeshRenderer Renderer;
+        public Mesh Mesh;
+        public Material Material;
+        public Matrix4x4 Model;
+        public Matrix4x4 Normal;
+        public Vector3 Centre;
+        public float Radius;
+        public long Key;
+    }
+
+    /// <summary>Orders solid draws by mesh then material so state changes are few.</summary>
+    sealed class KeyOrder : IComparer<int>
+    {
+        public DrawItem[] Items = Array.Empty<DrawItem>();
+
+        public int Compare(int a, int b) => Items[a].Key.CompareTo(Items[b].Key);
+    }
+
+    /// <summary>Orders see-through draws from far to near.</summary>
+    sealed class FarToNear : IComparer<int>
+    {
+        public float[] Distance = Array.Empty<float>();
+
+        public int Compare(int a, int b) => Distance[b].CompareTo(Distance[a]);
+    }
+
+    /// <summary>Cameras in drawing order: by depth, then by when they were enabled.</summary>
+    sealed class CameraOrder : IComparer<Camera>
+    {
+        public int Compare(Camera? a, Camera? b) => a!.Depth.CompareTo(b!.Depth);
+    }
+
+    static readonly Material default_material = new Material(new Color(0.8f, 0.8f, 0.8f));
+    static readonly Material shadow_material = new Material(Color.Black);
+
+    readonly Runtime runtime;
+    readonly List<Mesh> uploaded = new List<Mesh>();
+    readonly Mesh screenQuad;
+
+    readonly Shader lit;
+    readonly Shader sky;
+    readonly Shader post;
+
+    // Attribute slots of the lit shader; every vertex array is laid out for them.
+    readonly uint attribPosition;
+    readonly uint attribNormal;
+    readonly uint attribUv;
+
+    readonly int litModel, litNormal, litViewProj, litTexture, litBaseColor, litEmission, litMode;
+    readonly int litCameraPos, litToLight, litLightColor, litSkyFill, litGroundFill, litShadowColor, litFogParams, litFogColor;
+    readonly int skyForward, skyRight, skyUp, skyTop, skyHorizon, skyFogColor, skySunDirection, skySunColor, skyFlags;
+    readonly int postTexelSize, postGrading;
+
+    readonly KeyOrder keyOrder = new KeyOrder();
+    readonly FarToNear farToNear = new FarToNear();
+    readonly CameraOrder cameraOrder = new CameraOrder();
+    readonly List<Camera> cameras = new List<Camera>();
+    readonly Vector4[] frustum = new Vector4[6];
+
+    DrawItem[] items = new DrawItem[256];
+    int itemCount;
+    int[] solid = new int[256];
+    int solidCount;
+    int[] seeThrough = new int[64];
+    float[] seeThroughDistance = new float[64];
+    int seeThroughCount;
+    BlobShadow[] shadows = new BlobShadow[64];
+    int shadowCount;
+
+    // What the mesh shader has bound right now, so repeated draws of one mesh or material skip the setup.
+    Mesh? boundMesh;
+    int boundIndexCount;
+    Material? boundMaterial;
+
+    RenderTexture2D target;
+    bool hasTarget;
+
+    public RaylibRenderer(Runtime runtime)
+    {
+        this.runtime = runtime;
+        lit = loadShader(Shaders.LitVertex, Shaders.LitFragment, "mesh");
+        sky = loadShader(Shaders.SkyVertex, Shaders.SkyFragment, "sky");
+        post = loadShader(Shaders.PostVertex, Shaders.PostFragment, "post-processing");
+
+        attribPosition = (uint)Raylib.GetShaderLocationAttrib(lit, "vertexPosition");
+        attribNormal = (uint)Raylib.GetShaderLocationAttrib(lit, "vertexNormal");
+        attribUv = (uint)Raylib.GetShaderLocationAttrib(lit, "vertexTexCoord");
+        if (Raylib.GetShaderLocationAttrib(sky, "vertexPosition") != (int)attribPosition)
+            throw new InvalidOperationException("The sky and mesh shaders disagree on the position attribute slot.");
+
+        litModel = Raylib.GetShaderLocation(lit, "matModel");
+        litNormal = Raylib.GetShaderLocation(lit, "matNormal");
+        litViewProj = Raylib.GetShaderLocation(lit, "matViewProj");
+        litTexture = Raylib.GetShaderLocation(lit, "texture0");
+        litBaseColor = Raylib.GetShaderLocation(lit, "baseColor");
+        litEmission = Raylib.GetShaderLocation(lit, "emission");
+        litMode = Raylib.GetShaderLocation(lit, "mode");
+        litCameraPos = Raylib.GetShaderLocation(lit, "cameraPos");
+        litToLight = Raylib.GetShaderLocation(lit, "toLight");
+        litLightColor = Raylib.GetShaderLocation(lit, "lightColor");
+        litSkyFill = Raylib.GetShaderLocation(lit, "skyFill");
+        litGroundFill = Raylib.GetShaderLocation(lit, "groundFill");
+        litShadowColor = Raylib.GetShaderLocation(lit, "shadowColor");
+        litFogParams = Raylib.GetShaderLocation(lit, "fogParams");
+        litFogColor = Raylib.GetShaderLocation(lit, "fogColor");
+
+        skyForward = Raylib.GetShaderLocation(sky, "viewForward");
+        skyRight = Raylib.GetShaderLocation(sky, "viewRight");
+        skyUp = Raylib.GetShaderLocation(sky, "viewUp");
+        skyTop = Raylib.GetShaderLocation(sky, "skyTop");
+        skyHorizon = Raylib.GetShaderLocation(sky, "skyHorizon");
+        skyFogColor = Raylib.GetShaderLocation(sky, "fogColor");
+        skySunDirection = Raylib.GetShaderLocation(sky, "sunDirection");
+        skySunColor = Raylib.GetShaderLocation(sky, "sunColor");
+        skyFlags = Raylib.GetShaderLocation(sky, "flags");
+
+        postTexelSize = Raylib.GetShaderLocation(post, "texelSize");
+        postGrading = Raylib.GetShaderLocation(post, "grading");
+
+        Rlgl.EnableShader(lit.Id);
+        setInt(litTexture, 0);
+        Rlgl.DisableShader();
+
+        screenQuad = new Mesh("ScreenQuad",
+            new[] { new Vector3(-1f, -1f, 0f), new Vector3(1f, -1f, 0f), new Vector3(1f, 1f, 0f), new Vector3(-1f, 1f, 0f) },
+            new[] { Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ },
+            new ushort[] { 0, 1, 2, 0, 2, 3 });
+        // The primitives go up front so the first frames do not hitch.
+        foreach (Mesh mesh in MeshBuilder.All)
+            gpu(mesh);
+        gpu(screenQuad);
+    }
+
+    /// <summary>
+    /// Draws one frame to the window, between raylib's begin and end of drawing. With
+    /// <paramref name="screenshotPath"/> the finished picture, interface included, is saved as a PNG.
+    /// </summary>
+    public void DrawFrame(string? screenshotPath)
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (width > 0 && height > 0)
+        {
+            ensureTarget(width, height);
+            Raylib.BeginTextureMode(target);
+            drawScene(width, height);
+            Raylib.EndTextureMode();
+            present(width, height);
+            try
+            {
+                runtime.UI.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+            catch (Exception e)
+            {
+                runtime.ReportException(e, "drawing the interface");
+            }
+            if (screenshotPath != null)
+                capture(screenshotPath, width, height);
+        }
+        Raylib.EndDrawing();
+    }
+
+    void drawScene(int width, int height)
+    {
+        RenderSystem system = runtime.Rendering;
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+        collect(system);
+
+        cameras.Clear();
+        foreach (Camera camera in system.Cameras)
+            cameras.Add(camera);
+        // Stable insertion sort: equal depths keep the order they were enabled in.
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            Camera c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameraOrder.Compare(cameras[j], c) > 0)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = c;
+        }
+        foreach (Camera camera in cameras)
+            drawCamera(system, camera, width, height);
+        cameras.Clear();
+    }
+
+    /// <summary>Works out every registered renderer's matrices and the blob shadows once per frame.</summary>
+    void collect(RenderSystem system)
+    {
+        itemCount = 0;
+        shadowCount = 0;
+        IReadOnlyList<MeshRenderer> renderers = system.Renderers;
+        if (items.Length < renderers.Count)
+            items = new DrawItem[Math.Max(renderers.Count, items.Length * 2)];
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            Mesh? mesh = renderer.Mesh;
+            if (mesh == null)
+                continue;
+            Transform t = renderer.Transform;
+            Vector3 scale = t.LossyScale;
+            // A zero scale hides a renderer (pop-in tweens start there).
+            if (MathF.Abs(scale.X) < 1e-6f || MathF.Abs(scale.Y) < 1e-6f || MathF.Abs(scale.Z) < 1e-6f)
+                continue;
+            Material material = renderer.Material ?? default_material;
+            Quaternion rotation = t.Rotation;
+            Vector3 position = t.Position;
+            Matrix4x4 rotate = Matrix4x4.CreateFromQuaternion(rotation);
+            Matrix4x4 translate = Matrix4x4.CreateTranslation(position);
+            ref DrawItem item = ref items[itemCount++];
+            item.Renderer = renderer;
+            item.Mesh = mesh;
+            item.Material = material;
+            item.Model = Matrix4x4.CreateScale(scale) * rotate * translate;
+            item.Normal = Matrix4x4.CreateScale(1f / scale.X, 1f / scale.Y, 1f / scale.Z) * rotate;
+            item.Centre = Vector3.Transform(mesh.BoundsCenter, item.Model);
+            Vector3 absScale = Vector3.Abs(scale);
+            item.Radius = mesh.BoundsSize.Length() * 0.5f * MathF.Max(absScale.X, MathF.Max(absScale.Y, absScale.Z));
+            item.Key = ((long)mesh.SortKey << 32) | (uint)material.SortKey;
+
+            if (renderer.CastShadow && system.TryGetBlobShadow(renderer, out BlobShadow shadow))
+            {
+                if (shadowCount == shadows.Length)
+                    Array.Resize(ref shadows, shadows.Length * 2);
+                shadows[shadowCount++] = shadow;
+            }
+        }
+        if (solid.Length < itemCount)
+            solid = new int[items.Length];
+        if (seeThrough.Length < itemCount)
+        {
+            seeThrough = new int[items.Length];
+            seeThroughDistance = new float[items.Length];
+        }
+    }
+
+    void drawCamera(RenderSystem system, Camera camera, int width, int height)
+    {
+        RenderSettings settings = system.Settings;
+        Vector4 rect = camera.Rect;
+        int x = (int)MathF.Round(Math.Clamp(rect.X, 0f, 1f) * width);
+        int y = (int)MathF.Round(Math.Clamp(rect.Y, 0f, 1f) * height);
+        int w = Math.Max(1, (int)MathF.Round(Math.Clamp(rect.Z, 0f, 1f - Math.Clamp(rect.X, 0f, 1f)) * width));
+        int h = Math.Max(1, (int)MathF.Round(Math.Clamp(rect.W, 0f, 1f - Math.Clamp(rect.Y, 0f, 1f)) * height));
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
+
+        Matrix4x4 view = camera.WorldToCameraMatrix;
+        Matrix4x4 projection = Camera.Perspective(camera.FieldOfView, (float)w / h, camera.NearClip, camera.FarClip);
+        Matrix4x4 viewProjection = view * projection;
+        RenderView pose = camera.View;
+
+        Light? light = system.Light;
+        Vector3 toLight = light != null ? -light.Transform.Forward : Vector3.UnitY;
+        Vector3 lightColor = light != null ? linear(light.Color) * MathF.Max(light.Intensity, 0f) : Vector3.Zero;
+
+        drawSky(settings, pose, camera.FieldOfView, (float)w / h, toLight, light);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(MirroredCullFace);
+        Rlgl.DisableColorBlend();
+
+        Rlgl.EnableShader(lit.Id);
+        setMatrix(litViewProj, viewProjection);
+        setVec3(litCameraPos, pose.Position);
+        setVec3(litToLight, Vector3.Normalize(toLight));
+        setVec3(litLightColor, lightColor);
+        Vector3 ambient = linear(settings.Ambient);
+        Vector3 skyFill = ambient * 0.85f + linear(settings.SkyTop) * 0.2f;
+        setVec3(litSkyFill, skyFill);
+        setVec3(litGroundFill, ambient * new Vector3(0.55f, 0.5f, 0.45f));
+        setVec3(litShadowColor, shadowTint(settings));
+        setVec3(litFogParams, new Vector3(settings.FogStart, settings.FogEnd, settings.Fog ? 1f : 0f));
+        setVec3(litFogColor, linear(settings.FogColor));
+
+        frustumPlanes(viewProjection);
+        sortVisible(pose.Position);
+        drawSolid();
+
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        drawShadows();
+        drawSeeThrough();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+
+        drawWorldDrawables(system, view, projection, pose);
+
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(raylib_cull_back);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+    }
+
+    void drawSky(RenderSettings settings, RenderView pose, float fieldOfView, float aspect, Vector3 toLight, Light? light)
+    {
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableShader(sky.Id);
+        float tanHalf = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        setVec3(skyForward, pose.Forward);
+        setVec3(skyRight, pose.Right * tanHalf * aspect);
+        setVec3(skyUp, pose.Up * tanHalf);
+        setVec3(skyTop, colour(settings.SkyTop));
+        setVec3(skyHorizon, colour(settings.SkyHorizon));
+        setVec3(skyFogColor, colour(settings.FogColor));
+        setVec3(skySunDirection, Vector3.Normalize(toLight));
+        setVec3(skySunColor, light != null ? colour(light.Color) * Math.Clamp(light.Intensity, 0f, 1.5f) : Vector3.Zero);
+        setVec3(skyFlags, new Vector3(settings.Fog ? 1f : 0f, settings.Stars ? 1f : 0f, (float)(runtime.Clock.RealTime % 10000.0)));
+        GpuMesh quad = gpu(screenQuad);
+        Rlgl.EnableVertexArray(quad.Vao);
+        Rlgl.DrawVertexArrayElements(0, quad.IndexCount, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Splits this camera's visible renderers into solid ones, grouped, and see-through ones, far to near.</summary>
+    void sortVisible(Vector3 eye)
+    {
+        solidCount = 0;
+        int seeThroughCount = 0;
+        for (int i = 0; i < itemCount; i++)
+        {
+            ref DrawItem item = ref items[i];
+            if (!inFrustum(item.Centre, item.Radius))
+                continue;
+            if (item.Material.IsTransparent)
+            {
+                if (item.Material.Color.A <= 0.001f)
+                    continue;
+                seeThrough[seeThroughCount] = i;
+                seeThroughDistance[i] = Vector3.DistanceSquared(item.Centre, eye);
+                seeThroughCount++;
+            }
+            else
+            {
+                solid[solidCount++] = i;
+            }
+        }
+        keyOrder.Items = items;
+        Array.Sort(solid, 0, solidCount, keyOrder);
+        farToNear.Distance = seeThroughDistance;
+        Array.Sort(seeThrough, 0, seeThroughCount, farToNear);
+        this.seeThroughCount = seeThroughCount;
+    }
+
+    void drawSolid()
+    {
+        boundMesh = null;
+        boundMaterial = null;
+        for (int i = 0; i < solidCount; i++)
+            drawItem(ref items[solid[i]]);
+    }
+
+    void drawSeeThrough()
+    {
+        for (int i = 0; i < seeThroughCount; i++)
+            drawItem(ref items[seeThrough[i]]);
+    }
+
+    void drawItem(ref DrawItem item)
+    {
+        if (!ReferenceEquals(item.Mesh, boundMesh))
+        {
+            GpuMesh g = gpu(item.Mesh);
+            Rlgl.EnableVertexArray(g.Vao);
+            boundMesh = item.Mesh;
+            boundIndexCount = g.IndexCount;
+        }
+        if (!ReferenceEquals(item.Material, boundMaterial))
+        {
+            useMaterial(item.Material);
+            boundMaterial = item.Material;
+        }
+        setMatrix(litModel, item.Model);
+        setMatrix(litNormal, item.Normal);
+        Rlgl.DrawVertexArrayElements(0, boundIndexCount, null);
+    }
+
+    void useMaterial(Material material)
+    {
+        setVec4(litBaseColor, material.Color.ToVector4());
+        setVec3(litEmission, colour(material.Emission));
+        setInt(litMode, material.Unlit ? mode_unlit : mode_lit);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(material.Texture != null ? RaylibTextures.Ensure(material.Texture) : Rlgl.GetTextureIdDefault());
+    }
+
+    void drawShadows()
+    {
+        if (shadowCount == 0)
+            return;
+        Mesh plane = MeshBuilder.Plane;
+        GpuMesh g = gpu(plane);
+        Rlgl.EnableVertexArray(g.Vao);
+        boundMesh = plane;
+        boundIndexCount = g.IndexCount;
+        boundMaterial = shadow_material;
+        setInt(litMode, mode_shadow);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+        for (int i = 0; i < shadowCount; i++)
+        {
+            BlobShadow shadow = shadows[i];
+            if (!inFrustum(shadow.Centre, shadow.Radius))
+                continue;
+            setVec4(litBaseColor, new Vector4(0f, 0f, 0f, shadow.Opacity));
+            float size = shadow.Radius * 2f;
+            setMatrix(litModel, Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(shadow.Centre));
+            setMatrix(litNormal, Matrix4x4.Identity);
+            Rlgl.DrawVertexArrayElements(0, boundIndexCount, null);
+        }
+    }
+
+    void drawWorldDrawables(RenderSystem system, Matrix4x4 view, Matrix4x4 projection, RenderView pose)
+    {
+        IReadOnlyList<IWorldDrawable> drawables = system.Drawables;
+        if (drawables.Count == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < drawables.Count; i++)
+        {
+            try
+            {
+                drawables[i].DrawWorld(pose);
+            }
+            catch (Exception e)
+            {
+                runtime.ReportException(e, $"drawing {drawables[i].GetType().Name}");
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    /// <summary>Draws the finished scene picture onto the window through the post-processing shader.</summary>
+    void present(int width, int height)
+    {
+        RenderSettings settings = runtime.Rendering.Settings;
+        Raylib.BeginShaderMode(post);
+        Raylib.SetShaderValue(post, postTexelSize, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(post, postGrading, new Vector4(Math.Clamp(settings.Vignette, 0f, 1f), settings.Contrast, settings.Brightness, settings.Saturation), ShaderUniformDataType.Vec4);
+        // Render targets are stored bottom-up; a negative source height turns the picture upright.
+        var source = new Rectangle(0f, 0f, width, -height);
+        var destination = new Rectangle(0f, 0f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    void capture(string path, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        byte* pixels = Rlgl.ReadScreenPixels(width, height);
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            if (!Raylib.ExportImage(image, path))
+                Debug.LogError($"Could not write the screenshot to {path}");
+        }
+        finally
+        {
+            Raylib.MemFree(pixels);
+        }
+    }
+
+    void ensureTarget(int width, int height)
+    {
+        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height)
+            return;
+        if (hasTarget)
+            Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        hasTarget = true;
+    }
+
+    GpuMesh gpu(Mesh mesh)
+    {
+        if (mesh.GpuHandle is GpuMesh ready)
+            return ready;
+        var g = new GpuMesh { Vao = Rlgl.LoadVertexArray(), IndexCount = mesh.Indices.Length };
+        Rlgl.EnableVertexArray(g.Vao);
+        fixed (Vector3* positions = mesh.Vertices)
+            g.PositionBuffer = Rlgl.LoadVertexBuffer(positions, mesh.Vertices.Length * sizeof(Vector3), false);
+        Rlgl.SetVertexAttribute(attribPosition, 3, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(attribPosition);
+        fixed (Vector3* normals = mesh.Normals)
+            g.NormalBuffer = Rlgl.LoadVertexBuffer(normals, mesh.Normals.Length * sizeof(Vector3), false);
+        Rlgl.SetVertexAttribute(attribNormal, 3, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(attribNormal);
+        Vector2[] uvs = mesh.UVs ?? new Vector2[mesh.Vertices.Length];
+        fixed (Vector2* coordinates = uvs)
+            g.UvBuffer = Rlgl.LoadVertexBuffer(coordinates, uvs.Length * sizeof(Vector2), false);
+        Rlgl.SetVertexAttribute(attribUv, 2, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(attribUv);
+        fixed (ushort* indices = mesh.Indices)
+            g.IndexBuffer = Rlgl.LoadVertexBufferElement(indices, mesh.Indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        mesh.GpuHandle = g;
+        uploaded.Add(mesh);
+        return g;
+    }
+
+    /// <summary>The six planes of the view volume as (normal, offset), pointing inwards, from a row-vector view-projection.</summary>
+    void frustumPlanes(Matrix4x4 m)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        frustum[0] = c4 + c1;
+        frustum[1] = c4 - c1;
+        frustum[2] = c4 + c2;
+        frustum[3] = c4 - c2;
+        frustum[4] = c4 + c3;
+        frustum[5] = c4 - c3;
+        for (int i = 0; i < 6; i++)
+        {
+            Vector4 p = frustum[i];
+            float length = new Vector3(p.X, p.Y, p.Z).Length();
+            frustum[i] = length > 0f ? p / length : p;
+        }
+    }
+
+    bool inFrustum(Vector3 centre, float radius)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            Vector4 p = frustum[i];
+            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius)
+                return false;
+        }
+        return true;
+    }
+
+    static Vector3 shadowTint(RenderSettings settings)
+    {
+        // Shadows take a little of the sky's colour so they read as shade rather than holes.
+        Color a = settings.Ambient;
+        return new Vector3(a.R, a.G, a.B) * 0.12f;
+    }
+
+    static Vector3 colour(Color c) => new Vector3(c.R, c.G, c.B);
+
+    static Vector3 linear(Color c) => new Vector3(MathF.Pow(MathF.Max(c.R, 0f), 2.2f), MathF.Pow(MathF.Max(c.G, 0f), 2.2f), MathF.Pow(MathF.Max(c.B, 0f), 2.2f));
+
+    static void setMatrix(int location, Matrix4x4 m) => Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(m));
+
+    static void setVec3(int location, Vector3 v) => Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec3, 1);
+
+    static void setVec4(int location, Vector4 v) => Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec4, 1);
+
+    static void setInt(int location, int v) => Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Int, 1);
+
+    static Shader loadShader(string vertex, string fragment, string what)
+    {
+        Shader shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException($"The {what} shader did not compile; see raylib's log above.");
+        return shader;
+    }
+
+    public void Dispose()
+    {
+        foreach (Mesh mesh in uploaded)
+        {
+            if (mesh.GpuHandle is GpuMesh g)
+            {
+                Rlgl.UnloadVertexBuffer(g.PositionBuffer);
+                Rlgl.UnloadVertexBuffer(g.NormalBuffer);
+                Rlgl.UnloadVertexBuffer(g.UvBuffer);
+                Rlgl.UnloadVertexBuffer(g.IndexBuffer);
+                Rlgl.UnloadVertexArray(g.Vao);
+            }
+            mesh.GpuHandle = null;
+        }
+        uploaded.Clear();
+        RaylibTextures.UnloadAll();
+        if (hasTarget)
+            Raylib.UnloadRenderTexture(target);
+        hasTarget = false;
+        Raylib.UnloadShader(lit);
+        Raylib.UnloadShader(sky);
+        Raylib.UnloadShader(post);
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Brawl.Engine.UI;
+
+/// <summary>An axis-aligned rectangle given by its minimum corner and size.</summary>
+public readonly record struct Rect(float X, float Y, float Width, float Height)
+{
+    public Vector2 Min => new Vector2(X, Y);
+
+    public Vector2 Max => new Vector2(X + Width, Y + Height);
+
+    public Vector2 Size => new Vector2(Width, Height);
+
+    public Vector2 Center => new Vector2(X + Width * 0.5f, Y + Height * 0.5f);
+
+    public float XMax => X + Width;
+
+    public float YMax => Y + Height;
+
+    /// <summary>Inclusive of the edges.</summary>
+    public bool Contains(Vector2 point) => point.X >= X && point.X <= X + Width && point.Y >= Y && point.Y <= Y + Height;
+
+    public static Rect FromMinMax(Vector2 min, Vector2 max) => new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+}

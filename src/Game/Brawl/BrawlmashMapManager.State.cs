@@ -1,0 +1,94 @@
+using Brawl.Engine.Core;
+using Brawl.Engine.Rendering;
+
+namespace Brawl.Game.Brawl;
+
+/// <summary>
+/// The crowd brawl's shared record: class-wide fields that fighters, sensors, cameras, the music
+/// switch and the advert facade read directly, and the kill-score table. They live once for the
+/// whole process and keep their values across scene loads.
+/// </summary>
+public partial class BrawlmashMapManager : Behaviour
+{
+    /// <summary>Entries of <see cref="charKillScores"/>: fifteen crowd fighters, the player at 15, a spare at 16.</summary>
+    public const int KillScoreCount = 17;
+
+    /// <summary>The player's entry in <see cref="charKillScores"/>.</summary>
+    public const int PlayerKillScoreIndex = 15;
+
+    /// <summary>The player's character (body mesh), 0–19; mirror of the setting "player1CharMeshInt".</summary>
+    public static int player1CharMeshInt;
+
+    /// <summary>A match is under way (from the gathering phase on); picks the in-game music.</summary>
+    public static bool isFightBegun;
+
+    /// <summary>The player has been eliminated this match.</summary>
+    public static bool isP1Dead;
+
+    /// <summary>The crowd may fight: targeting, chasing, punching and the joystick are gated on it.</summary>
+    public static bool isEnemySpawnReadyGang;
+
+    /// <summary>The player has burning fists (from the first kill of the match).</summary>
+    public static bool isP1HasFirePunch;
+
+    /// <summary>The player has won the match.</summary>
+    public static bool isP1Winner;
+
+    /// <summary>The player's final place on victory.</summary>
+    public static int rankScoreINT;
+
+    /// <summary>The player's kills this match.</summary>
+    public static int killScoreINT;
+
+    /// <summary>Gold earned this match, not yet paid into the purse.</summary>
+    public static int rewardINT;
+
+    /// <summary>The purse; mirror of the setting "goldInt".</summary>
+    public static int goldInt;
+
+    /// <summary>Highest entry of the kill-score table, refreshed every frame of the fight.</summary>
+    public static int maxScoreStatic;
+
+    /// <summary>The countdown has ended and fighting is allowed.</summary>
+    public static bool isFightBegin;
+
+    /// <summary>A result screen is up.</summary>
+    public static bool isGameOver;
+
+    /// <summary>Difficulty level 0–10; lives for the process only, never stored.</summary>
+    public static int zorlukSeviyesi;
+
+    /// <summary>The main menu is shown; the player fighter dances instead of taking input.</summary>
+    public static bool isAtMainMenu;
+
+    /// <summary>
+    /// Kills per fighter: 0–14 the crowd brains by their <c>enemyNumber</c>, 15 the player, 16 nobody.
+    /// Never resized.
+    /// </summary>
+    public readonly List<int> charKillScores = new List<int>(new int[KillScoreCount]);
+
+    /// <summary>Emoticons: [0] after a kill or power-up, [1] when knocked down or eliminated. Scene content.</summary>
+    public Texture?[] player1SmileySprites = new Texture?[2];
+
+    static BrawlmashMapManager() => ResetStatics();
+
+    /// <summary>Puts every class-wide field back to its value at process start: flags false, numbers 0.</summary>
+    internal static void ResetStatics()
+    {
+        player1CharMeshInt = 0;
+        isFightBegun = false;
+        isP1Dead = false;
+        isEnemySpawnReadyGang = false;
+        isP1HasFirePunch = false;
+        isP1Winner = false;
+        rankScoreINT = 0;
+        killScoreINT = 0;
+        rewardINT = 0;
+        goldInt = 0;
+        maxScoreStatic = 0;
+        isFightBegin = false;
+        isGameOver = false;
+        zorlukSeviyesi = 0;
+        isAtMainMenu = false;
+    }
+}

@@ -1,0 +1,16 @@
+using Brawl.Engine.Core;
+
+namespace Brawl.Game.Content;
+
+/// <summary>Every scene of the game, registered by name, and the one the game opens with.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene opened when none is asked for.</summary>
+    public const string Default = SandboxScene.Name;
+
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        scenes.Register(UiSandboxScene.Name, UiSandboxScene.Build);
+    }
+}
