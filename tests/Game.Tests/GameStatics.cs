@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Brawl.Engine.Audio;
+using Brawl.Engine.Core;
+using Brawl.Engine.Rendering;
+using Brawl.Engine.UI;
 using Brawl.Game.Frontend;
 
 namespace Brawl.Game.Tests;
@@ -15,6 +19,9 @@ public static class GameStatics
     public const string ResetMethodName = "ResetStatics";
 
     const BindingFlags static_fields = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    // Declared before the type lists below: static fields initialise in order.
+    static readonly Type[] content_types = { typeof(Sprite), typeof(Texture), typeof(Mesh), typeof(AudioClip), typeof(Template) };
 
     /// <summary>The game's own assembly.</summary>
     public static Assembly GameAssembly { get; } = typeof(PrefKeys).Assembly;
@@ -67,11 +74,29 @@ public static class GameStatics
     }
 
     /// <summary>
-    /// Static fields that hold state: every writable one, plus read-only ones whose value is a
-    /// collection or an array (its content can change).
+    /// Static fields that hold state: every writable one, plus read-only collections (their content
+    /// can change). Not state: constants, read-only values and constant tables (read-only arrays of
+    /// numbers, strings or assets), and caches of content built once from code (pictures, meshes,
+    /// clips, templates, or arrays of them), which come out the same whenever they are built.
     /// </summary>
     public static IEnumerable<FieldInfo> MutableStaticFields(Type type) =>
-        type.GetFields(static_fields).Where(f => !f.IsLiteral && (!f.IsInitOnly || isCollection(f.FieldType)));
+        type.GetFields(static_fields).Where(f => !f.IsLiteral && !isContentCache(f.FieldType) && (!f.IsInitOnly || isStateCollection(f.FieldType)));
+
+    static bool isContentCache(Type type)
+    {
+        Type element = type.IsArray ? type.GetElementType()! : type;
+        return content_types.Contains(element);
+    }
+
+    static bool isStateCollection(Type type)
+    {
+        if (type.IsArray)
+        {
+            Type element = type.GetElementType()!;
+            return !(element.IsPrimitive || element.IsEnum || element == typeof(string));
+        }
+        return isCollection(type);
+    }
 
     /// <summary>The type's <c>static void ResetStatics()</c>, or null.</summary>
     public static MethodInfo? ResetMethodOf(Type type)

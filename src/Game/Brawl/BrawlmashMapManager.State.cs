@@ -1,5 +1,5 @@
 using Brawl.Engine.Core;
-using Brawl.Engine.Rendering;
+using Brawl.Engine.UI;
 
 namespace Brawl.Game.Brawl;
 
@@ -68,7 +68,7 @@ public partial class BrawlmashMapManager : Behaviour
     public readonly List<int> charKillScores = new List<int>(new int[KillScoreCount]);
 
     /// <summary>Emoticons: [0] after a kill or power-up, [1] when knocked down or eliminated. Scene content.</summary>
-    public Texture?[] player1SmileySprites = new Texture?[2];
+    public Sprite?[] player1SmileySprites = new Sprite?[2];
 
     static BrawlmashMapManager() => ResetStatics();
 

@@ -4,6 +4,7 @@ using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
 using Brawl.Engine.Services;
 using Brawl.Engine.Timing;
+using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
 
 namespace Brawl.Game.Frontend;
@@ -160,6 +161,9 @@ public class bgMusicController : Behaviour
         audio.Volume = MutedVolume;
         audio.Pause();
     }
+
+    /// <summary>Bound to the four switch buttons' clicks.</summary>
+    public void OnClickButton(Button button) => OnClickButton(button.GameObject);
 
     /// <summary>The four switch buttons, by their object names; any other button does nothing.</summary>
     public void OnClickButton(GameObject button)

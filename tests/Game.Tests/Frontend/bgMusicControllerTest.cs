@@ -2,6 +2,7 @@ using System.Numerics;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
 using Brawl.Engine.Services;
+using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
 using Brawl.Game.Frontend;
 
@@ -43,10 +44,10 @@ public class bgMusicControllerTest
                 Punch = new GameObject("Player1_").AddComponent<AudioSource>();
                 Bell = new GameObject("bell").AddComponent<AudioSource>();
                 Prop = new GameObject("crate").AddComponent<DestructionSound>();
-                Switch.musicOnButton = MusicOn = new GameObject("musicOnButton");
-                Switch.musicOffButton = MusicOff = new GameObject("musicOffButton");
-                Switch.soundOnButton = SoundOn = new GameObject("soundOnButton");
-                Switch.soundOffButton = SoundOff = new GameObject("soundOffButton");
+                Switch.musicOnButton = MusicOn = switchButton("musicOnButton");
+                Switch.musicOffButton = MusicOff = switchButton("musicOffButton");
+                Switch.soundOnButton = SoundOn = switchButton("soundOnButton");
+                Switch.soundOffButton = SoundOff = switchButton("soundOffButton");
                 MusicOff.SetActive(false);
                 if (start)
                     new GameObject("LevelManager").AddComponent<StartsMusicSwitch>();
@@ -54,7 +55,19 @@ public class bgMusicControllerTest
             Harness.Frames(1);
         }
 
-        public void Press(GameObject button) => Switch.OnClickButton(button);
+        /// <summary>Clicks a button as the pointer would; the button must be showing.</summary>
+        public void Press(GameObject button)
+        {
+            Assert.True(button.ActiveInHierarchy, $"Expected \"{button.Name}\" to be showing before it is pressed.");
+            button.GetComponent<Button>()!.Click();
+        }
+
+        GameObject switchButton(string name)
+        {
+            var button = new GameObject(name).AddComponent<Button>();
+            button.OnClick += Switch.OnClickButton;
+            return button.GameObject;
+        }
 
         public void Dispose() => Harness.Dispose();
     }
@@ -207,7 +220,7 @@ public class bgMusicControllerTest
     public void Other_buttons_do_nothing()
     {
         using var f = new Fixture();
-        f.Press(new GameObject("playButton"));
+        f.Switch.OnClickButton(new GameObject("playButton"));
 
         Assert.Equal(0, bgMusicController.soundOnOffInt);
         Assert.Equal(0, bgMusicController.musicOnOffInt);
