@@ -1,19 +1,240 @@
+using Brawl.Engine.Audio.Backend;
+using Brawl.Engine.Core;
+
 namespace Brawl.Engine.Audio;
 
-/// <summary>Sound sources, the global pause and the output backend (a device, or silent).</summary>
-public sealed class AudioSystem
+/// <summary>
+/// Every sound playing in the engine, mixed in software into the sound device — or, when there is
+/// none (and in tests), kept silent while still running its course in real time. Every start is
+/// recorded with its volume so tests can read what the game played. Sounds run on real time:
+/// slow motion and the game's pause do not stretch them; <see cref="Paused"/> holds them all.
+/// </summary>
+public sealed partial class AudioSystem
 {
+    const int max_voices = 64;
+    const int max_record = 4096;
+
+    readonly Voice[] voices = new Voice[max_voices];
+    readonly List<PlayedSound> played = new List<PlayedSound>();
+    RaylibAudioOutput? device;
+    float masterVolume = 1f;
+    int nextGeneration = 1;
+
+    /// <summary>True while a sound device is open and sounds are heard.</summary>
+    public bool HasDevice => device != null;
+
+    /// <summary>Holds every sound (the global pause).</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Master volume 0 … 1 over every sound.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>Every sound started so far (the latest few thousand), oldest first.</summary>
+    public IReadOnlyList<PlayedSound> Played => played;
+
+    /// <summary>Forgets the record of started sounds.</summary>
+    public void ClearPlayed() => played.Clear();
+
+    /// <summary>How many sounds are sounding or paused right now.</summary>
+    public int VoiceCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (ref readonly Voice v in voices.AsSpan())
+            {
+                if (v.Active)
+                    n++;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the sounds sounding or paused right now.</summary>
+    public void GetPlaying(List<PlayingSound> results)
+    {
+        foreach (ref readonly Voice v in voices.AsSpan())
+        {
+            if (!v.Active || v.Source == null || v.Clip == null)
+                continue;
+            float volume = v.Source.Mute ? 0f : v.Source.Volume * v.VolumeScale;
+            results.Add(new PlayingSound(v.Clip.Name, sourceName(v.Source), volume, v.OneShot ? false : v.Source.Loop, v.OneShot,
+                v.Paused || Paused, (float)(v.Position / v.Clip.SampleRate)));
+        }
+    }
+
     internal void Update()
     {
+        if (device != null)
+        {
+            device.Pump(this);
+            return;
+        }
+        if (Paused)
+            return;
+        float dt = Runtime.Current?.Clock.UnscaledDeltaTime ?? 0f;
+        advanceSilently(dt);
     }
 
     /// <summary>Called by the window host: try to open the sound device; stay silent if there is none.</summary>
     internal void AttachDevice()
     {
+        if (device != null)
+            return;
+        device = RaylibAudioOutput.TryOpen();
+        if (device == null)
+            Debug.Log("Audio: no sound device; sounds run silently.");
     }
 
     /// <summary>Called by the window host before the window closes.</summary>
     internal void DetachDevice()
     {
+        device?.Dispose();
+        device = null;
+    }
+
+    internal int StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
+    {
+        int slot = freeSlot();
+        voices[slot] = new Voice
+        {
+            Active = true,
+            Source = source,
+            Clip = clip,
+            VolumeScale = volumeScale,
+            OneShot = oneShot,
+            Generation = nextGeneration,
+            LastGain = -1f,
+        };
+        // Generations wrap well before the handle's bits run out; a stale handle just misses.
+        nextGeneration = nextGeneration % 0x3FFFFF + 1;
+        if (played.Count >= max_record)
+            played.RemoveRange(0, max_record / 2);
+        played.Add(new PlayedSound(clip.Name, sourceName(source), source.Volume * volumeScale, source.Pitch, !oneShot && source.Loop, oneShot,
+            Runtime.Current?.Clock.FrameCount ?? 0));
+        return slot | (voices[slot].Generation << 8);
+    }
+
+    internal void StopVoice(int handle, AudioSource source)
+    {
+        if (resolve(handle, source, out int slot))
+            voices[slot] = default;
+    }
+
+    internal void StopSource(AudioSource source)
+    {
+        for (int i = 0; i < voices.Length; i++)
+        {
+            if (voices[i].Active && ReferenceEquals(voices[i].Source, source))
+                voices[i] = default;
+        }
+    }
+
+    internal void PauseSource(AudioSource source, bool pause)
+    {
+        for (int i = 0; i < voices.Length; i++)
+        {
+            if (voices[i].Active && ReferenceEquals(voices[i].Source, source))
+                voices[i].Paused = pause;
+        }
+    }
+
+    internal bool IsSourcePlaying(AudioSource source)
+    {
+        if (Paused)
+            return false;
+        foreach (ref readonly Voice v in voices.AsSpan())
+        {
+            if (v.Active && !v.Paused && ReferenceEquals(v.Source, source))
+                return true;
+        }
+        return false;
+    }
+
+    internal float VoiceTime(int handle, AudioSource source) =>
+        resolve(handle, source, out int slot) ? (float)(voices[slot].Position / voices[slot].Clip!.SampleRate) : 0f;
+
+    bool resolve(int handle, AudioSource source, out int slot)
+    {
+        slot = handle & 0xFF;
+        if (handle < 0 || slot >= voices.Length)
+            return false;
+        ref Voice v = ref voices[slot];
+        return v.Active && v.Generation == handle >> 8 && ReferenceEquals(v.Source, source);
+    }
+
+    int freeSlot()
+    {
+        int oldestOneShot = -1;
+        for (int i = 0; i < voices.Length; i++)
+        {
+            if (!voices[i].Active)
+                return i;
+            if (voices[i].OneShot && (oldestOneShot < 0 || voices[i].Generation < voices[oldestOneShot].Generation))
+                oldestOneShot = i;
+        }
+        // Every voice busy: the oldest one-shot gives way (music and loops are kept).
+        return oldestOneShot >= 0 ? oldestOneShot : 0;
+    }
+
+    void advanceSilently(float seconds)
+    {
+        if (seconds <= 0f)
+            return;
+        for (int i = 0; i < voices.Length; i++)
+        {
+            ref Voice v = ref voices[i];
+            if (!v.Active || v.Paused)
+                continue;
+            if (!validSource(ref v))
+                continue;
+            AudioClip clip = v.Clip!;
+            v.Position += seconds * clip.SampleRate * v.Source!.Pitch;
+            int length = clip.Samples.Length;
+            if (v.Position < length)
+                continue;
+            if (!v.OneShot && v.Source.Loop && length > 0)
+                v.Position %= length;
+            else
+                v = default;
+        }
+    }
+
+    bool validSource(ref Voice v)
+    {
+        if (v.Source != null && !v.Source.IsDestroyed && v.Clip != null)
+            return true;
+        v = default;
+        return false;
+    }
+
+    static string sourceName(AudioSource source)
+    {
+        try
+        {
+            return source.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return "";
+        }
+    }
+
+    /// <summary>One sounding clip: its source, where it is, and the gain it was last mixed at.</summary>
+    struct Voice
+    {
+        public bool Active;
+        public bool Paused;
+        public bool OneShot;
+        public AudioSource? Source;
+        public AudioClip? Clip;
+        public double Position;
+        public float VolumeScale;
+        public float LastGain;
+        public int Generation;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Brawl.Engine.Rendering;
 
@@ -43,6 +44,7 @@ public readonly struct Paint
 
     public static implicit operator Paint(Color color) => Solid(color);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color At(Vector2 p)
     {
         switch (kind)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Brawl.Engine.Rendering;
 
@@ -43,6 +44,7 @@ public sealed class Painter
     }
 
     /// <summary>Adds light inside the shape: colours add up instead of covering (highlights, shines).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Glow(Shape shape, Color color, float blur)
     {
         Rect b = shape.Bounds;
@@ -65,6 +67,7 @@ public sealed class Painter
     }
 
     /// <summary>The picture as a texture (straight alpha, top row first).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture ToTexture()
     {
         var bytes = new byte[Width * Height * 4];
@@ -84,6 +87,7 @@ public sealed class Painter
     /// <summary>The picture as a sprite; see <see cref="Sprite"/> for the pixel density and nine-slice border.</summary>
     public Sprite ToSprite(string name, float pixelsPerUnit = 1f, Vector4 border = default) => new Sprite(name, ToTexture(), pixelsPerUnit, border);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void paintShape(Shape shape, Paint paint, float grow, float blur)
     {
         Rect b = shape.Bounds;
@@ -118,6 +122,7 @@ public sealed class Painter
     }
 
     /// <summary>1 well inside, 0 at <paramref name="blur"/> outside, a smooth step between.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float soft(float d, float blur)
     {
         float t = Math.Clamp((d + blur) / (2f * blur), 0f, 1f);

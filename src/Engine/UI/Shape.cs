@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Brawl.Engine.UI;
@@ -10,6 +11,7 @@ namespace Brawl.Engine.UI;
 public abstract class Shape
 {
     /// <summary>Signed distance from <paramref name="p"/> to the edge; negative inside.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public abstract float Distance(Vector2 p);
 
     /// <summary>A box that holds every point inside the shape.</summary>
@@ -99,6 +101,7 @@ public abstract class Shape
 
     sealed class CircleShape(Vector2 centre, float radius) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => Vector2.Distance(p, centre) - radius;
 
         public override Rect Bounds => new Rect(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f);
@@ -106,6 +109,7 @@ public abstract class Shape
 
     sealed class EllipseShape(Vector2 centre, Vector2 radii) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             // A close approximation of the true distance, good enough for anti-aliased edges.
@@ -122,6 +126,7 @@ public abstract class Shape
     {
         readonly float radius = MathF.Min(cornerRadius, MathF.Min(half.X, half.Y));
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             Vector2 q = Vector2.Abs(p - centre) - half + new Vector2(radius);
@@ -133,6 +138,7 @@ public abstract class Shape
 
     sealed class SegmentShape(Vector2 a, Vector2 b, float radius) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             Vector2 ab = b - a;
@@ -162,6 +168,7 @@ public abstract class Shape
             bounds = Rect.FromMinMax(min, max);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             float best = float.MaxValue;
@@ -185,6 +192,7 @@ public abstract class Shape
 
     sealed class ArcShape(Vector2 centre, float radius, float halfThickness, float start, float sweep) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             Vector2 q = p - centre;
@@ -210,6 +218,7 @@ public abstract class Shape
             Intersect,
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => kind switch
         {
             Kind.Union => MathF.Min(a.Distance(p), b.Distance(p)),
@@ -222,6 +231,7 @@ public abstract class Shape
 
     sealed class OffsetShape(Shape inner, float amount) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => inner.Distance(p) - amount;
 
         public override Rect Bounds => grow(inner.Bounds, MathF.Max(0f, amount));
@@ -229,6 +239,7 @@ public abstract class Shape
 
     sealed class ShellShape(Shape inner, float halfThickness) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => MathF.Abs(inner.Distance(p)) - halfThickness;
 
         public override Rect Bounds => grow(inner.Bounds, halfThickness);
@@ -239,6 +250,7 @@ public abstract class Shape
         readonly float cos = MathF.Cos(angle);
         readonly float sin = MathF.Sin(angle);
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             // Undo the move, then the clockwise turn (y down), to ask the untransformed shape.
