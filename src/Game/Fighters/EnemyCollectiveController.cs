@@ -153,7 +153,7 @@ public class EnemyCollectiveController : Behaviour
             playerCPUSmiley = smiley?.GameObject;
             playerCPUSmileyImage = smiley?.Find("smiley")?.GameObject.GetComponent<Image>();
             if (brawlmashMan != null)
-                playerCPUSmileySprites = new[] { asSprite(brawlmashMan.player1SmileySprites, 0), asSprite(brawlmashMan.player1SmileySprites, 1) };
+                playerCPUSmileySprites = new[] { brawlmashMan.player1SmileySprites[0], brawlmashMan.player1SmileySprites[1] };
 
             enemies[i].tr = controller?.Transform;
             attachedEnemyGOROOT = copy;
