@@ -17,5 +17,6 @@ public static class GameScenes
         scenes.Register(RigPosesScene.Name, RigPosesScene.Build);
         scenes.Register(RigPosesScene.MovesName, RigPosesScene.BuildMoves);
         scenes.Register(RigPosesScene.DancesName, RigPosesScene.BuildDances);
+        scenes.Register(CrowdSandboxScene.Name, CrowdSandboxScene.Build);
     }
 }
