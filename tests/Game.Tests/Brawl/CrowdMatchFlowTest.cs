@@ -201,4 +201,36 @@ public class CrowdMatchFlowTest
         Assert.Equal(2, f.Manager.MatchesStarted);
         f.Harness.AssertNoErrors();
     }
+
+    [Fact]
+    public void Restart_pressed_as_soon_as_the_defeat_screen_shows_is_not_paused_by_the_late_defeat_pause()
+    {
+        using var f = new CrowdBrawlFixture();
+        f.PastLoading();
+        f.ToFight();
+        f.DropIntoKillZone(f.Manager.player1Root!);
+        Assert.True(f.Until(() => f.Manager.failedMenuSet[1].LocalScale.X > 0.5f, 2f), "Expected the defeat screen");
+        f.Press("restartButton");
+        f.Seconds(1.5f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(f.Until(() => BrawlmashMapManager.isEnemySpawnReadyGang, 10f), "Expected the new gathering to reach \"fight!\" unpaused");
+    }
+
+    [Fact]
+    public void A_winner_toppling_off_after_victory_brings_no_defeat_and_no_pause()
+    {
+        using var f = new CrowdBrawlFixture();
+        f.PastLoading();
+        f.ToFight();
+        f.DropIntoKillZone(f.CrowdFighters().ToArray());
+        Assert.True(BrawlmashMapManager.isP1Winner);
+        f.Seconds(0.5f);
+        f.DropIntoKillZone(f.Manager.player1Root!);
+        f.Seconds(2f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(CrowdBrawlFixture.Hidden(f.Manager.failedMenuSet), "Expected no defeat screen over the victory");
+        Assert.True(CrowdBrawlFixture.Shown(f.Manager.victoryMenuSet), "Expected the victory screen to stay");
+        Assert.Equal(1, BrawlmashMapManager.zorlukSeviyesi);
+        Assert.Equal((1, 0), (f.Manager.Victories, f.Manager.Defeats));
+    }
 }
