@@ -20,9 +20,10 @@ namespace Brawl.App;
 internal sealed class AutoplayBot
 {
     const float click_pause = 0.45f;
-    const float result_pause = 1.2f;
+    const float result_pause = 3.5f;
     const float punch_range = 1.5f;
     const float edge_probe = 1.6f;
+    const float menu_look = 1.5f;
 
     readonly Runtime runtime;
     readonly Dictionary<string, List<Button>> buttons = new Dictionary<string, List<Button>>();
@@ -37,6 +38,7 @@ internal sealed class AutoplayBot
     bool holdingStick;
     bool fightSeen;
     double nextActionAt;
+    double menuSeenAt = -1;
     Key[] heldKeys = Array.Empty<Key>();
 
     public AutoplayBot(Runtime runtime)
@@ -56,12 +58,6 @@ internal sealed class AutoplayBot
     {
         if (manager == null && !findScene())
             return;
-        if (runtime.Clock.FrameCount % 300 == 0 && Environment.GetEnvironmentVariable("BOT_DEBUG") != null)
-        {
-            var sb = new System.Text.StringBuilder($"DBG t={runtime.Clock.GameTime:0} ts={runtime.Clock.TimeScale} fight={BrawlmashMapManager.isEnemySpawnReadyGang} over={BrawlmashMapManager.isGameOver} p={manager!.player1Body?.Transform.Position} dead={manager.p1HitController?.dead} alive={manager.alivePlayersFloat} stick={holdingStick} keys={heldKeys.Length} |");
-            foreach (var o in opponents) if (o && !o.isEnemyPlayerDead) sb.Append($" {o.Transform.Position} d={o.dead};");
-            Debug.Log(sb.ToString());
-        }
         if (now < nextActionAt)
             return;
 
@@ -75,7 +71,7 @@ internal sealed class AutoplayBot
             if (!onResultScreen)
             {
                 onResultScreen = true;
-                Debug.Log($"Autoplay: {(BrawlmashMapManager.isP1Winner ? "victory" : "defeat")} at {runtime.Clock.GameTime:0.0} s of game time, place {manager!.LastPlace}, {BrawlmashMapManager.killScoreINT} kills.");
+                Debug.Log($"Autoplay: {(BrawlmashMapManager.isP1Winner ? "victory" : "defeat")} at {runtime.Clock.GameTime:0.0} s of game time (frame {runtime.Clock.FrameCount}), place {manager!.LastPlace}, {BrawlmashMapManager.killScoreINT} kills.");
                 nextActionAt = now + result_pause;
                 return;
             }
@@ -96,9 +92,15 @@ internal sealed class AutoplayBot
             releaseControls();
             if (coverShown())
                 return;
+            // Like a person, it takes a moment to look at the menu before pressing Play.
+            if (menuSeenAt < 0)
+                menuSeenAt = now;
+            if (now - menuSeenAt < menu_look)
+                return;
             if (tryClick("playButton"))
             {
                 goingToMenu = false;
+                menuSeenAt = -1;
                 nextActionAt = now + 1.0;
             }
             return;

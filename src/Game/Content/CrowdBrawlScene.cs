@@ -129,7 +129,6 @@ public static class CrowdBrawlScene
         floor.AddComponent<BoxCollider>().Size = new Vector3(6f, 0.5f, 6f);
         shape(floor.Transform, "disc", Mesh.Cylinder, "#FFE27A", Vector3.Zero, new Vector3(3.2f, 0.5f, 3.2f));
         shape(floor.Transform, "rim", Mesh.Cylinder, "#E08E00", new Vector3(0f, -0.12f, 0f), new Vector3(3.5f, 0.4f, 3.5f));
-        shape(stage.Transform, "backdrop", Mesh.RoundedBox, "#5B3CC4", new Vector3(0f, 1.6f, -3.2f), new Vector3(9f, 5f, 0.4f));
 
         var point = new GameObject("level1SpawnPos_P1");
         point.Transform.SetParent(stage.Transform, false);
