@@ -26,12 +26,16 @@ internal static class Program
         return Run(options);
     }
 
-    /// <summary>Runs the game as the flags say; the exit code is 1 when anything threw, 2 for an unknown scene.</summary>
-    internal static int Run(CommandLine options)
+    /// <summary>
+    /// Runs the game as the flags say; the exit code is 1 when anything threw, 2 for an unknown
+    /// scene. Tests may register <paramref name="extraScenes"/> of their own.
+    /// </summary>
+    internal static int Run(CommandLine options, Action<SceneManager>? extraScenes = null)
     {
         int seed = options.Seed ?? Environment.TickCount;
         var runtime = new Runtime(seed);
         GameScenes.RegisterAll(runtime.Scenes);
+        extraScenes?.Invoke(runtime.Scenes);
         string scene = options.Scene ?? GameScenes.Default;
         if (!runtime.Scenes.IsRegistered(scene))
         {

@@ -19,6 +19,8 @@ public sealed class HeadlessHost
             throw new ArgumentOutOfRangeException(nameof(frameTime), frameTime, "A frame must last a positive time.");
         this.runtime = runtime;
         FrameTime = frameTime;
+        // The clock cuts long frames as hitches; a chosen step is no hitch.
+        runtime.Clock.MaximumDeltaTime = MathF.Max(runtime.Clock.MaximumDeltaTime, frameTime);
     }
 
     public float FrameTime { get; }

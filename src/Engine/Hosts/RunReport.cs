@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Brawl.Engine.Core;
 
@@ -41,7 +42,7 @@ public static class RunReport
     public static string ToJson(Runtime runtime, int frames, double realSeconds, double loopSeconds, int seed, object? state)
     {
         using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteString("scene", runtime.Scenes.ActiveScene.Name);

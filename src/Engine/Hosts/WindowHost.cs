@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Brawl.Engine.Core;
 using Brawl.Engine.Rendering.Backends;
 using Raylib_cs;
@@ -33,11 +34,14 @@ public sealed class WindowHost
     /// </summary>
     public void Run(HostOptions options)
     {
+        string? missing = MissingDisplay();
+        if (missing != null)
+            throw new InvalidOperationException(missing);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("Could not open a window: a display with OpenGL 3.3 is needed (is DISPLAY or WAYLAND_DISPLAY set?).");
+            throw new InvalidOperationException("Could not open a window: the display has no OpenGL 3.3.");
 
         RaylibRenderer? renderer = null;
         bool audioAttached = false;
@@ -62,13 +66,49 @@ public sealed class WindowHost
         }
     }
 
+    /// <summary>
+    /// Why no window can open here, or null when one can. raylib crashes the process instead of
+    /// failing when it finds no display, so this looks first.
+    /// </summary>
+    public static string? MissingDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+            return null;
+        string? x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland))
+            return "Could not open a window: no display (neither DISPLAY nor WAYLAND_DISPLAY is set). Use --headless, or run under xvfb-run.";
+        if (!string.IsNullOrEmpty(wayland))
+            return null;
+        try
+        {
+            IntPtr display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero)
+                return $"Could not open a window: the X display '{x11}' does not answer.";
+            XCloseDisplay(display);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"Could not open a window: the X11 client library is missing ({e.Message}).";
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(IntPtr display);
+
     void loop(RaylibRenderer renderer, HostOptions options)
     {
-        int frameRate = int.MinValue;
+        // The clock cuts long frames as hitches; a chosen step is no hitch.
+        if (options.FixedDelta is float step)
+            runtime.Clock.MaximumDeltaTime = MathF.Max(runtime.Clock.MaximumDeltaTime, step);
         var stopwatch = System.Diagnostics.Stopwatch.StartNew();
         try
         {
-            runFrames(renderer, options, ref frameRate);
+            runFrames(renderer, options);
         }
         finally
         {
@@ -76,8 +116,9 @@ public sealed class WindowHost
         }
     }
 
-    void runFrames(RaylibRenderer renderer, HostOptions options, ref int frameRate)
+    void runFrames(RaylibRenderer renderer, HostOptions options)
     {
+        int frameRate = int.MinValue;
         while (true)
         {
             if (Raylib.WindowShouldClose())

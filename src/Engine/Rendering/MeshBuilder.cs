@@ -10,9 +10,10 @@ namespace Brawl.Engine.Rendering;
 internal static class MeshBuilder
 {
     // Software GL pays for every vertex on the game thread, so the round shapes stay lean and
-    // each has a coarser twin for when it covers few pixels.
+    // each has a coarser twin for when it covers few pixels. Segment and ring counts stay multiples
+    // of four and two so that every version reaches the full width of the shape.
     const int round_segments = 24;
-    const int coarse_segments = 14;
+    const int coarse_segments = 16;
     // Flat-capped shapes are cheap and show their outline face-on, so they get more sides.
     const int disc_segments = 40;
     const int coarse_disc_segments = 20;
@@ -20,7 +21,7 @@ internal static class MeshBuilder
 
     static readonly Lazy<Mesh> box = new Lazy<Mesh>(() => buildBox("Box", 0f, 1));
     static readonly Lazy<Mesh> rounded_box = new Lazy<Mesh>(() => withCoarse(buildBox("RoundedBox", rounded_box_radius, 3), buildBox("RoundedBox (coarse)", rounded_box_radius, 1)));
-    static readonly Lazy<Mesh> sphere = new Lazy<Mesh>(() => withCoarse(buildSphere("Sphere", round_segments, 12), buildSphere("Sphere (coarse)", coarse_segments, 7)));
+    static readonly Lazy<Mesh> sphere = new Lazy<Mesh>(() => withCoarse(buildSphere("Sphere", round_segments, 12), buildSphere("Sphere (coarse)", coarse_segments, 8)));
     static readonly Lazy<Mesh> capsule = new Lazy<Mesh>(() => withCoarse(buildCapsule("Capsule", round_segments, 5), buildCapsule("Capsule (coarse)", coarse_segments, 3)));
     static readonly Lazy<Mesh> cylinder = new Lazy<Mesh>(() => withCoarse(buildCylinder("Cylinder", disc_segments), buildCylinder("Cylinder (coarse)", coarse_disc_segments)));
     static readonly Lazy<Mesh> cone = new Lazy<Mesh>(() => withCoarse(buildCone("Cone", disc_segments), buildCone("Cone (coarse)", coarse_disc_segments)));

@@ -69,7 +69,7 @@ public static class SandboxScene
         prop("Meadow", Mesh.Plane, Color.FromHex("#7CCB5E"), new Vector3(0f, -0.06f, 0f), new Vector3(400f, 1f, 400f));
         prop("Platform Rim", Mesh.Cylinder, Color.FromHex("#FF7A59"), new Vector3(0f, -0.22f, 0f), new Vector3(19.2f, 0.4f, 19.2f));
         prop("Platform", Mesh.Cylinder, Color.FromHex("#FFF1D6"), new Vector3(0f, -0.2f, 0f), new Vector3(18f, 0.4f, 18f));
-        prop("Centre Mark", Mesh.Cylinder, Color.FromHex("#FFD9A0"), new Vector3(0f, -0.19f, 0f), new Vector3(5f, 0.4f, 5f));
+        prop("Centre Mark", Mesh.Cylinder, Color.FromHex("#FFD9A0"), new Vector3(0f, -0.17f, 0f), new Vector3(5f, 0.4f, 5f));
     }
 
     static void buildToys()

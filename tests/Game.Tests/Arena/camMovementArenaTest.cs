@@ -44,7 +44,7 @@ public class camMovementArenaTest
         }
 
         /// <summary>The world point at the centre of the camera's view at the rig's current viewing depth.</summary>
-        public Vector3 ViewCentre => Cam.Transform.Position + Cam.Transform.Forward * (Rig.camDistance + Rig.CamOffset);
+        public Vector3 ViewCentre => Cam.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, Rig.camDistance + Rig.CamOffset));
 
         public void Dispose() => Harness.Dispose();
     }

@@ -181,6 +181,9 @@ public class bgMusicControllerTest
 
         Assert.True(f.Music.IsPlaying, "Expected the music to play after switching it on.");
         Assert.Equal(0f, f.Music.Volume);
+        PlayedSound start = Assert.Single(f.Harness.Runtime.Audio.Played, p => p.Source == bgMusicController.MusicObjectName);
+        Assert.Equal("menu loop", start.Clip);
+        Assert.Equal(0f, start.Volume);
         f.Harness.Frames(3);
         Assert.Equal(0f, f.Music.Volume);
     }

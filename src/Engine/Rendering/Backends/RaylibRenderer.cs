@@ -43,7 +43,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>A renderer's state for this frame, worked out once and shared by every camera.</summary>
     struct DrawItem
     {
-        public MeshRenderer Renderer;
         public Mesh Mesh;
         public Mesh Drawn;
         public Material Material;
@@ -51,29 +50,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         public Vector3 Centre;
         public float Radius;
         public float Extent;
-        public long Key;
-    }
-
-    /// <summary>Orders solid draws by mesh then material so state changes are few.</summary>
-    sealed class KeyOrder : IComparer<int>
-    {
-        public DrawItem[] Items = Array.Empty<DrawItem>();
-
-        public int Compare(int a, int b) => Items[a].Key.CompareTo(Items[b].Key);
-    }
-
-    /// <summary>Orders see-through draws from far to near.</summary>
-    sealed class FarToNear : IComparer<int>
-    {
-        public float[] Distance = Array.Empty<float>();
-
-        public int Compare(int a, int b) => Distance[b].CompareTo(Distance[a]);
-    }
-
-    /// <summary>Cameras in drawing order: by depth, then by when they were enabled.</summary>
-    sealed class CameraOrder : IComparer<Camera>
-    {
-        public int Compare(Camera? a, Camera? b) => a!.Depth.CompareTo(b!.Depth);
+        public bool Mirrored;
     }
 
     static readonly Material default_material = new Material(new Color(0.8f, 0.8f, 0.8f));
@@ -97,18 +74,18 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     readonly int skyForward, skyRight, skyUp, skyTop, skyHorizon, skyFogColor, skySunDirection, skySunColor, skyFlags;
     readonly int postTexelSize, postGrading;
 
-    readonly KeyOrder keyOrder = new KeyOrder();
-    readonly FarToNear farToNear = new FarToNear();
-    readonly CameraOrder cameraOrder = new CameraOrder();
     readonly List<Camera> cameras = new List<Camera>();
     readonly Vector4[] frustum = new Vector4[6];
 
     DrawItem[] items = new DrawItem[256];
     int itemCount;
+    // Draw lists hold item indices, sorted by a parallel key array (sorting with keys allocates
+    // nothing, unlike sorting with a comparer).
     int[] solid = new int[256];
+    long[] solidKeys = new long[256];
     int solidCount;
-    int[] seeThrough = new int[64];
-    float[] seeThroughDistance = new float[64];
+    int[] seeThrough = new int[256];
+    float[] seeThroughKeys = new float[256];
     int seeThroughCount;
     BlobShadow[] shadows = new BlobShadow[64];
     int shadowCount;
@@ -117,6 +94,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     Mesh? boundMesh;
     int boundIndexCount;
     Material? boundMaterial;
+    bool cullingMirrored;
 
     RenderTexture2D target;
     bool hasTarget;
@@ -215,14 +193,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         collect(system);
 
         cameras.Clear();
-        foreach (Camera camera in system.Cameras)
-            cameras.Add(camera);
-        // Stable insertion sort: equal depths keep the order they were enabled in.
+        IReadOnlyList<Camera> registered = system.Cameras;
+        for (int i = 0; i < registered.Count; i++)
+            cameras.Add(registered[i]);
+        // Cameras draw by depth; a stable insertion sort keeps equal depths in the order they were enabled.
         for (int i = 1; i < cameras.Count; i++)
         {
             Camera c = cameras[i];
             int j = i - 1;
-            while (j >= 0 && cameraOrder.Compare(cameras[j], c) > 0)
+            while (j >= 0 && cameras[j].Depth > c.Depth)
             {
                 cameras[j + 1] = cameras[j];
                 j--;
@@ -259,7 +238,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Matrix4x4 rotate = Matrix4x4.CreateFromQuaternion(rotation);
             Matrix4x4 translate = Matrix4x4.CreateTranslation(position);
             ref DrawItem item = ref items[itemCount++];
-            item.Renderer = renderer;
             item.Mesh = mesh;
             item.Drawn = mesh;
             item.Material = material;
@@ -270,6 +248,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             item.Radius = mesh.BoundsSize.Length() * 0.5f * largestScale;
             Vector3 size = mesh.BoundsSize;
             item.Extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f * largestScale;
+            // An odd number of negative scale axes turns the mesh inside out: its faces wind the other way.
+            item.Mirrored = scale.X * scale.Y * scale.Z < 0f;
 
             if (renderer.CastShadow && system.TryGetBlobShadow(renderer, out BlobShadow shadow))
             {
@@ -279,11 +259,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             }
         }
         if (solid.Length < itemCount)
-            solid = new int[items.Length];
-        if (seeThrough.Length < itemCount)
         {
+            solid = new int[items.Length];
+            solidKeys = new long[items.Length];
             seeThrough = new int[items.Length];
-            seeThroughDistance = new float[items.Length];
+            seeThroughKeys = new float[items.Length];
         }
     }
 
@@ -394,24 +374,23 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 continue;
             float distance = MathF.Max(Vector3.Distance(item.Centre, eye), 1e-3f);
             item.Drawn = item.Mesh.Coarse != null && item.Extent / distance * pixelsPerUnit < coarse_below_pixels ? item.Mesh.Coarse : item.Mesh;
-            item.Key = ((long)item.Drawn.SortKey << 32) | (uint)item.Material.SortKey;
             if (item.Material.IsTransparent)
             {
                 if (item.Material.Color.A <= 0.001f)
                     continue;
                 seeThrough[seeThroughCount] = i;
-                seeThroughDistance[i] = Vector3.DistanceSquared(item.Centre, eye);
+                seeThroughKeys[seeThroughCount] = -distance;
                 seeThroughCount++;
             }
             else
             {
-                solid[solidCount++] = i;
+                solid[solidCount] = i;
+                solidKeys[solidCount] = ((long)item.Drawn.SortKey << 32) | (uint)item.Material.SortKey;
+                solidCount++;
             }
         }
-        keyOrder.Items = items;
-        Array.Sort(solid, 0, solidCount, keyOrder);
-        farToNear.Distance = seeThroughDistance;
-        Array.Sort(seeThrough, 0, seeThroughCount, farToNear);
+        Array.Sort(solidKeys, solid, 0, solidCount);
+        Array.Sort(seeThroughKeys, seeThrough, 0, seeThroughCount);
         this.seeThroughCount = seeThroughCount;
     }
 
@@ -421,6 +400,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         boundMaterial = null;
         for (int i = 0; i < solidCount; i++)
             drawItem(ref items[solid[i]]);
+        restoreCulling();
     }
 
     void drawSeeThrough()
@@ -429,6 +409,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         boundMaterial = null;
         for (int i = 0; i < seeThroughCount; i++)
             drawItem(ref items[seeThrough[i]]);
+        restoreCulling();
+    }
+
+    void restoreCulling()
+    {
+        if (cullingMirrored)
+            Rlgl.SetCullFace(MirroredCullFace);
+        cullingMirrored = false;
     }
 
     void drawItem(ref DrawItem item)
@@ -444,6 +432,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             useMaterial(item.Material);
             boundMaterial = item.Material;
+        }
+        if (item.Mirrored != cullingMirrored)
+        {
+            Rlgl.SetCullFace(item.Mirrored ? raylib_cull_back : MirroredCullFace);
+            cullingMirrored = item.Mirrored;
         }
         setMatrix(litModel, item.Model);
         Rlgl.DrawVertexArrayElements(0, boundIndexCount, null);

@@ -1,0 +1,47 @@
+using Brawl.App;
+
+namespace Brawl.Game.Tests.App;
+
+public class CommandLineTest
+{
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        string[] args = { "--scene", "Arena", "--headless", "--frames", "30", "--seconds", "2.5", "--fixed-dt", "0.02", "--seed", "-4", "--screenshot", "a.png", "--report", "r.json" };
+        Assert.True(CommandLine.TryParse(args, out CommandLine line, out string? error), error);
+        Assert.Equal(new CommandLine
+        {
+            Scene = "Arena",
+            Headless = true,
+            Frames = 30,
+            Seconds = 2.5,
+            FixedDelta = 0.02f,
+            Seed = -4,
+            ScreenshotPath = "a.png",
+            ReportPath = "r.json",
+        }, line);
+    }
+
+    [Fact]
+    public void No_flags_means_play_in_a_window_until_closed()
+    {
+        Assert.True(CommandLine.TryParse(Array.Empty<string>(), out CommandLine line, out _));
+        Assert.Equal(new CommandLine(), line);
+    }
+
+    [Theory]
+    [InlineData("Unknown flag: --fast", "--fast")]
+    [InlineData("Unknown flag: scene", "scene", "Sandbox")]
+    [InlineData("--scene needs a value.", "--scene")]
+    [InlineData("--frames needs a whole number of at least 1, got '0'.", "--frames", "0")]
+    [InlineData("--frames needs a whole number of at least 1, got 'ten'.", "--frames", "ten")]
+    [InlineData("--seconds needs a positive number of seconds, got '-1'.", "--seconds", "-1")]
+    [InlineData("--fixed-dt needs a positive number of seconds, got 'NaN'.", "--fixed-dt", "NaN")]
+    [InlineData("--seed needs a whole number, got '1.5'.", "--seed", "1.5")]
+    [InlineData("--headless needs --frames or --seconds to know when to stop.", "--headless")]
+    public void Bad_command_lines_say_what_is_wrong(string expected, params string[] args)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out string? error), "Expected the command line to be refused");
+        Assert.Equal(expected, error);
+    }
+}
