@@ -69,7 +69,7 @@ public static partial class CrowdBrawlLayout
     // A red glow round the view while the player lies knocked down.
     static void buildDeadImage(Transform root, BrawlmashMapManager manager)
     {
-        Image glow = fullScreen("p1DeadImage", root, BrawlPictures.Vignette, new Color(1f, 0.15f, 0.1f, 0.85f));
+        Image glow = fullScreen("p1DeadImage", root, BrawlPictures.Vignette, new Color(1f, 0.12f, 0.08f, 0.7f));
         glow.GameObject.SetActive(false);
         manager.p1DeadImage = glow;
     }
