@@ -230,6 +230,13 @@ internal sealed class AutoplayBot
         }
 
         Vector3 heading = Vector3.Zero;
+        var home = new Vector3(-p.X, 0f, -p.Z);
+        if (!groundAround(p, 2.6f) && home.LengthSquared() > 1e-4f)
+        {
+            // Too close to the rim: step back towards the middle before anything else.
+            steer(Vector3.Normalize(home));
+            return;
+        }
         if (nearest != null && MathF.Sqrt(best) > punch_range)
         {
             Vector3 to = nearest.Transform.Position - p;
@@ -241,24 +248,22 @@ internal sealed class AutoplayBot
             // Keep off the edge: where the floor ends ahead, head back towards the middle instead.
             if (!groundAt(p + heading * edge_probe, p.Y))
             {
-                var home = new Vector3(-p.X, 0f, -p.Z);
                 heading = home.LengthSquared() > 1e-4f ? Vector3.Normalize(home) : Vector3.Zero;
             }
         }
-        else if (!groundAround(p))
+        else if (!groundAround(p, 1.2f))
         {
-            var home = new Vector3(-p.X, 0f, -p.Z);
             heading = home.LengthSquared() > 1e-4f ? Vector3.Normalize(home) : Vector3.Zero;
         }
         steer(heading);
     }
 
-    bool groundAround(Vector3 p)
+    static bool groundAround(Vector3 p, float reach)
     {
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 8; i++)
         {
-            float a = i * MathF.PI * 0.5f;
-            if (!groundAt(p + new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * 1.2f, p.Y))
+            float a = i * MathF.PI * 0.25f;
+            if (!groundAt(p + new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * reach, p.Y))
                 return false;
         }
         return true;
