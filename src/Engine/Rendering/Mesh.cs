@@ -65,6 +65,12 @@ public sealed class Mesh
     /// <summary>Backend handle; null until uploaded.</summary>
     internal object? GpuHandle { get; set; }
 
+    /// <summary>
+    /// A cheaper version of the same shape, drawn instead when the mesh covers only a few pixels;
+    /// null when there is none.
+    /// </summary>
+    public Mesh? Coarse { get; set; }
+
     /// <summary>Creation order, used to group draws of the same mesh.</summary>
     internal readonly int SortKey = Interlocked.Increment(ref created);
 

@@ -9,15 +9,21 @@ namespace Brawl.Engine.Rendering;
 /// </summary>
 internal static class MeshBuilder
 {
-    const int round_segments = 32;
+    // Software GL pays for every vertex on the game thread, so the round shapes stay lean and
+    // each has a coarser twin for when it covers few pixels.
+    const int round_segments = 24;
+    const int coarse_segments = 14;
+    // Flat-capped shapes are cheap and show their outline face-on, so they get more sides.
+    const int disc_segments = 40;
+    const int coarse_disc_segments = 20;
     const float rounded_box_radius = 0.15f;
 
     static readonly Lazy<Mesh> box = new Lazy<Mesh>(() => buildBox("Box", 0f, 1));
-    static readonly Lazy<Mesh> rounded_box = new Lazy<Mesh>(() => buildBox("RoundedBox", rounded_box_radius, 4));
-    static readonly Lazy<Mesh> sphere = new Lazy<Mesh>(buildSphere);
-    static readonly Lazy<Mesh> capsule = new Lazy<Mesh>(buildCapsule);
-    static readonly Lazy<Mesh> cylinder = new Lazy<Mesh>(buildCylinder);
-    static readonly Lazy<Mesh> cone = new Lazy<Mesh>(buildCone);
+    static readonly Lazy<Mesh> rounded_box = new Lazy<Mesh>(() => withCoarse(buildBox("RoundedBox", rounded_box_radius, 3), buildBox("RoundedBox (coarse)", rounded_box_radius, 1)));
+    static readonly Lazy<Mesh> sphere = new Lazy<Mesh>(() => withCoarse(buildSphere("Sphere", round_segments, 12), buildSphere("Sphere (coarse)", coarse_segments, 7)));
+    static readonly Lazy<Mesh> capsule = new Lazy<Mesh>(() => withCoarse(buildCapsule("Capsule", round_segments, 5), buildCapsule("Capsule (coarse)", coarse_segments, 3)));
+    static readonly Lazy<Mesh> cylinder = new Lazy<Mesh>(() => withCoarse(buildCylinder("Cylinder", disc_segments), buildCylinder("Cylinder (coarse)", coarse_disc_segments)));
+    static readonly Lazy<Mesh> cone = new Lazy<Mesh>(() => withCoarse(buildCone("Cone", disc_segments), buildCone("Cone (coarse)", coarse_disc_segments)));
     static readonly Lazy<Mesh> plane = new Lazy<Mesh>(buildPlane);
 
     public static Mesh Box => box.Value;
@@ -30,6 +36,9 @@ internal static class MeshBuilder
 
     /// <summary>Every shared primitive, for tests and for warming the GPU up front.</summary>
     public static Mesh[] All => new[] { Box, Sphere, Capsule, Cylinder, Cone, RoundedBox, Plane };
+
+    /// <summary>The shared primitives and their coarse twins.</summary>
+    public static Mesh[] AllWithCoarse => All.Concat(All.Where(m => m.Coarse != null).Select(m => m.Coarse!)).ToArray();
 
     /// <summary>Grows a mesh vertex by vertex and triangle by triangle.</summary>
     sealed class Builder
@@ -206,40 +215,46 @@ internal static class MeshBuilder
         return points;
     }
 
-    static Mesh buildSphere()
+    static Mesh withCoarse(Mesh fine, Mesh coarse)
     {
-        var b = new Builder();
-        lathe(b, arc(0f, -MathF.PI / 2f, MathF.PI / 2f, 20), round_segments);
-        return b.Build("Sphere");
+        fine.Coarse = coarse;
+        return fine;
     }
 
-    static Mesh buildCapsule()
+    static Mesh buildSphere(string name, int segments, int rings)
     {
         var b = new Builder();
-        ProfilePoint[] bottom = arc(-0.5f, -MathF.PI / 2f, 0f, 8);
-        ProfilePoint[] top = arc(0.5f, 0f, MathF.PI / 2f, 8);
-        lathe(b, bottom.Concat(top).ToArray(), round_segments);
-        return b.Build("Capsule");
+        lathe(b, arc(0f, -MathF.PI / 2f, MathF.PI / 2f, rings), segments);
+        return b.Build(name);
     }
 
-    static Mesh buildCylinder()
+    static Mesh buildCapsule(string name, int segments, int capRings)
     {
         var b = new Builder();
-        lathe(b, new[] { new ProfilePoint(0.5f, -0.5f, 1f, 0f), new ProfilePoint(0.5f, 0.5f, 1f, 0f) }, round_segments);
-        cap(b, 0.5f, 0.5f, true, round_segments);
-        cap(b, -0.5f, 0.5f, false, round_segments);
-        return b.Build("Cylinder");
+        ProfilePoint[] bottom = arc(-0.5f, -MathF.PI / 2f, 0f, capRings);
+        ProfilePoint[] top = arc(0.5f, 0f, MathF.PI / 2f, capRings);
+        lathe(b, bottom.Concat(top).ToArray(), segments);
+        return b.Build(name);
     }
 
-    static Mesh buildCone()
+    static Mesh buildCylinder(string name, int segments)
+    {
+        var b = new Builder();
+        lathe(b, new[] { new ProfilePoint(0.5f, -0.5f, 1f, 0f), new ProfilePoint(0.5f, 0.5f, 1f, 0f) }, segments);
+        cap(b, 0.5f, 0.5f, true, segments);
+        cap(b, -0.5f, 0.5f, false, segments);
+        return b.Build(name);
+    }
+
+    static Mesh buildCone(string name, int segments)
     {
         var b = new Builder();
         // The side rises 1 while it comes in 0.5, so its outward normal is (1, 0.5) in (radius, height).
         float length = MathF.Sqrt(1.25f);
         float nr = 1f / length, ny = 0.5f / length;
-        lathe(b, new[] { new ProfilePoint(0.5f, -0.5f, nr, ny), new ProfilePoint(0f, 0.5f, nr, ny) }, round_segments);
-        cap(b, -0.5f, 0.5f, false, round_segments);
-        return b.Build("Cone");
+        lathe(b, new[] { new ProfilePoint(0.5f, -0.5f, nr, ny), new ProfilePoint(0f, 0.5f, nr, ny) }, segments);
+        cap(b, -0.5f, 0.5f, false, segments);
+        return b.Build(name);
     }
 
     static Mesh buildPlane()

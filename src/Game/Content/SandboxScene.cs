@@ -49,9 +49,9 @@ public static class SandboxScene
         look.Brightness = 0f;
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 4.6f, -9.5f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0.9f, 1.2f));
-        cameraObject.AddComponent<Camera>().FieldOfView = 52f;
+        cameraObject.Transform.Position = new Vector3(0f, 3.9f, -8.2f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 1.0f, 1.2f));
+        cameraObject.AddComponent<Camera>().FieldOfView = 50f;
 
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Quaternion.Euler(48f, 35f, 0f);
@@ -81,7 +81,7 @@ public static class SandboxScene
         toy("Purple Drum", Mesh.Cylinder, "#9B5DE5", new Vector3(1.8f, 0.55f, -1.6f), new Vector3(1.2f, 1.1f, 1.2f), -30f, 3.7f);
         toy("Orange Crate", Mesh.Box, "#FF8A3D", new Vector3(5.4f, 0.6f, 3.6f), new Vector3(1.1f), 20f, 4.4f);
         toy("Pink Ball", Mesh.Sphere, "#FF7EC8", new Vector3(-5.2f, 0.55f, 3.4f), new Vector3(1.1f), 0f, 5.2f);
-        toy("Teal Block", Mesh.RoundedBox, "#22C7C7", new Vector3(-4.6f, 0.6f, -2.2f), new Vector3(1.2f, 1.2f, 1.2f), -22f, 6.0f);
+        toy("Teal Block", Mesh.RoundedBox, "#22C7C7", new Vector3(-4.1f, 0.6f, -1.1f), new Vector3(1.2f, 1.2f, 1.2f), -22f, 6.0f);
         toy("Gold Coin", Mesh.Cylinder, "#FFD23F", new Vector3(0f, 2.9f, 1.8f), new Vector3(0.8f, 0.16f, 0.8f), 90f, 0.9f, Quaternion.Euler(90f, 0f, 0f), glow: "#5A3A00");
     }
 

@@ -23,6 +23,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     internal const int MirroredCullFace = 0;
 
     const int raylib_cull_back = 1;
+
+    /// <summary>Below this half-size on screen, in pixels, a mesh with a coarse twin is drawn with the twin.</summary>
+    const float coarse_below_pixels = 32f;
     const int mode_lit = 0;
     const int mode_unlit = 1;
     const int mode_shadow = 2;
@@ -42,11 +45,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         public MeshRenderer Renderer;
         public Mesh Mesh;
+        public Mesh Drawn;
         public Material Material;
         public Matrix4x4 Model;
-        public Matrix4x4 Normal;
         public Vector3 Centre;
         public float Radius;
+        public float Extent;
         public long Key;
     }
 
@@ -88,7 +92,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     readonly uint attribNormal;
     readonly uint attribUv;
 
-    readonly int litModel, litNormal, litViewProj, litTexture, litBaseColor, litEmission, litMode;
+    readonly int litModel, litViewProj, litTexture, litUseTexture, litBaseColor, litEmission, litMode;
     readonly int litCameraPos, litToLight, litLightColor, litSkyFill, litGroundFill, litShadowColor, litFogParams, litFogColor;
     readonly int skyForward, skyRight, skyUp, skyTop, skyHorizon, skyFogColor, skySunDirection, skySunColor, skyFlags;
     readonly int postTexelSize, postGrading;
@@ -131,9 +135,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             throw new InvalidOperationException("The sky and mesh shaders disagree on the position attribute slot.");
 
         litModel = Raylib.GetShaderLocation(lit, "matModel");
-        litNormal = Raylib.GetShaderLocation(lit, "matNormal");
         litViewProj = Raylib.GetShaderLocation(lit, "matViewProj");
         litTexture = Raylib.GetShaderLocation(lit, "texture0");
+        litUseTexture = Raylib.GetShaderLocation(lit, "useTexture");
         litBaseColor = Raylib.GetShaderLocation(lit, "baseColor");
         litEmission = Raylib.GetShaderLocation(lit, "emission");
         litMode = Raylib.GetShaderLocation(lit, "mode");
@@ -168,7 +172,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             new[] { Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ },
             new ushort[] { 0, 1, 2, 0, 2, 3 });
         // The primitives go up front so the first frames do not hitch.
-        foreach (Mesh mesh in MeshBuilder.All)
+        foreach (Mesh mesh in MeshBuilder.AllWithCoarse)
             gpu(mesh);
         gpu(screenQuad);
     }
@@ -257,13 +261,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             ref DrawItem item = ref items[itemCount++];
             item.Renderer = renderer;
             item.Mesh = mesh;
+            item.Drawn = mesh;
             item.Material = material;
             item.Model = Matrix4x4.CreateScale(scale) * rotate * translate;
-            item.Normal = Matrix4x4.CreateScale(1f / scale.X, 1f / scale.Y, 1f / scale.Z) * rotate;
             item.Centre = Vector3.Transform(mesh.BoundsCenter, item.Model);
             Vector3 absScale = Vector3.Abs(scale);
-            item.Radius = mesh.BoundsSize.Length() * 0.5f * MathF.Max(absScale.X, MathF.Max(absScale.Y, absScale.Z));
-            item.Key = ((long)mesh.SortKey << 32) | (uint)material.SortKey;
+            float largestScale = MathF.Max(absScale.X, MathF.Max(absScale.Y, absScale.Z));
+            item.Radius = mesh.BoundsSize.Length() * 0.5f * largestScale;
+            Vector3 size = mesh.BoundsSize;
+            item.Extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f * largestScale;
 
             if (renderer.CastShadow && system.TryGetBlobShadow(renderer, out BlobShadow shadow))
             {
@@ -304,8 +310,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Vector3 toLight = light != null ? -light.Transform.Forward : Vector3.UnitY;
         Vector3 lightColor = light != null ? linear(light.Color) * MathF.Max(light.Intensity, 0f) : Vector3.Zero;
 
-        drawSky(settings, pose, camera.FieldOfView, (float)w / h, toLight, light);
-
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -326,9 +330,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         setVec3(litFogColor, linear(settings.FogColor));
 
         frustumPlanes(viewProjection);
-        sortVisible(pose.Position);
+        float pixelsPerUnit = h * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        sortVisible(pose.Position, pixelsPerUnit);
         drawSolid();
 
+        Rlgl.DisableVertexArray();
+        drawSky(settings, pose, camera.FieldOfView, (float)w / h, toLight, light);
+
+        Rlgl.EnableShader(lit.Id);
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         drawShadows();
@@ -344,9 +354,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
+    /// <summary>The sky on the far plane, after the solid meshes, so only uncovered pixels are shaded.</summary>
     void drawSky(RenderSettings settings, RenderView pose, float fieldOfView, float aspect, Vector3 toLight, Light? light)
     {
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(sky.Id);
@@ -365,10 +376,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.DrawVertexArrayElements(0, quad.IndexCount, null);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Splits this camera's visible renderers into solid ones, grouped, and see-through ones, far to near.</summary>
-    void sortVisible(Vector3 eye)
+    /// <summary>
+    /// Splits this camera's visible renderers into solid ones, grouped by mesh and material, and
+    /// see-through ones, far to near; small ones switch to their coarse mesh.
+    /// </summary>
+    void sortVisible(Vector3 eye, float pixelsPerUnit)
     {
         solidCount = 0;
         int seeThroughCount = 0;
@@ -377,6 +392,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             ref DrawItem item = ref items[i];
             if (!inFrustum(item.Centre, item.Radius))
                 continue;
+            float distance = MathF.Max(Vector3.Distance(item.Centre, eye), 1e-3f);
+            item.Drawn = item.Mesh.Coarse != null && item.Extent / distance * pixelsPerUnit < coarse_below_pixels ? item.Mesh.Coarse : item.Mesh;
+            item.Key = ((long)item.Drawn.SortKey << 32) | (uint)item.Material.SortKey;
             if (item.Material.IsTransparent)
             {
                 if (item.Material.Color.A <= 0.001f)
@@ -407,17 +425,19 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     void drawSeeThrough()
     {
+        boundMesh = null;
+        boundMaterial = null;
         for (int i = 0; i < seeThroughCount; i++)
             drawItem(ref items[seeThrough[i]]);
     }
 
     void drawItem(ref DrawItem item)
     {
-        if (!ReferenceEquals(item.Mesh, boundMesh))
+        if (!ReferenceEquals(item.Drawn, boundMesh))
         {
-            GpuMesh g = gpu(item.Mesh);
+            GpuMesh g = gpu(item.Drawn);
             Rlgl.EnableVertexArray(g.Vao);
-            boundMesh = item.Mesh;
+            boundMesh = item.Drawn;
             boundIndexCount = g.IndexCount;
         }
         if (!ReferenceEquals(item.Material, boundMaterial))
@@ -426,7 +446,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             boundMaterial = item.Material;
         }
         setMatrix(litModel, item.Model);
-        setMatrix(litNormal, item.Normal);
         Rlgl.DrawVertexArrayElements(0, boundIndexCount, null);
     }
 
@@ -435,8 +454,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         setVec4(litBaseColor, material.Color.ToVector4());
         setVec3(litEmission, colour(material.Emission));
         setInt(litMode, material.Unlit ? mode_unlit : mode_lit);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(material.Texture != null ? RaylibTextures.Ensure(material.Texture) : Rlgl.GetTextureIdDefault());
+        setInt(litUseTexture, material.Texture != null ? 1 : 0);
+        if (material.Texture != null)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(RaylibTextures.Ensure(material.Texture));
+        }
     }
 
     void drawShadows()
@@ -450,8 +473,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         boundIndexCount = g.IndexCount;
         boundMaterial = shadow_material;
         setInt(litMode, mode_shadow);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
         for (int i = 0; i < shadowCount; i++)
         {
             BlobShadow shadow = shadows[i];
@@ -460,7 +481,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             setVec4(litBaseColor, new Vector4(0f, 0f, 0f, shadow.Opacity));
             float size = shadow.Radius * 2f;
             setMatrix(litModel, Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(shadow.Centre));
-            setMatrix(litNormal, Matrix4x4.Identity);
             Rlgl.DrawVertexArrayElements(0, boundIndexCount, null);
         }
     }
@@ -605,7 +625,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     static Vector3 colour(Color c) => new Vector3(c.R, c.G, c.B);
 
-    static Vector3 linear(Color c) => new Vector3(MathF.Pow(MathF.Max(c.R, 0f), 2.2f), MathF.Pow(MathF.Max(c.G, 0f), 2.2f), MathF.Pow(MathF.Max(c.B, 0f), 2.2f));
+    /// <summary>Display colour to linear light, with the shader's gamma of 2.</summary>
+    static Vector3 linear(Color c) => new Vector3(c.R * c.R, c.G * c.G, c.B * c.B);
 
     static void setMatrix(int location, Matrix4x4 m) => Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(m));
 

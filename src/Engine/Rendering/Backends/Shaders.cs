@@ -15,7 +15,6 @@ internal static class Shaders
         in vec3 vertexNormal;
 
         uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform mat4 matViewProj;
 
         out vec3 worldPos;
@@ -26,7 +25,10 @@ internal static class Shaders
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             worldPos = world.xyz;
-            worldNormal = mat3(matNormal) * vertexNormal;
+            // The model's 3x3 part is rotation times scale; its columns have length |scale|, so
+            // dividing by their squared lengths turns it into rotation over scale, the normal matrix.
+            mat3 m = mat3(matModel);
+            worldNormal = m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])));
             uv = vertexTexCoord;
             gl_Position = matViewProj * world;
         }
@@ -44,6 +46,7 @@ internal static class Shaders
         in vec2 uv;
 
         uniform sampler2D texture0;
+        uniform int useTexture;
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform int mode;
@@ -59,8 +62,9 @@ internal static class Shaders
 
         out vec4 finalColor;
 
-        vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
-        vec3 toDisplay(vec3 c) { return pow(max(c, vec3(0.0)), vec3(1.0 / 2.2)); }
+        // Gamma 2 instead of 2.2: the same look for a fraction of the cost on software GL.
+        vec3 toLinear(vec3 c) { return c * c; }
+        vec3 toDisplay(vec3 c) { return sqrt(max(c, vec3(0.0))); }
 
         void main()
         {
@@ -75,9 +79,11 @@ internal static class Shaders
                 return;
             }
 
-            vec4 picture = texture(texture0, uv);
-            vec3 albedo = toLinear(baseColor.rgb * picture.rgb);
-            float alpha = baseColor.a * picture.a;
+            vec4 surface = baseColor;
+            if (useTexture != 0)
+                surface *= texture(texture0, uv);
+            vec3 albedo = toLinear(surface.rgb);
+            float alpha = surface.a;
             vec3 color = albedo;
             if (mode == 0)
             {
@@ -88,8 +94,11 @@ internal static class Shaders
                 diffuse *= diffuse;
                 vec3 hemi = mix(groundFill, skyFill, n.y * 0.5 + 0.5);
                 vec3 h = normalize(toLight + v);
-                float highlight = pow(max(dot(n, h), 0.0), 40.0) * 0.28 * smoothstep(0.0, 0.2, ndl);
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+                float nh = max(dot(n, h), 0.0);
+                nh *= nh; nh *= nh; nh *= nh; nh *= nh; nh *= nh;
+                float highlight = nh * 0.28 * clamp(ndl * 5.0, 0.0, 1.0);
+                float rim = 1.0 - max(dot(n, v), 0.0);
+                rim = rim * rim * rim;
                 color = albedo * (lightColor * diffuse + hemi) + lightColor * highlight + skyFill * rim * 0.3;
             }
             color += toLinear(emission);
@@ -112,7 +121,8 @@ internal static class Shaders
         void main()
         {
             direction = viewForward + vertexPosition.x * viewRight + vertexPosition.y * viewUp;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+            // On the far plane: drawn after the solid meshes, only the uncovered pixels pay for the sky.
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
@@ -159,11 +169,14 @@ internal static class Shaders
 
             vec3 horizon = mix(skyHorizon, fogColor, fogOn * 0.6);
             float up = clamp(d.y, 0.0, 1.0);
-            vec3 color = mix(horizon, skyTop, pow(up, 0.55));
+            float rise = 1.0 - min(up * 2.2, 1.0);
+            vec3 color = mix(horizon, skyTop, 1.0 - rise * rise);
             color = mix(color, horizon * 0.92, clamp(-d.y * 4.0, 0.0, 1.0));
 
             float sun = max(dot(d, sunDirection), 0.0);
-            color += sunColor * (pow(sun, 700.0) * 0.8 + pow(sun, 16.0) * 0.12) * (1.0 - 0.6 * stars);
+            float glow = sun * sun; glow *= glow; glow *= glow; glow *= glow;
+            float disc = smoothstep(0.9994, 0.9997, sun);
+            color += sunColor * (disc * 0.8 + glow * 0.12) * (1.0 - 0.6 * stars);
 
             if (stars > 0.5)
             {
@@ -213,11 +226,14 @@ internal static class Shaders
 
         vec3 smoothEdges(vec2 p)
         {
-            vec3 centre = texture(texture0, p).rgb;
-            vec3 nw = texture(texture0, p + vec2(-1.0, -1.0) * texelSize).rgb;
-            vec3 ne = texture(texture0, p + vec2(1.0, -1.0) * texelSize).rgb;
-            vec3 sw = texture(texture0, p + vec2(-1.0, 1.0) * texelSize).rgb;
-            vec3 se = texture(texture0, p + vec2(1.0, 1.0) * texelSize).rgb;
+            // Whole-texel reads for the neighbourhood: no filtering needed, and it is much cheaper.
+            ivec2 texel = ivec2(p / texelSize);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            vec3 centre = texelFetch(texture0, texel, 0).rgb;
+            vec3 nw = texelFetch(texture0, clamp(texel + ivec2(-1, -1), ivec2(0), last), 0).rgb;
+            vec3 ne = texelFetch(texture0, clamp(texel + ivec2(1, -1), ivec2(0), last), 0).rgb;
+            vec3 sw = texelFetch(texture0, clamp(texel + ivec2(-1, 1), ivec2(0), last), 0).rgb;
+            vec3 se = texelFetch(texture0, clamp(texel + ivec2(1, 1), ivec2(0), last), 0).rgb;
             float lc = dot(centre, luma), lnw = dot(nw, luma), lne = dot(ne, luma), lsw = dot(sw, luma), lse = dot(se, luma);
             float lo = min(lc, min(min(lnw, lne), min(lsw, lse)));
             float hi = max(lc, max(max(lnw, lne), max(lsw, lse)));
@@ -244,7 +260,7 @@ internal static class Shaders
             c = mix(vec3(grey), c, 1.0 + saturation);
             float corner = length(fragTexCoord - 0.5) * 1.41421;
             c *= 1.0 - vignette * smoothstep(0.4, 1.05, corner);
-            float noise = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
+            float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
             c += (noise - 0.5) / 255.0;
             finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
         }
