@@ -17,39 +17,32 @@ public partial class BrawlmashMapManager
     public void unPauseGame() => Time.TimeScale = 1f;
 
     /// <summary>The player has been eliminated: the defeat sequence starts here.</summary>
-    public void p1Dead()
-    {
-        // The defeat screen comes with the match-end flow; nothing to show before it exists.
-    }
+    public void p1Dead() => onPlayerEliminated();
 
     /// <summary>Shows the player's emoticon <paramref name="smileyNumber"/> for a while; run as a timed sequence.</summary>
-    public IEnumerator activateSmiley_P1(int smileyNumber)
-    {
-        // The emoticon display comes with the kill and crown screens.
-        yield break;
-    }
+    public IEnumerator activateSmiley_P1(int smileyNumber) => playerSmiley(smileyNumber);
 
     /// <summary>One more fighter has fallen out of the arena.</summary>
     public void increaseDeadPlayerNumber()
     {
-        // The fallen count comes with the match-end flow.
+        deadPlayersFloat += 1f;
+        setText(deadPlayersText, NumberText(deadPlayersFloat));
     }
 
     /// <summary>One fighter fewer is still standing.</summary>
     public void decreaseAlivePlayerNumber()
     {
-        // The standing count comes with the match-end flow.
+        alivePlayersFloat -= 1f;
+        setText(alivePlayersText, NumberText(alivePlayersFloat));
     }
 
     /// <summary>Decides victory from the fall counter <paramref name="counter"/> after <paramref name="go"/> fell.</summary>
-    public void countDeadEnemies(int counter, GameObject go)
-    {
-        // Victory is decided by the match-end flow.
-    }
+    public void countDeadEnemies(int counter, GameObject go) => onFallCounted(counter);
 
     /// <summary>Credits a kill to the fighter whose root is <paramref name="go"/>.</summary>
     public void addScoreToPlayer(GameObject go)
     {
-        // Kill scores, gold and punch power come with the score keeping.
+        if (go != null)
+            creditKill(go);
     }
 }

@@ -19,10 +19,8 @@ public static class FighterTemplates
     /// <summary>What a fighter is pushed with when struck before it has struck anyone itself.</summary>
     public const float TemplatePunchingPower = 1100f;
 
-    static Template? player1;
-
     /// <summary>Player 1 wearing the chosen character (<see cref="BrawlmashMapManager.player1CharMeshInt"/>).</summary>
-    public static Template Player1 => player1 ??= new Template("Player1", root => BuildPlayer1(root));
+    public static Template Player1 { get; } = new Template("Player1", root => BuildPlayer1(root));
 
     /// <summary>
     /// A computer fighter's rig named <paramref name="name"/> ("Enemy" in the crowd brawl), wearing
@@ -39,8 +37,9 @@ public static class FighterTemplates
         HitController hit = addHitModel(parts, out AudioSource audio);
         FighterController controller = parts.Body.AddComponent<FighterController>();
         controller.audioOne = audio;
-        controller.punchSound.AddRange(FighterSounds.Punches);
-        controller.punchSound_Fire.AddRange(FighterSounds.FirePunches);
+        // The swing's sound; the thump of a landed punch is the struck fighter's.
+        controller.punchSound.Add(SoundBank.Whoosh);
+        controller.punchSound_Fire.AddRange(SoundBank.FirePunches);
         parts.Root.GetComponent<Redirector>()!.fighterController = controller;
         return parts;
     }
@@ -76,8 +75,8 @@ public static class FighterTemplates
         hit.head = parts.Head.Transform;
         hit.audio = audio;
         hit.hitDetect = sensor;
-        hit.punchSounds.AddRange(FighterSounds.Punches);
-        hit.painSounds.AddRange(FighterSounds.Pains);
+        hit.punchSounds.AddRange(SoundBank.Punches);
+        hit.painSounds.AddRange(SoundBank.Pains);
         hit.hitParticle.AddRange(FighterEffects.HitSparks);
         foreach (GameObject bone in parts.Bones)
         {

@@ -11,6 +11,12 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        scenes.Register(FighterSandboxScene.Name, FighterSandboxScene.Build);
         scenes.Register(UiSandboxScene.Name, UiSandboxScene.Build);
+        scenes.Register(RigSandboxScene.Name, RigSandboxScene.Build);
+        scenes.Register(RigPosesScene.Name, RigPosesScene.Build);
+        scenes.Register(RigPosesScene.MovesName, RigPosesScene.BuildMoves);
+        scenes.Register(RigPosesScene.DancesName, RigPosesScene.BuildDances);
+        scenes.Register(CrowdSandboxScene.Name, CrowdSandboxScene.Build);
     }
 }

@@ -408,8 +408,10 @@ public class EnemyCollectiveController : Behaviour
         randomSmileyNumber = GameRandom.Range(0, 4);
         if (randomSmileyNumber != 3)
             yield break;
-        if (playerCPUSmileyImage != null && smileyNumber >= 0 && smileyNumber < playerCPUSmileySprites.Length)
-            playerCPUSmileyImage.Sprite = playerCPUSmileySprites[smileyNumber];
+        // Without the manager's pictures the image keeps the one the template gave it.
+        Sprite? picture = smileyNumber >= 0 && smileyNumber < playerCPUSmileySprites.Length ? playerCPUSmileySprites[smileyNumber] : null;
+        if (playerCPUSmileyImage != null && picture != null)
+            playerCPUSmileyImage.Sprite = picture;
         if (playerCPUSmiley == null)
             yield break;
         playerCPUSmiley.SetActive(true);

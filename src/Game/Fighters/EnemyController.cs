@@ -148,11 +148,19 @@ public class EnemyController : CharController
         AnimatorStateInfo state = animator.GetCurrentAnimatorStateInfo(0);
         isAttacking = state.IsTag("attack");
 
+        // With the fight over, or its opponent eliminated, the fighter stops where it is until its
+        // brain gives it someone to fight; it does not wander on along its last walk.
         if (!BrawlmashMapManager.isEnemySpawnReadyGang || targetBody == null)
+        {
+            inputDirection = Vector3.Zero;
             return;
+        }
         HitController? opponent = hitOf(targetBody);
         if (opponent != null && opponent.isEnemyPlayerDead)
+        {
+            inputDirection = Vector3.Zero;
             return;
+        }
 
         Vector3 position = rb.Position;
         float d = Vector3.Distance(targetBody.Position, position);

@@ -1,3 +1,4 @@
+using TmpTime = Brawl.Engine.Timing.Time;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
 using Brawl.Engine.Physics;
@@ -82,6 +83,7 @@ public class fallingSoundsScript : Behaviour
         }
 
         counter += 1;
+        Debug.Log($"TMP fell {root.Name} t={TmpTime.GameTime:0.0} attacker={root.Transform.Find(bodyName)?.GameObject.GetComponent<hitDetector>()?.attackedEnemyObject?.Name}");
         if (brawlmashMan == null)
             return;
         brawlmashMan.increaseDeadPlayerNumber();

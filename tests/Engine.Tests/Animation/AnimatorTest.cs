@@ -243,6 +243,7 @@ public class AnimatorTest
         var go = new GameObject("walker");
         go.Transform.Rotation = Quaternion.Euler(0f, 90f, 0f);
         var rb = go.AddComponent<Rigidbody>();
+        rb.UseGravity = false; // so the fall speed we set stays put: root motion leaves it alone
         var animator = go.AddComponent<Animator>();
         animator.Controller = AnimationFixture.Build();
         animator.ApplyRootMotion = true;
@@ -252,7 +253,7 @@ public class AnimatorTest
         Assert.InRange(animator.Velocity.X, 1.99f, 2.01f);
         Assert.InRange(rb.Velocity.X, 1.99f, 2.01f);
         Assert.InRange(MathF.Abs(rb.Velocity.Z), 0f, 0.01f);
-        Assert.Equal(-3f, rb.Velocity.Y);
+        Assert.InRange(rb.Velocity.Y, -3.01f, -2.99f);
 
         rb.IsKinematic = true;
         rb.Velocity = Vector3.Zero;

@@ -290,3 +290,108 @@ public class HitControllerTest
         Assert.Equal(1, dummy.Dummy!.knockDowns);
     }
 }
+
+public class HitFeedbackTest
+{
+    [Fact]
+    public void A_landed_hit_plays_a_punch_then_a_pain_on_the_struck_fighter()
+    {
+        using var f = new FighterFixture();
+        Fighter dummy = f.Dummy(Vector3.Zero);
+        f.Frames(2);
+        f.Runtime.Audio.ClearPlayed();
+        GameObject chest = dummy.Bone("chest");
+        Assert.True(dummy.Hit.TakeHit(chest, chest.Transform.Position, Vector3.UnitZ), "expected the hit to land");
+        f.Frames(1);
+        var played = f.Runtime.Audio.Played.Where(p => p.Source == dummy.Body.Name).Select(p => p.Clip).ToArray();
+        Assert.Equal(2, played.Length);
+        Assert.Contains(played[0], SoundBank.Punches.Select(c => c.Name));
+        Assert.Contains(played[1], SoundBank.Pains.Select(c => c.Name));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_punch_the_player_throws_sounds_and_burning_fists_sound_of_fire(bool fire)
+    {
+        using var f = new FighterFixture();
+        BrawlmashMapManager.isP1HasFirePunch = fire;
+        Fighter player = f.Player(Vector3.Zero);
+        f.Player2(new Vector3(0f, 0f, 1.9f));
+        player.Controller!.FirstCall();
+        Assert.True(f.Until(() => player.Controller.isAttacking, 1f), "expected a punch");
+        var swings = f.Runtime.Audio.Played.Where(p => p.Source == player.Body.Name).Select(p => p.Clip).ToArray();
+        Assert.Single(swings);
+        var expected = (fire ? SoundBank.FirePunches : new[] { SoundBank.Whoosh }).Select(c => c.Name);
+        Assert.Contains(swings[0], expected);
+    }
+}
+
+public class HitEffectTest
+{
+    [Fact]
+    public void A_landed_hit_spawns_a_random_effect_at_the_point_scaled_half_to_full()
+    {
+        using var f = new FighterFixture(seed: 5);
+        Fighter dummy = f.Dummy(Vector3.Zero);
+        f.Frames(2);
+        dummy.Hit.hitParticle.Clear();
+        dummy.Hit.hitParticle.Add(new Template("sparkA", _ => { }));
+        dummy.Hit.hitParticle.Add(new Template("sparkB", _ => { }));
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            dummy.Hit.dead = false;
+            GameObject bone = dummy.Bone("head");
+            var point = new Vector3(0.1f * i, 2f, 0.3f);
+            Assert.True(dummy.Hit.TakeHit(bone, point, Vector3.UnitZ), "expected the hit to land");
+            GameObject? spark = GameObject.Find("sparkA(Clone)") ?? GameObject.Find("sparkB(Clone)");
+            Assert.NotNull(spark);
+            Assert.Equal(point, spark.Transform.Position);
+            Assert.Equal(Quaternion.Identity, spark.Transform.Rotation);
+            Vector3 s = spark.Transform.LocalScale;
+            Assert.True(s.X == s.Y && s.Y == s.Z, "expected a uniform scale");
+            Assert.InRange(s.X, 0.5f, 1f);
+            seen.Add(spark.Name);
+            EngineObject.DestroyImmediate(spark);
+        }
+        Assert.Equal(2, seen.Count);
+    }
+}
+
+public class HandTest
+{
+    [Fact]
+    public void The_fist_velocity_is_the_mean_of_its_recent_history_newest_first()
+    {
+        using var h = new GameHarness();
+        Hand hand = null!;
+        h.LoadScene("HandFixture", () => hand = new GameObject("hand.R").AddComponent<Hand>());
+        hand.velocities = new Vector3[3];
+        hand.Velocity = new Vector3(3f, 0f, 0f);
+        hand.Velocity = new Vector3(0f, 6f, 0f);
+        Assert.Equal(new Vector3(0f, 6f, 0f), hand.velocities[0]);
+        Assert.Equal(new Vector3(3f, 0f, 0f), hand.velocities[1]);
+        Assert.Equal(new Vector3(1f, 2f, 0f), hand.Velocity);
+        for (int i = 0; i < 3; i++)
+            hand.Velocity = Vector3.Zero;
+        Assert.Equal(Vector3.Zero, hand.Velocity);
+    }
+
+    [Fact]
+    public void The_fist_velocity_follows_a_swinging_fist()
+    {
+        using var f = new FighterFixture();
+        Fighter player = f.Player(Vector3.Zero);
+        f.Player2(new Vector3(0f, 0f, 1.9f));
+        player.Controller!.FirstCall();
+        Assert.Equal(2, player.HandR.velocities.Length);
+        float fastest = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            f.Frames(1);
+            fastest = MathF.Max(fastest, MathF.Max(player.HandR.Velocity.Length(), player.Bone("hand.L").GetComponent<Hand>()!.Velocity.Length()));
+        }
+        Assert.InRange(fastest, 3f, 40f);
+    }
+}
