@@ -182,6 +182,24 @@ public partial class BrawlmashMapManager
 
     ParticleSystem? playerCircleEffect;
 
+    /// <summary>Matches gathered since the scene opened (Play and restart).</summary>
+    public int MatchesStarted { get; private set; }
+
+    /// <summary>Matches that reached a result screen, and how they ended.</summary>
+    public int MatchesEnded { get; private set; }
+
+    public int Victories { get; private set; }
+
+    public int Defeats { get; private set; }
+
+    /// <summary>The player's place in the last match that ended (0 before any).</summary>
+    public int LastPlace { get; private set; }
+
+    /// <summary>Objects in the scene when the first match's countdown began, and when the latest one's did.</summary>
+    public int FirstMatchObjects { get; private set; }
+
+    public int LatestMatchObjects { get; private set; }
+
     /// <summary>Whole numbers 0–999 as text without allocating; larger ones are formatted.</summary>
     public static string NumberText(int value) =>
         value >= 0 && value < whole_numbers.Length ? whole_numbers[value] : value.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
@@ -455,6 +473,7 @@ public partial class BrawlmashMapManager
         playerArrow?.SetActive(true);
         playCircle();
 
+        MatchesStarted++;
         spawnPosList = new List<int>();
         spawnPosRandomDefiner = 0;
         spawnCounter = 0;
@@ -531,6 +550,9 @@ public partial class BrawlmashMapManager
 
     IEnumerator sayac()
     {
+        LatestMatchObjects = GameObject.Scene.ObjectCount;
+        if (MatchesStarted == 1 || FirstMatchObjects == 0)
+            FirstMatchObjects = LatestMatchObjects;
         playerArrow?.SetActive(true);
         playCircle();
         alivePlayersFloat = MatchFighters;

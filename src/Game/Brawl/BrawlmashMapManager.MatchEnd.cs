@@ -46,6 +46,9 @@ public partial class BrawlmashMapManager
 
     void declareVictory()
     {
+        MatchesEnded++;
+        Victories++;
+        LastPlace = 1;
         rankScoreINT = 1;
         setText(rankScoreGameWin, NumberText(rankScoreINT));
         isP1Winner = true;
@@ -67,6 +70,9 @@ public partial class BrawlmashMapManager
 
     void onPlayerEliminated()
     {
+        MatchesEnded++;
+        Defeats++;
+        LastPlace = counterOfDeadOrder;
         stopCircle();
         setText(rankScoreGameLose, NumberText(counterOfDeadOrder));
         StartSequence(bringLevelFailedScreen());

@@ -57,6 +57,12 @@ public partial class BrawlmashMapManager
     /// <summary>The price and Buy button of the showroom.</summary>
     public Transform[] buyMenuSet = Array.Empty<Transform>();
 
+    /// <summary>The shown character's price, on the showroom's price tag (the shop fills it).</summary>
+    public Text? charPriceText;
+
+    /// <summary>The watch-to-unlock button of the showroom (the shop shows it for characters 5 and 13).</summary>
+    public GameObject? watchAndUnlockButton;
+
     /// <summary>The in-match pause button.</summary>
     public Button? pauseButton;
 
@@ -341,12 +347,20 @@ public partial class BrawlmashMapManager
 
     void setResultButtonsInteractable(bool on)
     {
+        bool doubleOffered = false;
+        if (on)
+            isRewardedAdReady(ref doubleOffered);
         foreach (Button b in gameResultScreenButtons)
         {
-            if (b != null)
-                b.Interactable = on;
+            if (b == null)
+                continue;
+            // Doubling the reward needs a rewarded advert to be ready and a reward to double.
+            b.Interactable = on && (b.Name != "watchAndEarn2X" || (doubleOffered && rewardINT >= 1));
         }
     }
+
+    /// <summary>The advertising facade answers whether a rewarded advert is ready; without one, none is.</summary>
+    partial void isRewardedAdReady(ref bool ready);
 
     /// <summary>Leaves the crowd brawl for the main menu scene, when the game has one.</summary>
     void leaveForMainMenuScene()

@@ -20,6 +20,9 @@ public sealed class TextResource
     /// <summary>The fighters' nicknames, one per line.</summary>
     public static TextResource Nicknames => nicknames ??= load("Nicknames.txt");
 
+    /// <summary>Forgets the loaded list; it is read again when next asked for.</summary>
+    internal static void ResetStatics() => nicknames = null;
+
     static TextResource load(string name)
     {
         Assembly assembly = typeof(TextResource).Assembly;
