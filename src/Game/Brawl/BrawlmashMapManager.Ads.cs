@@ -85,6 +85,8 @@ public partial class BrawlmashMapManager
             setResultButtonsInteractable(true);
     }
 
+    partial void isRewardedAdReady(ref bool ready) => ready = myAdsMan != null && myAdsMan.isReadyRewardedAds_Admob && myAdsMan.ShownKind == null;
+
     partial void onPrivacyPolicyButton() => consentDialog?.Show();
 
     /// <summary>The rewarded advert was watched to the end: unlock the character, or pay double and play on.</summary>

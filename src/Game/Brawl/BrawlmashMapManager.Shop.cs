@@ -28,12 +28,6 @@ public partial class BrawlmashMapManager
     /// <summary>Price in gold of each character (scene content).</summary>
     public float[] characterPrices = Array.Empty<float>();
 
-    /// <summary>The shown character's price.</summary>
-    public Text? charPriceText;
-
-    /// <summary>The watch-to-unlock button, shown only for the advert characters while they are locked.</summary>
-    public GameObject? watchAndUnlockButton;
-
     /// <summary>The not-enough-gold notice, created under the interface canvas.</summary>
     public Template? insufficientGoldPrefs;
 

@@ -30,12 +30,13 @@ public static class ShopInterface
     public const string BackButtonName = "backButton";
     public const string PrivacyButtonName = "PrivacyPolicy";
     public const string ConsentDialogName = "consentDialog";
+    public const string LockName = "lock";
 
     /// <summary>Where the showroom's pieces sit: under the dancing character, in the middle of the screen.</summary>
-    static readonly Vector2 price_tag_at = new Vector2(0f, -268f);
-    static readonly Vector2 buy_button_at = new Vector2(0f, -384f);
-    static readonly Vector2 unlock_button_at = new Vector2(0f, -330f);
-    static readonly Vector2 arrow_offset = new Vector2(400f, -40f);
+    static readonly Vector2 price_tag_at = new Vector2(0f, -190f);
+    static readonly Vector2 buy_button_at = new Vector2(0f, -300f);
+    static readonly Vector2 unlock_button_at = new Vector2(0f, -250f);
+    static readonly Vector2 arrow_offset = new Vector2(340f, 40f);
 
     /// <summary>The not-enough-gold notice: a gold line on a dark pill that rises and fades.</summary>
     public static Template InsufficientGoldNotice { get; } = new Template("insufficientGoldNotice", buildNotice);
@@ -57,11 +58,12 @@ public static class ShopInterface
     };
 
     /// <summary>
-    /// Builds the shop's pieces under <paramref name="canvas"/> and hands them to
-    /// <paramref name="manager"/> and the advertising facade <paramref name="ads"/>; every button
-    /// calls the manager's <see cref="BrawlmashMapManager.OnClickButton(Button)"/>.
+    /// Builds the shop's pieces under <paramref name="canvas"/> that the scene does not have yet,
+    /// and hands them to <paramref name="manager"/> and the advertising facade; every button calls
+    /// the manager's <see cref="BrawlmashMapManager.OnClickButton(Button)"/>. Without a facade given,
+    /// one is created on the object "AdsManager".
     /// </summary>
-    public static void Build(BrawlmashMapManager manager, MyAdsManager? ads, Transform canvas)
+    public static MyAdsManager Build(BrawlmashMapManager manager, Transform canvas, MyAdsManager? ads = null)
     {
         manager.characterPrices = (float[])CharacterPrices.Clone();
         manager.insufficientGoldPrefs = InsufficientGoldNotice;
@@ -70,28 +72,40 @@ public static class ShopInterface
 
         buildArrows(manager, canvas);
         buildBuyPanel(manager, canvas);
-
-        Button unlock = find<Button>(canvas, WatchToUnlockName) ?? UIFactory.CreateButton(WatchToUnlockName, canvas, Pictures.Button, Palette.Purple,
-            unlock_button_at, new Vector2(520f, 112f), "WATCH TO UNLOCK", 40f, Pictures.Video);
-        wire(manager, unlock);
-        // Character 0 is shown first and always owned: the button waits for a locked advert character.
-        unlock.GameObject.SetActive(false);
-        manager.watchAndUnlockButton = unlock.GameObject;
-        if (ads != null)
-            ads.watchToUnlockChar = unlock;
-
+        Button unlock = buildUnlockButton(manager, canvas);
         buildConsent(manager, canvas);
+
+        ads ??= new GameObject(AdsManagerName).AddComponent<MyAdsManager>();
+        ads.brawlmashMan = manager;
+        ads.watchToUnlockChar = unlock;
+        ads.watch2XFailedButton ??= doubleRewardButton(manager.failedMenuSet);
+        ads.watch2XWinButton ??= doubleRewardButton(manager.victoryMenuSet);
+        manager.myAdsMan = ads;
 
         if (Advertising.Network is SimulatedAdNetwork simulated)
             simulated.Style = AdvertStyle;
+        return ads;
+    }
+
+    /// <summary>The object that holds the advertising facade.</summary>
+    public const string AdsManagerName = "AdsManager";
+
+    static Button? doubleRewardButton(Transform[] resultScreen)
+    {
+        foreach (Transform element in resultScreen)
+        {
+            if (element != null && element.Name == "watchAndEarn2X")
+                return element.GameObject.GetComponent<Button>();
+        }
+        return null;
     }
 
     static void buildArrows(BrawlmashMapManager manager, Transform canvas)
     {
-        Button back = find<Button>(canvas, BackButtonName) ?? UIFactory.CreateButton(BackButtonName, canvas, Pictures.RoundButton, Palette.Blue,
-            new Vector2(-arrow_offset.X, arrow_offset.Y), new Vector2(130f, 130f), icon: Pictures.ArrowLeft);
-        Button next = find<Button>(canvas, NextButtonName) ?? UIFactory.CreateButton(NextButtonName, canvas, Pictures.RoundButton, Palette.Blue,
-            arrow_offset, new Vector2(130f, 130f), icon: Pictures.ArrowRight);
+        Button back = find<Button>(canvas, BackButtonName) ?? UIFactory.CreateButton(BackButtonName, canvas, Pictures.RoundButton, Palette.Orange,
+            new Vector2(-arrow_offset.X, arrow_offset.Y), new Vector2(140f, 140f), icon: Pictures.ArrowLeft);
+        Button next = find<Button>(canvas, NextButtonName) ?? UIFactory.CreateButton(NextButtonName, canvas, Pictures.RoundButton, Palette.Orange,
+            arrow_offset, new Vector2(140f, 140f), icon: Pictures.ArrowRight);
         wire(manager, back);
         wire(manager, next);
         if (manager.playerPickArrows.Length == 0)
@@ -104,24 +118,49 @@ public static class ShopInterface
 
     static void buildBuyPanel(BrawlmashMapManager manager, Transform canvas)
     {
-        Image tag = find<Image>(canvas, PriceTagName) ?? UIFactory.CreateImage(PriceTagName, canvas, Pictures.Panel, Palette.PanelDark, price_tag_at, new Vector2(330f, 104f));
-        Transform tagT = tag.Transform;
-        if (tagT.FindDeep("lock") == null)
-            UIFactory.CreateImage("lock", tagT, Pictures.Lock, Color.White, new Vector2(-118f, 4f), new Vector2(78f, 78f)).RaycastTarget = false;
-        if (tagT.FindDeep("coin") == null)
-            UIFactory.CreateImage("coin", tagT, Pictures.Coin, Color.White, new Vector2(-48f, 2f), new Vector2(64f, 64f)).RaycastTarget = false;
-        Text price = find<Text>(canvas, PriceTextName) ?? UIFactory.CreateText(PriceTextName, tagT, "0", 58f, Palette.GoldLight, new Vector2(68f, 0f), new Vector2(170f, 80f));
-        price.Alignment = TextAnchor.MiddleLeft;
-        manager.charPriceText = price;
-
-        Button buy = find<Button>(canvas, BuyButtonName) ?? UIFactory.CreateButton(BuyButtonName, canvas, Pictures.Button, Palette.Green,
-            buy_button_at, new Vector2(330f, 112f), "BUY", 52f, Pictures.Coin);
-        wire(manager, buy);
+        Transform? tag = manager.buyMenuSet.Length > 0 ? manager.buyMenuSet[0] : null;
+        if (tag == null || manager.charPriceText == null)
+        {
+            Image tagImage = UIFactory.CreateImage(PriceTagName, canvas, Pictures.Panel, Palette.Cream, price_tag_at, new Vector2(300f, 96f));
+            tagImage.RaycastTarget = false;
+            tag = tagImage.Transform;
+            UIFactory.CreateImage("coin", tag, Pictures.Coin, Color.White, new Vector2(-92f, 2f), new Vector2(72f, 72f)).RaycastTarget = false;
+            Text price = UIFactory.CreateText(PriceTextName, tag, "0", 52f, BrawlmashMapManager.RestTextColour, new Vector2(36f, 0f), new Vector2(180f, 76f));
+            price.Alignment = TextAnchor.MiddleLeft;
+            price.OutlineWidth = 0f;
+            manager.charPriceText = price;
+            Button buy = find<Button>(canvas, BuyButtonName) ?? UIFactory.CreateButton(BuyButtonName, canvas, Pictures.Button, Palette.Gold,
+                buy_button_at, new Vector2(360f, 116f), "BUY", 60f, Pictures.Coin);
+            manager.buyMenuSet = new[] { tag, buy.Transform };
+        }
+        // A padlock on the tag says the character is still to be bought.
+        if (tag.FindDeep(LockName) == null)
+        {
+            Image padlock = UIFactory.CreateImage(LockName, tag, Pictures.Lock, Color.White, new Vector2(-150f, 40f), new Vector2(76f, 76f));
+            padlock.RaycastTarget = false;
+            padlock.PreserveAspect = true;
+            padlock.Transform.LocalEulerAngles = new Vector3(0f, 0f, 14f);
+        }
+        Button? buyButton = find<Button>(canvas, BuyButtonName);
+        if (buyButton != null)
+            wire(manager, buyButton);
 
         // Character 0 is shown first and always owned: the panel starts hidden.
-        tagT.LocalScale = Vector3.Zero;
-        buy.Transform.LocalScale = Vector3.Zero;
-        manager.buyMenuSet = new[] { tagT, buy.Transform };
+        foreach (Transform element in manager.buyMenuSet)
+            element.LocalScale = Vector3.Zero;
+    }
+
+    static Button buildUnlockButton(BrawlmashMapManager manager, Transform canvas)
+    {
+        Button unlock = manager.watchAndUnlockButton?.GetComponent<Button>() ?? find<Button>(canvas, WatchToUnlockName)
+            ?? UIFactory.CreateButton(WatchToUnlockName, canvas, Pictures.Button, Palette.Purple, unlock_button_at, new Vector2(460f, 116f), "UNLOCK", 56f, Pictures.Video);
+        wire(manager, unlock);
+        // Until a rewarded advert is loaded there is nothing to watch.
+        unlock.Interactable = false;
+        // Character 0 is shown first and always owned: the button waits for a locked advert character.
+        unlock.GameObject.SetActive(false);
+        manager.watchAndUnlockButton = unlock.GameObject;
+        return unlock;
     }
 
     static void buildConsent(BrawlmashMapManager manager, Transform canvas)
@@ -133,8 +172,8 @@ public static class ShopInterface
 
     static Button buildPrivacyButton(BrawlmashMapManager manager, Transform canvas)
     {
-        Button privacy = UIFactory.CreateButton(PrivacyButtonName, canvas, Pictures.Button, Palette.PanelDark,
-            new Vector2(170f, 64f), new Vector2(280f, 80f), "PRIVACY", 34f);
+        Button privacy = UIFactory.CreateButton(PrivacyButtonName, canvas, Pictures.Button, Palette.Purple,
+            new Vector2(170f, 64f), new Vector2(280f, 80f), "PRIVACY", 34f, Pictures.Check);
         privacy.RectTransform.SetAnchor(Vector2.Zero);
         // It belongs to the main menu: shown and hidden with it.
         privacy.Transform.LocalScale = Vector3.Zero;

@@ -84,10 +84,7 @@ public sealed class ShopFixture : IDisposable
         m.victoryMenuSet = new[] { DoubleWin.Transform };
         m.gameResultScreenButtons = new[] { DoubleFailed, Restart, MainMenu, DoubleWin };
 
-        Facade = new GameObject("AdsManager").AddComponent<MyAdsManager>();
-        Facade.watch2XFailedButton = DoubleFailed;
-        Facade.watch2XWinButton = DoubleWin;
-        ShopInterface.Build(m, Facade, Canvas);
+        Facade = ShopInterface.Build(m, Canvas);
     }
 
     Button button(string name)
