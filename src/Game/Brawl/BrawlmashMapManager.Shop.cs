@@ -34,6 +34,15 @@ public partial class BrawlmashMapManager
     /// <summary>Played on <see cref="audioOne"/> when a character is bought.</summary>
     public AudioClip? unlockedSoundEffect;
 
+    /// <summary>Gold spent on characters since the scene opened.</summary>
+    public int GoldSpent { get; private set; }
+
+    /// <summary>Characters bought with gold since the scene opened.</summary>
+    public int CharactersBought { get; private set; }
+
+    /// <summary>Characters unlocked by an advert since the scene opened.</summary>
+    public int CharactersUnlocked { get; private set; }
+
     /// <summary>True for the characters that are unlocked by watching an advert instead of bought.</summary>
     public static bool IsAdvertCharacter(int index) => index == 5 || index == 13;
 
@@ -147,6 +156,8 @@ public partial class BrawlmashMapManager
             setBuyPanel(false);
             boughtSkins[shown] = 1;
             goldInt -= (int)price;
+            GoldSpent += (int)price;
+            CharactersBought++;
             showGold();
             PrefKeys.Write(PrefKeys.GoldInt, goldInt);
             PrefKeys.WriteBoughtSkins(boughtSkins);
@@ -210,6 +221,8 @@ public partial class BrawlmashMapManager
     {
         if (index < 0 || index >= CharacterCount)
             return;
+        if (boughtSkins[index] != 1)
+            CharactersUnlocked++;
         boughtSkins[index] = 1;
         if (index == player1CharMeshInt)
         {

@@ -22,6 +22,9 @@ public sealed record CrowdBrawlReport
 
     public int latestMatchObjects { get; init; }
 
+    /// <summary>Gold, the shop and adverts.</summary>
+    public ShopReport? shop { get; init; }
+
     /// <summary>The manager's counters now.</summary>
     public static CrowdBrawlReport Capture(BrawlmashMapManager manager) => new CrowdBrawlReport
     {
@@ -36,5 +39,6 @@ public sealed record CrowdBrawlReport
         liveObjects = Runtime.Current?.Scenes.ActiveScene.ObjectCount ?? 0,
         firstMatchObjects = manager.FirstMatchObjects,
         latestMatchObjects = manager.LatestMatchObjects,
+        shop = ShopReport.Capture(manager),
     };
 }

@@ -54,6 +54,20 @@ public class MyAdsManager : Behaviour
         }
     }
 
+    /// <summary>Full-screen adverts shown since the scene opened.</summary>
+    public int InterstitialsShown { get; private set; }
+
+    /// <summary>Rewarded adverts shown since the scene opened.</summary>
+    public int RewardedShown { get; private set; }
+
+    /// <summary>Rewarded adverts watched to the end, and skipped (time-outs included).</summary>
+    public int RewardedCompleted { get; private set; }
+
+    public int RewardedSkipped { get; private set; }
+
+    /// <summary>Adverts that gave no outcome in time and were counted as closed or skipped.</summary>
+    public int TimedOut { get; private set; }
+
     /// <summary>The kind of the advert on screen whose outcome the game still waits for, or null.</summary>
     public AdKind? ShownKind => shownKind;
 
@@ -102,6 +116,10 @@ public class MyAdsManager : Behaviour
             return false;
         shownKind = kind;
         shownAt = Time.RealTime;
+        if (kind == AdKind.Rewarded)
+            RewardedShown++;
+        else
+            InterstitialsShown++;
         return true;
     }
 
@@ -109,6 +127,7 @@ public class MyAdsManager : Behaviour
     {
         if (!takeOutcome(AdKind.Rewarded, "completed"))
             return;
+        RewardedCompleted++;
         Debug.Log("Rewarded ad has completed. The user should be rewarded now.");
         if (brawlmashMan != null)
             StartSequence(brawlmashMan.RewardedAdsCompleted());
@@ -118,6 +137,7 @@ public class MyAdsManager : Behaviour
     {
         if (!takeOutcome(AdKind.Rewarded, "skipped"))
             return;
+        RewardedSkipped++;
         Debug.Log("Rewarded ad was skipped. The user should NOT be rewarded.");
         if (brawlmashMan != null)
             StartSequence(brawlmashMan.RewardedAdsSkipped());
@@ -148,6 +168,7 @@ public class MyAdsManager : Behaviour
         if (shownKind is not AdKind kind || Time.RealTime - shownAt < OutcomeTimeoutSeconds)
             return;
         Network.Dismiss();
+        TimedOut++;
         bool rewarded = kind == AdKind.Rewarded;
         Debug.LogWarning($"The {(rewarded ? "rewarded" : "full-screen")} advert gave no outcome within {OutcomeTimeoutSeconds:0} s; counting it as {(rewarded ? "skipped" : "closed")}.");
         string name = Network.Name;
