@@ -44,6 +44,8 @@ public sealed class SimulatedAdPanel : Behaviour
         Color.FromHex("#F4D35E"), Color.FromHex("#9B5DE5"), Color.FromHex("#2EC4B6"),
     };
 
+    const float progress_width = 800f;
+
     // Countdown lines formatted once, so the panel builds no strings while it runs.
     static readonly string[] close_in = countdown("Close in ", (int)SimulatedAdNetwork.CloseDelaySeconds);
     static readonly string[] reward_in = countdown("Reward in ", (int)SimulatedAdNetwork.RewardedSeconds);
@@ -103,21 +105,28 @@ public sealed class SimulatedAdPanel : Behaviour
         title.WordWrap = false;
         Text slogan = UIFactory.CreateText("adSlogan", cardT, slogans[sample], 40f, style.Ink.WithAlpha(0.8f), new Vector2(210f, -10f), new Vector2(640f, 110f));
         slogan.OutlineWidth = 0f;
+        // A call to action that does nothing: this network only pretends to sell.
+        Image offer = UIFactory.CreateImage("adOffer", cardT, style.ButtonSprite, art_colours[sample], new Vector2(210f, -110f), new Vector2(360f, 90f));
+        offer.RaycastTarget = false;
+        Text offerText = UIFactory.CreateText("adOfferText", offer.Transform, "GET IT NOW", 40f, Color.White, new Vector2(0f, 5f), new Vector2(320f, 70f));
+        offerText.BestFit = true;
+        offerText.WordWrap = false;
 
         panel.countdownText = UIFactory.CreateText("adCountdownText", cardT, "", 34f, style.Ink, new Vector2(0f, -250f), new Vector2(600f, 50f));
         panel.countdownText.OutlineWidth = 0f;
 
         if (kind == AdKind.Rewarded)
         {
-            Image bar = UIFactory.CreateImage("adProgress", cardT, style.BarSprite, style.BarBack, new Vector2(0f, -190f), new Vector2(940f, 40f));
+            Image bar = UIFactory.CreateImage("adProgress", cardT, style.BarSprite, style.BarBack, new Vector2(-70f, -210f), new Vector2(progress_width, 40f));
             Image fill = UIFactory.CreateImage("adProgressFill", bar.Transform, style.BarSprite, style.BarFill, Vector2.Zero, Vector2.Zero);
-            fill.RectTransform.Stretch();
-            fill.Type = ImageType.Filled;
-            fill.FillMethod = FillMethod.Horizontal;
-            fill.FillAmount = 0f;
+            RectTransform fillRect = fill.RectTransform;
+            fillRect.AnchorMin = Vector2.Zero;
+            fillRect.AnchorMax = new Vector2(0f, 1f);
+            fillRect.Pivot = new Vector2(0f, 0.5f);
             fill.RaycastTarget = false;
             panel.progressFill = fill;
-            Button skip = UIFactory.CreateButton(SkipButtonName, cardT, style.ButtonSprite, style.SkipButton, new Vector2(440f, -250f), new Vector2(240f, 96f), "SKIP", 40f);
+            panel.countdownText.RectTransform.AnchoredPosition = new Vector2(-70f, -262f);
+            Button skip = UIFactory.CreateButton(SkipButtonName, cardT, style.ButtonSprite, style.SkipButton, new Vector2(455f, -236f), new Vector2(220f, 96f), "SKIP", 40f);
             skip.OnClick += panel.onButton;
         }
         else
@@ -144,7 +153,7 @@ public sealed class SimulatedAdPanel : Behaviour
         if (Kind == AdKind.Rewarded)
         {
             if (progressFill != null)
-                progressFill.FillAmount = elapsed / SimulatedAdNetwork.RewardedSeconds;
+                showProgress(progressFill.RectTransform);
             if (elapsed >= SimulatedAdNetwork.RewardedSeconds)
                 finish(watchedToEnd: true);
         }
@@ -152,6 +161,14 @@ public sealed class SimulatedAdPanel : Behaviour
         {
             Tween.Scale(closeButton.Transform, Vector3.One, 0.3f).SetEase(Ease.OutBack).SetRealTime();
         }
+    }
+
+    // The fill grows from the left and keeps at least its rounded ends' width.
+    void showProgress(RectTransform fill)
+    {
+        float height = fill.Rect.Size.Y;
+        float fraction = Math.Clamp(elapsed / SimulatedAdNetwork.RewardedSeconds, 0f, 1f);
+        fill.SizeDelta = new Vector2(MathF.Max(height, fraction * progress_width), 0f);
     }
 
     void showCountdown()

@@ -33,9 +33,10 @@ public static class ShopInterface
     public const string LockName = "lock";
 
     /// <summary>Where the showroom's pieces sit: under the dancing character, in the middle of the screen.</summary>
-    static readonly Vector2 price_tag_at = new Vector2(0f, -190f);
-    static readonly Vector2 buy_button_at = new Vector2(0f, -300f);
-    static readonly Vector2 unlock_button_at = new Vector2(0f, -250f);
+    // Side by side between the character's feet and the Play button, which they must not cover.
+    static readonly Vector2 price_tag_at = new Vector2(-180f, -232f);
+    static readonly Vector2 buy_button_at = new Vector2(180f, -232f);
+    static readonly Vector2 unlock_button_at = new Vector2(0f, -232f);
     static readonly Vector2 arrow_offset = new Vector2(340f, 40f);
 
     /// <summary>The not-enough-gold notice: a gold line on a dark pill that rises and fades.</summary>
@@ -133,6 +134,8 @@ public static class ShopInterface
                 buy_button_at, new Vector2(360f, 116f), "BUY", 60f, Pictures.Coin);
             manager.buyMenuSet = new[] { tag, buy.Transform };
         }
+        place(manager.buyMenuSet, 0, price_tag_at);
+        place(manager.buyMenuSet, 1, buy_button_at);
         // A padlock on the tag says the character is still to be bought.
         if (tag.FindDeep(LockName) == null)
         {
@@ -150,11 +153,19 @@ public static class ShopInterface
             element.LocalScale = Vector3.Zero;
     }
 
+    static void place(Transform[] group, int index, Vector2 at)
+    {
+        RectTransform? rt = index < group.Length ? group[index]?.GameObject.GetComponent<RectTransform>() : null;
+        if (rt != null)
+            rt.AnchoredPosition = at;
+    }
+
     static Button buildUnlockButton(BrawlmashMapManager manager, Transform canvas)
     {
         Button unlock = manager.watchAndUnlockButton?.GetComponent<Button>() ?? find<Button>(canvas, WatchToUnlockName)
             ?? UIFactory.CreateButton(WatchToUnlockName, canvas, Pictures.Button, Palette.Purple, unlock_button_at, new Vector2(460f, 116f), "UNLOCK", 56f, Pictures.Video);
         wire(manager, unlock);
+        unlock.RectTransform.AnchoredPosition = unlock_button_at;
         // Until a rewarded advert is loaded there is nothing to watch.
         unlock.Interactable = false;
         // Character 0 is shown first and always owned: the button waits for a locked advert character.
