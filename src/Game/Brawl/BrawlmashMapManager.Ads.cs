@@ -4,6 +4,7 @@ using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
 using Brawl.Engine.Timing;
 using Brawl.Engine.Tweening;
+using Brawl.Engine.UI;
 using Brawl.Game.Frontend;
 
 namespace Brawl.Game.Brawl;
@@ -83,6 +84,24 @@ public partial class BrawlmashMapManager
         // No advert after all: nothing happened, so the result screen's buttons work again.
         if (myAdsMan == null || !myAdsMan.CallRewardedAds())
             setResultButtonsInteractable(true);
+    }
+
+    /// <summary>
+    /// True while the result screen waits for the player's choice: its other buttons still work.
+    /// Once restart, the main menu or double reward is pressed they stay off until the next match
+    /// or the menu is set up, and double reward must not come back meanwhile.
+    /// </summary>
+    public bool IsResultChoiceOpen
+    {
+        get
+        {
+            foreach (Button b in gameResultScreenButtons)
+            {
+                if (b != null && b.Name != "watchAndEarn2X" && b.Interactable)
+                    return true;
+            }
+            return false;
+        }
     }
 
     partial void isRewardedAdReady(ref bool ready) => ready = myAdsMan != null && myAdsMan.isReadyRewardedAds_Admob && myAdsMan.ShownKind == null;

@@ -93,7 +93,8 @@ public class MyAdsManager : Behaviour
         setInteractable(watchToUnlockChar, canReward);
         if (!BrawlmashMapManager.isGameOver)
             return;
-        bool doubleReward = canReward && BrawlmashMapManager.rewardINT >= 1;
+        // Not while a result action is under way: the reward is being paid or the screen is going.
+        bool doubleReward = canReward && BrawlmashMapManager.rewardINT >= 1 && (brawlmashMan == null || brawlmashMan.IsResultChoiceOpen);
         setInteractable(watch2XFailedButton, doubleReward);
         setInteractable(watch2XWinButton, doubleReward);
     }

@@ -146,6 +146,24 @@ public class AdvertTest
         Assert.True(f.Facade.watchToUnlockChar!.Interactable, "the unlock button follows the rewarded advert alone");
     }
 
+    [Fact]
+    public void Double_reward_stays_off_once_the_result_screen_has_been_left()
+    {
+        using var f = new ShopFixture(() => Prefs.SetInt("goldInt", 100));
+        startMatchEnd(f, "restartButton");
+        f.Ads.SetReady(AdKind.Rewarded);
+        f.H.Frames(1);
+        Assert.True(f.DoubleFailed.Interactable);
+        f.Click("restartButton");
+        while (BrawlmashMapManager.isGameOver)
+        {
+            Assert.False(f.DoubleFailed.Interactable || f.DoubleWin.Interactable, "no double reward while the reward is paid and the match restarts");
+            f.H.Frames(1);
+        }
+        Assert.Equal(130, BrawlmashMapManager.goldInt);
+        Assert.Equal(0, f.Ads.Shows(AdKind.Rewarded));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
