@@ -30,6 +30,9 @@ public sealed record CrowdBrawlReport
 
     public int latestMatchRoots { get; init; }
 
+    /// <summary>Gold, the shop and adverts.</summary>
+    public ShopReport? shop { get; init; }
+
     /// <summary>The manager's counters now.</summary>
     public static CrowdBrawlReport Capture(BrawlmashMapManager manager) => new CrowdBrawlReport
     {
@@ -47,5 +50,6 @@ public sealed record CrowdBrawlReport
         liveRoots = Runtime.Current?.Scenes.ActiveScene.Roots.Count ?? 0,
         firstMatchRoots = manager.FirstMatchRoots,
         latestMatchRoots = manager.LatestMatchRoots,
+        shop = ShopReport.Capture(manager),
     };
 }
