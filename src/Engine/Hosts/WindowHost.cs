@@ -25,6 +25,9 @@ public sealed class WindowHost
 
     public int FramesRun { get; private set; }
 
+    /// <summary>Raised after each frame has been drawn and shown; benchmarks time frames by it.</summary>
+    public event Action? FrameDrawn;
+
     /// <summary>Real seconds spent running frames, without opening and closing the window.</summary>
     public double LoopSeconds { get; private set; }
 
@@ -139,6 +142,7 @@ public sealed class WindowHost
             FramesRun++;
             bool last = options.IsDone(runtime, FramesRun);
             renderer.DrawFrame(last ? options.ScreenshotPath : null);
+            FrameDrawn?.Invoke();
             if (last)
                 return;
         }

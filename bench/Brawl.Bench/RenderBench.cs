@@ -1,0 +1,6 @@
+namespace Brawl.Bench;
+
+internal static class RenderBench
+{
+    public static int Run() => throw new BenchException("render: not built yet");
+}
