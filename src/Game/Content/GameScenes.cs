@@ -6,11 +6,18 @@ namespace Brawl.Game.Content;
 public static class GameScenes
 {
     /// <summary>The scene opened when none is asked for.</summary>
-    public const string Default = SandboxScene.Name;
+    public const string Default = CrowdBrawlScene.Name;
 
     public static void RegisterAll(SceneManager scenes)
     {
+        scenes.Register(CrowdBrawlScene.Name, CrowdBrawlScene.Build);
         scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        scenes.Register(FighterSandboxScene.Name, FighterSandboxScene.Build);
         scenes.Register(UiSandboxScene.Name, UiSandboxScene.Build);
+        scenes.Register(RigSandboxScene.Name, RigSandboxScene.Build);
+        scenes.Register(RigPosesScene.Name, RigPosesScene.Build);
+        scenes.Register(RigPosesScene.MovesName, RigPosesScene.BuildMoves);
+        scenes.Register(RigPosesScene.DancesName, RigPosesScene.BuildDances);
+        scenes.Register(CrowdSandboxScene.Name, CrowdSandboxScene.Build);
     }
 }

@@ -1,0 +1,11 @@
+namespace Brawl.Engine.Animation;
+
+public enum AnimatorParameterType
+{
+    Float,
+    Int,
+    Bool,
+
+    /// <summary>A bool that stays set until a transition that tests it is taken, which clears it.</summary>
+    Trigger,
+}

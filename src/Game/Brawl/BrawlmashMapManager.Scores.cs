@@ -1,0 +1,287 @@
+using System.Collections;
+using System.Numerics;
+using Brawl.Engine.Audio;
+using Brawl.Engine.Core;
+using Brawl.Engine.Rendering;
+using Brawl.Engine.Timing;
+using Brawl.Engine.Tweening;
+using Brawl.Engine.UI;
+using Brawl.Game.Fighters;
+using Brawl.Game.Frontend;
+
+namespace Brawl.Game.Brawl;
+
+/// <summary>
+/// Kills, crown, place and the match reward: who scored, the player's four power levels with their
+/// notices and burning fists, the crown on the unique leader, the emoticon over the player, and the
+/// reward counted into the purse when the player leaves a result screen.
+/// </summary>
+public partial class BrawlmashMapManager
+{
+    /// <summary>Gold per kill of the player.</summary>
+    public const int GoldPerKill = 10;
+
+    public Text? rankScoreGameWin;
+    public Text? killScoreGameWin;
+    public Text? rewardGameWin;
+    public Text? rankScoreGameLose;
+    public Text? killScoreGameLose;
+    public Text? rewardGameLose;
+
+    /// <summary>The HUD's kill counter.</summary>
+    public Text? killScoreTextInGame;
+
+    /// <summary>The HUD's power level, "X" and a number.</summary>
+    public Text? punchPowerTextInGame;
+
+    /// <summary>The purse text.</summary>
+    public Text? goldIntText;
+
+    /// <summary>The four power-up notices, one per level.</summary>
+    public Template?[] fistInfoSet = new Template?[4];
+
+    /// <summary>The interface canvas that notices are created under.</summary>
+    public Transform? uiCanvas;
+
+    /// <summary>The last emoticon draw.</summary>
+    public int randomSmileyNumber;
+
+    public List<AudioClip> gulmeSesleri = new List<AudioClip>();
+    public List<AudioClip> laughSounds = new List<AudioClip>();
+    public AudioClip? upgradeSound;
+    public AudioClip? tacSoundEffect;
+
+    /// <summary>The colour of the reward and purse texts at rest.</summary>
+    public static readonly Color RestTextColour = new Color(55f / 255f, 55f / 255f, 55f / 255f, 1f);
+
+    static readonly Color count_green = new Color(0f, 1f, 0f, 1f);
+    static readonly float[] power_punches = { 2000f, 2100f, 2200f, 2300f };
+    static readonly Color[] power_colours =
+    {
+        new Color(0f, 0f, 1f, 1f),
+        new Color(0f, 1f, 0f, 1f),
+        new Color(1f, 235f / 255f, 4f / 255f, 1f),
+        new Color(1f, 0f, 0f, 1f),
+    };
+    static readonly string[] power_texts = { "X0", "X2", "X3", "X4", "X5" };
+
+    // Kill credit -----------------------------------------------------------------------------
+
+    void creditKill(GameObject go)
+    {
+        string name = go.Name;
+        if (name.Contains("Player1", StringComparison.Ordinal))
+        {
+            killScoreINT++;
+            showKillScore();
+            rewardINT += GoldPerKill;
+            showReward();
+            if (killScoreINT >= 1 && killScoreINT <= 4)
+            {
+                applyPowerLevel(killScoreINT);
+                playRandom(audioOne, gulmeSesleri);
+                play(audioOne, upgradeSound);
+            }
+            playRandom(audioOne, laughSounds);
+            StartSequence(activateSmiley_P1(0));
+            charKillScores[PlayerKillScoreIndex] = killScoreINT;
+        }
+        if (name.Contains("Enemy", StringComparison.Ordinal))
+        {
+            Text? label = go.Transform.Find("Canvas/killCounter")?.GameObject.GetComponent<Text>();
+            if (label == null)
+                return;
+            int n = int.Parse(label.Value, System.Globalization.CultureInfo.InvariantCulture) + 1;
+            label.Value = NumberText(n);
+            go.GetComponent<Redirector>()?.enemyCollectiveController?.enableHandFire(n);
+        }
+    }
+
+    void applyPowerLevel(int kills)
+    {
+        int level = kills - 1;
+        Template? notice = fistInfoSet.Length > level ? fistInfoSet[level] : null;
+        if (notice != null && uiCanvas != null)
+        {
+            GameObject copy = Instantiate(notice, uiCanvas);
+            RectTransform? rt = copy.GetComponent<RectTransform>();
+            if (rt != null)
+                rt.AnchoredPosition = new Vector2(0f, 480f);
+        }
+        if (p1FightController != null)
+            p1FightController.punchPower = power_punches[level];
+        Color colour = power_colours[level];
+        if (p1LeftHandParticle != null)
+            p1LeftHandParticle.StartColor = colour;
+        if (p1RightHandParticle != null)
+            p1RightHandParticle.StartColor = colour;
+        if (kills == 1)
+        {
+            if (p1RightHandParticle != null)
+                p1RightHandParticle.EnableEmission = true;
+            isP1HasFirePunch = true;
+        }
+        else if (kills == 2)
+        {
+            if (p1LeftHandParticle != null)
+            {
+                p1LeftHandParticle.UseColorOverLifetime = true;
+                p1LeftHandParticle.EnableEmission = true;
+            }
+            if (p1RightHandParticle != null)
+                p1RightHandParticle.UseColorOverLifetime = true;
+        }
+        setText(punchPowerTextInGame, power_texts[kills]);
+    }
+
+    void showKillScore()
+    {
+        string kills = NumberText(killScoreINT);
+        setText(killScoreTextInGame, kills);
+        setText(killScoreGameLose, kills);
+        setText(killScoreGameWin, kills);
+    }
+
+    void showReward()
+    {
+        string reward = NumberText(rewardINT);
+        setText(rewardGameLose, reward);
+        setText(rewardGameWin, reward);
+    }
+
+    void showGold() => setText(goldIntText, NumberText(goldInt));
+
+    static void playRandom(AudioSource? source, List<AudioClip> clips)
+    {
+        if (source != null && clips.Count > 0)
+            source.PlayOneShot(clips[GameRandom.Range(0, clips.Count)]);
+    }
+
+    // Ranking ---------------------------------------------------------------------------------
+
+    /// <summary>Once a frame while the fight runs: the player wears the crown exactly while it leads alone.</summary>
+    public IEnumerator createTheLeaderBoard()
+    {
+        while (isSiralamaWorking)
+        {
+            int best = 0;
+            for (int i = 0; i < charKillScores.Count; i++)
+                best = Math.Max(best, charKillScores[i]);
+            maxScoreStatic = best;
+
+            if (isGameOver || isOnMainMenu)
+            {
+                if (crownObject_P1 != null && crownObject_P1.ActiveSelf)
+                    crownObject_P1.SetActive(false);
+                yield break;
+            }
+
+            if (crownObject_P1 != null)
+            {
+                bool leads = isUniqueLeader(PlayerKillScoreIndex);
+                if (leads && !crownObject_P1.ActiveSelf)
+                {
+                    play(audioOne, tacSoundEffect);
+                    crownObject_P1.SetActive(true);
+                }
+                else if (!leads && crownObject_P1.ActiveSelf)
+                {
+                    crownObject_P1.SetActive(false);
+                }
+            }
+            yield return Wait.NextFrame;
+        }
+    }
+
+    bool isUniqueLeader(int index)
+    {
+        int score = charKillScores[index];
+        if (score != maxScoreStatic)
+            return false;
+        for (int j = 0; j < charKillScores.Count; j++)
+        {
+            if (j != index && charKillScores[j] == score)
+                return false;
+        }
+        return true;
+    }
+
+    // Emoticon --------------------------------------------------------------------------------
+
+    IEnumerator playerSmiley(int smileyNumber)
+    {
+        randomSmileyNumber = GameRandom.Range(0, 4);
+        if (isGameOver)
+        {
+            player1Smiley?.SetActive(false);
+            yield break;
+        }
+        if (randomSmileyNumber != 3)
+            yield break;
+        if (player1SmileyImage != null && smileyNumber >= 0 && smileyNumber < player1SmileySprites.Length)
+            player1SmileyImage.Sprite = player1SmileySprites[smileyNumber];
+        GameObject? smiley = player1Smiley;
+        smiley?.SetActive(true);
+        yield return Wait.Seconds(3f);
+        smiley?.SetActive(false);
+    }
+
+    // Reward count ----------------------------------------------------------------------------
+
+    /// <summary>Counts the match reward into the purse with a short animation, then stores the purse.</summary>
+    public IEnumerator countAnimationGold()
+    {
+        if (rewardINT <= 0)
+            yield break;
+        int target = goldInt + rewardINT;
+        showReward();
+        pulseRewardTexts(1.1f, count_green, 0.1f);
+        yield return Wait.RealSeconds(0.1f);
+        pulseRewardTexts(1f, RestTextColour, 0.1f);
+        yield return Wait.RealSeconds(0.1f);
+
+        Tween.Value(this, rewardINT, 0f, 0.2f, v =>
+        {
+            rewardINT = (int)v;
+            showReward();
+            goldInt = target - rewardINT;
+            showGold();
+        }).SetEase(Ease.InOutQuad).SetRealTime();
+        yield return Wait.RealSeconds(0.2f);
+
+        goldInt = target;
+        showGold();
+        PrefKeys.Write(PrefKeys.GoldInt, goldInt);
+        if (goldIntText != null)
+        {
+            Tween.Cancel(goldIntText.Transform);
+            Tween.Scale(goldIntText.Transform, new Vector3(1.3f), 0.2f).SetEase(Ease.OutBounce).SetRealTime().OnComplete(fixGoldTextScale);
+            goldIntText.Color = count_green;
+        }
+        rewardINT = 0;
+        showReward();
+    }
+
+    /// <summary>Returns the purse text to its normal size and colour after its pulse.</summary>
+    public void fixGoldTextScale()
+    {
+        if (goldIntText == null)
+            return;
+        Tween.Scale(goldIntText.Transform, Vector3.One, 0.3f).SetEase(Ease.InBounce).SetRealTime();
+        goldIntText.Color = RestTextColour;
+    }
+
+    void pulseRewardTexts(float scale, Color colour, float duration)
+    {
+        pulse(rewardGameWin, scale, colour, duration);
+        pulse(rewardGameLose, scale, colour, duration);
+    }
+
+    static void pulse(Text? text, float scale, Color colour, float duration)
+    {
+        if (text == null)
+            return;
+        Tween.Scale(text.Transform, new Vector3(scale), duration).SetEase(Ease.InOutQuad).SetRealTime();
+        text.Color = colour;
+    }
+}

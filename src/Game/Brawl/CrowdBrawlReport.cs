@@ -1,0 +1,40 @@
+using Brawl.Engine.Core;
+
+namespace Brawl.Game.Brawl;
+
+/// <summary>What a run of the crowd brawl leaves in the run report: matches, outcomes, scores and the scene's size.</summary>
+public sealed record CrowdBrawlReport
+{
+    public int matchesStarted { get; init; }
+    public int matchesEnded { get; init; }
+    public int victories { get; init; }
+    public int defeats { get; init; }
+    public int lastPlace { get; init; }
+    public int killScoreINT { get; init; }
+    public int goldInt { get; init; }
+    public int zorlukSeviyesi { get; init; }
+
+    /// <summary>Game objects alive in the scene at exit.</summary>
+    public int liveObjects { get; init; }
+
+    /// <summary>Objects in the scene when the first match's countdown began, and the latest's.</summary>
+    public int firstMatchObjects { get; init; }
+
+    public int latestMatchObjects { get; init; }
+
+    /// <summary>The manager's counters now.</summary>
+    public static CrowdBrawlReport Capture(BrawlmashMapManager manager) => new CrowdBrawlReport
+    {
+        matchesStarted = manager.MatchesStarted,
+        matchesEnded = manager.MatchesEnded,
+        victories = manager.Victories,
+        defeats = manager.Defeats,
+        lastPlace = manager.LastPlace,
+        killScoreINT = BrawlmashMapManager.killScoreINT,
+        goldInt = BrawlmashMapManager.goldInt,
+        zorlukSeviyesi = BrawlmashMapManager.zorlukSeviyesi,
+        liveObjects = Runtime.Current?.Scenes.ActiveScene.ObjectCount ?? 0,
+        firstMatchObjects = manager.FirstMatchObjects,
+        latestMatchObjects = manager.LatestMatchObjects,
+    };
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Brawl.Engine.Rendering;
+using Brawl.Engine.UI;
+
+namespace Brawl.Game.Content;
+
+/// <summary>The crowd brawl's own full-screen pictures, painted once when first asked for.</summary>
+public static class BrawlPictures
+{
+    static Sprite? vignette, backdrop;
+
+    /// <summary>Clear in the middle, solid towards the edges (tint it).</summary>
+    public static Sprite Vignette => vignette ??= paint("vignette", 128, 72, p =>
+    {
+        var centre = new Vector2(64f, 36f);
+        p.Fill(Shape.Box(0f, 0f, 128f, 72f), Paint.Radial(Color.White.WithAlpha(0f), centre, Color.White, 78f));
+    });
+
+    /// <summary>The loading screen's backdrop: a deep purple-to-blue sky with soft party dots.</summary>
+    public static Sprite Backdrop => backdrop ??= paint("backdrop", 256, 144, p =>
+    {
+        p.Fill(Shape.Box(0f, 0f, 256f, 144f), Paint.Vertical(Color.FromHex("#5B3CC4"), 0f, Color.FromHex("#2C8CF0"), 144f));
+        var dots = new (float X, float Y, float R, string Hex)[]
+        {
+            (20f, 20f, 10f, "#FF7EC8"), (236f, 28f, 14f, "#FFD23F"), (60f, 120f, 12f, "#36C85A"),
+            (200f, 118f, 9f, "#FF8A2A"), (128f, 12f, 6f, "#FFFFFF"), (100f, 90f, 5f, "#FFE27A"),
+            (170f, 60f, 7f, "#8FE3FF"), (30f, 70f, 6f, "#FFFFFF"), (240f, 80f, 5f, "#FF7EC8"),
+        };
+        foreach (var (x, y, r, hex) in dots)
+            p.Fill(Shape.Circle(x, y, r), Color.FromHex(hex).WithAlpha(0.35f));
+    });
+
+    static Sprite paint(string name, int width, int height, Action<Painter> draw)
+    {
+        var painter = new Painter(width, height);
+        draw(painter);
+        return painter.ToSprite(name);
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Brawl.Engine.Core;
+using Brawl.Engine.Rendering;
+using Brawl.Engine.UI;
+using Brawl.Game.Fighters;
+
+namespace Brawl.Game.Content;
+
+/// <summary>
+/// The computer fighter templates and the crowd brain that spawns them. "Enemy" is the crowd
+/// brawl's fighter (root tagged "EnemyRoot", body "enemy" tagged "Enemy" with its controller, hit
+/// model, hit sensor and random look, the emoticon over its head and its kill label); "EnemyArena"
+/// is the same fighter under the arena mode's name; "EnemyCollective" is one crowd brain whose
+/// fighters are copies of "Enemy".
+/// </summary>
+public static class EnemyTemplates
+{
+    public const string EnemyName = "Enemy";
+    public const string EnemyArenaName = "EnemyArena";
+    public const string CrowdBrainName = "EnemyCollective";
+
+    /// <summary>World units per canvas unit of the labels over a fighter's head.</summary>
+    public const float LabelScale = 0.01f;
+
+    /// <summary>The crowd brawl's computer fighter.</summary>
+    public static readonly Template Enemy = FighterTemplates.Enemy(addComputer, name: EnemyName);
+
+    /// <summary>The same fighter for the arena mode.</summary>
+    public static readonly Template EnemyArena = FighterTemplates.Enemy(addComputer, name: EnemyArenaName);
+
+    /// <summary>A crowd brain whose fighters are copies of <see cref="Enemy"/>.</summary>
+    public static readonly Template CrowdBrain = new Template(CrowdBrainName, root =>
+        root.AddComponent<EnemyCollectiveController>().enemyTemplate = Enemy);
+
+    static void addComputer(FighterParts parts)
+    {
+        parts.Body.AddComponent<EnemyController>();
+
+        var skin = parts.Body.AddComponent<enemySkinController>();
+        skin.charMeshes.AddRange(CharacterLooks.All);
+        skin.enemyCharMesh = parts.Skin;
+
+        fistFire(parts.PunchFireL);
+        fistFire(parts.PunchFireR);
+
+        hitDetector? sensor = parts.Body.GetComponent<hitDetector>();
+        if (sensor != null)
+            sensor.burnEffectSystem = burnEffect(parts.Bone(FighterSkeleton.Chest));
+
+        foreach (GameObject bone in parts.Bones)
+        {
+            if (bone == parts.Head || bone == parts.Bone(FighterSkeleton.Hips) || bone == parts.Bone(FighterSkeleton.Chest))
+                bone.AddComponent<hitGround>().waveParticle = groundWave(bone);
+        }
+
+        emoticon(parts.SmileyHolder, parts.Smiley);
+        if (parts.KillCounter != null)
+            killLabel(parts.KillCounter);
+    }
+
+    // Fire on the fists, coloured by the group's power level; silent until the group scores.
+    static void fistFire(GameObject holder)
+    {
+        var fire = holder.AddComponent<ParticleSystem>();
+        fire.EnableEmission = false;
+        fire.StartColor = new Color(1f, 0.55f, 0.1f, 1f);
+    }
+
+    static ParticleSystem burnEffect(GameObject chest)
+    {
+        var go = new GameObject("burnEffect");
+        go.Transform.SetParent(chest.Transform, false);
+        var burn = go.AddComponent<ParticleSystem>();
+        burn.StartColor = new Color(1f, 0.45f, 0.05f, 1f);
+        burn.UseColorOverLifetime = true;
+        return burn;
+    }
+
+    static ParticleSystem groundWave(GameObject bone)
+    {
+        var go = new GameObject("groundWave");
+        go.Transform.SetParent(bone.Transform, false);
+        var wave = go.AddComponent<ParticleSystem>();
+        wave.StartColor = new Color(1f, 1f, 1f, 0.6f);
+        return wave;
+    }
+
+    static void emoticon(GameObject holder, GameObject smiley)
+    {
+        var canvas = holder.GetComponent<Canvas>() ?? holder.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        holder.Transform.LocalScale = new Vector3(LabelScale);
+        canvas.RectTransform.SizeDelta = new Vector2(100f, 100f);
+        var rt = smiley.GetComponent<RectTransform>() ?? smiley.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(90f, 90f);
+        var image = smiley.GetComponent<Image>() ?? smiley.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.Sprite = Pictures.Emoticons[0];
+    }
+
+    static void killLabel(GameObject counter)
+    {
+        GameObject holder = counter.Transform.Parent!.GameObject;
+        var canvas = holder.GetComponent<Canvas>() ?? holder.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        holder.Transform.LocalScale = new Vector3(LabelScale);
+        canvas.RectTransform.SizeDelta = new Vector2(120f, 60f);
+        var rt = counter.GetComponent<RectTransform>() ?? counter.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(120f, 60f);
+        var text = counter.GetComponent<Text>() ?? counter.AddComponent<Text>();
+        text.Value = "0";
+        text.FontSize = 44f;
+        text.Color = Palette.Gold;
+        text.OutlineWidth = 5f;
+    }
+}

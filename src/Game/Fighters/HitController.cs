@@ -1,0 +1,291 @@
+using System.Numerics;
+using Brawl.Engine.Animation;
+using Brawl.Engine.Audio;
+using Brawl.Engine.Core;
+using Brawl.Engine.Mathematics;
+using Brawl.Engine.Physics;
+using Brawl.Game.Brawl;
+
+namespace Brawl.Game.Fighters;
+
+/// <summary>
+/// A fighter's hit model, on its animated body. Decides whether a fist lands, pushes the struck
+/// bone and body, plays the hit effect and sounds, knocks the fighter down into ragdoll, lets it get
+/// up once the ragdoll has come to rest, and marks it eliminated when it falls out of the arena.
+/// </summary>
+public class HitController : Behaviour
+{
+    /// <summary>Seconds after which a downed fighter tries to get up; asked again every frame it stays down.</summary>
+    public const float ReviveDelay = 0.5f;
+
+    /// <summary>
+    /// Share of <see cref="punchingPower"/> that reaches a struck fighter as impulse (N·s per unit of
+    /// power). Punch powers run from 1100 to 2300; on a fighter of about 80 kg this makes a plain
+    /// punch throw it a few metres and a fully powered one send it off the arena.
+    /// </summary>
+    public const float ImpulseScale = 0.5f;
+
+    /// <summary>The ragdoll is at rest below this speed of its root bone (units per second)...</summary>
+    public const float RestSpeed = 0.4f;
+
+    /// <summary>...and below this angular speed of its root bone (radians per second).</summary>
+    public const float RestAngularSpeed = 2f;
+
+    /// <summary>The bones that count as a hit; contact with any other bone is ignored.</summary>
+    public List<GameObject> hitBodyParts = new List<GameObject>();
+
+    /// <summary>The head, the aim point of cameras and targeting.</summary>
+    public Transform? head;
+
+    /// <summary>Effect templates; a random one is spawned at each landed hit.</summary>
+    public List<Template> hitParticle = new List<Template>();
+
+    /// <summary>Set true when a hit lands, false by the mode managers when they spawn the player.</summary>
+    public bool canDie = true;
+
+    public CharController? charController;
+
+    /// <summary>Crowd brain of the last computer fighter this one struck.</summary>
+    public EnemyCollectiveController? enemyCollectiveController;
+
+    /// <summary>Player 1's controller, when this one last struck player 1.</summary>
+    public FighterController? targetFightController;
+
+    public Animator? animator;
+
+    /// <summary>The main rigid body of the animated body.</summary>
+    public Rigidbody? rb;
+
+    /// <summary>The main collider of the animated body.</summary>
+    public Collider? col;
+
+    public RagdollBlender? ragdollBlender;
+
+    /// <summary>Fighters already struck during the current attack.</summary>
+    public List<HitController> hitTargets = new List<HitController>();
+
+    /// <summary>The fighter is down (knocked into ragdoll).</summary>
+    public bool dead;
+
+    /// <summary>Plays this fighter's hit sounds.</summary>
+    public AudioSource? audio;
+
+    public List<AudioClip> punchSounds = new List<AudioClip>();
+
+    public List<AudioClip> painSounds = new List<AudioClip>();
+
+    /// <summary>The fighter is eliminated (fell out of the arena) and never gets up again.</summary>
+    public bool isEnemyPlayerDead;
+
+    public BrawlmashMapManager? brawlmashMan;
+
+    /// <summary>This fighter's hit sensor.</summary>
+    public hitDetector? hitDetect;
+
+    /// <summary>Impulse size used when this fighter is struck; takes the punch power of whoever it last struck.</summary>
+    public float punchingPower;
+
+    Action? callRevive;
+    bool initialised;
+
+    /// <summary>The fighter is down.</summary>
+    public bool IsDead => dead;
+
+    protected override void Awake()
+    {
+        isEnemyPlayerDead = false;
+        dead = false;
+        callRevive = CallRevive;
+        if (brawlmashMan == null)
+            brawlmashMan = GameObject.Find("MapManager")?.GetComponent<BrawlmashMapManager>();
+    }
+
+    protected override void OnEnable()
+    {
+        if (initialised)
+            return;
+        initialised = true;
+        charController = GetComponent<CharController>();
+        animator = GetComponent<Animator>();
+        rb = GetComponent<Rigidbody>();
+        col = GetComponent<Collider>();
+        ragdollBlender = GetComponent<RagdollBlender>();
+    }
+
+    /// <summary>Called on the attacker before a hit is tried: it must be attacking, up, and not have struck <paramref name="target"/> in this attack.</summary>
+    public bool CanHitThisTarget(HitController target) =>
+        charController != null && charController.isAttacking && !dead && !hitTargets.Contains(target);
+
+    /// <summary>Called by the fighter's controller each time it starts an attack: every fighter can be struck once more.</summary>
+    public void Attack()
+    {
+        if (hitTargets.Count > 0)
+            hitTargets.Clear();
+    }
+
+    /// <summary>
+    /// Called on the struck fighter with the struck bone, the world contact point and the attacker's
+    /// fist velocity. Knocks the fighter down and pushes it; true when the hit landed.
+    /// </summary>
+    public bool TakeHit(GameObject go, Vector3 point, Vector3 impulse)
+    {
+        if (dead || !hitBodyParts.Contains(go))
+            return false;
+        canDie = true;
+        Die();
+
+        // A fist that has not moved gives no direction to push in; the hit still lands.
+        go.GetComponent<Rigidbody>()?.AddForceAtPosition(impulse.Normalized * (punchingPower * ImpulseScale), point, ForceMode.Impulse);
+        rb?.AddForce(new Vector3(impulse.X, 0f, impulse.Z).Normalized * (punchingPower * ImpulseScale), ForceMode.Impulse);
+
+        if (hitParticle.Count > 0)
+        {
+            Template effect = hitParticle[GameRandom.Range(0, hitParticle.Count)];
+            GameObject spawned = Instantiate(effect, point, Quaternion.Identity);
+            float s = GameRandom.Range(0.5f, 1f);
+            spawned.Transform.LocalScale = new Vector3(s, s, s);
+        }
+
+        if (audio != null)
+        {
+            if (punchSounds.Count > 0)
+                audio.PlayOneShot(punchSounds[GameRandom.Range(0, punchSounds.Count)]);
+            if (painSounds.Count > 0)
+                audio.PlayOneShot(painSounds[GameRandom.Range(0, painSounds.Count)]);
+        }
+        return true;
+    }
+
+    /// <summary>Called on the attacker after <paramref name="target"/>'s <see cref="TakeHit"/> landed.</summary>
+    public void GiveHit(HitController target)
+    {
+        target.hitReceivedFrom(Transform.Root.GameObject);
+        GameObject targetRoot = target.Transform.Root.GameObject;
+        if (targetRoot.Name.Contains("Player1"))
+        {
+            targetFightController = target.GetComponent<FighterController>();
+            if (targetFightController != null)
+                punchingPower = targetFightController.punchPower;
+        }
+        if (targetRoot.Name.Contains("Enemy"))
+        {
+            enemyCollectiveController = targetRoot.GetComponent<Redirector>()?.enemyCollectiveController;
+            if (enemyCollectiveController != null)
+                punchingPower = enemyCollectiveController.punchPower;
+        }
+        hitTargets.Add(target);
+    }
+
+    /// <summary>
+    /// Knocks the fighter down into ragdoll. Player 1 and computer fighters go down; any other
+    /// fighter (the second human player) is only pushed.
+    /// </summary>
+    public void Die()
+    {
+        GameObject root = Transform.Root.GameObject;
+        if (root.Name.Contains("Player1"))
+        {
+            knockDown();
+            if (brawlmashMan != null)
+                StartSequence(brawlmashMan.activateSmiley_P1(1));
+            charController?.Die();
+        }
+        if (root.Name.Contains("Enemy"))
+        {
+            knockDown();
+            EnemyCollectiveController? brain = root.GetComponent<Redirector>()?.enemyCollectiveController;
+            if (brain != null)
+                StartSequence(brain.activateSmiley(1));
+            charController?.Die();
+        }
+    }
+
+    /// <summary>Marks the fighter eliminated: it will never get up again.</summary>
+    public void isCompletelyDead()
+    {
+        isEnemyPlayerDead = true;
+        if (Transform.Root.Name.Contains("Player1"))
+        {
+            BrawlmashMapManager.isP1Dead = true;
+            brawlmashMan?.p1Dead();
+        }
+    }
+
+    /// <summary>The delayed revival step: tries to get up unless eliminated.</summary>
+    public void CallRevive()
+    {
+        if (!isEnemyPlayerDead)
+            Revive();
+    }
+
+    /// <summary>
+    /// Gets a downed fighter up if its ragdoll has come to rest, turned away from the hips' forward
+    /// axis. A fighter that is already up stays as it is.
+    /// </summary>
+    public void Revive()
+    {
+        // Revival calls still pending from the knock-down arrive after the fighter is up; they
+        // would turn it about and replay the get-up.
+        if (!dead)
+            return;
+        Rigidbody? hips = ragdollBlender?.RootRigidbody;
+        if (hips != null && (hips.Velocity.Length() > RestSpeed || hips.AngularVelocity.Length() > RestAngularSpeed))
+            return;
+
+        if (rb != null && hips != null)
+            rb.Transform.Rotation = yawOnly(Quaternion.LookRotation(-hips.Transform.Forward, Vector3.UnitY));
+
+        animator?.SetTrigger("reviveUp");
+        animator?.SetBool("dead", false);
+        dead = false;
+        if (rb != null)
+            rb.IsKinematic = false;
+        if (col != null)
+            col.Enabled = true;
+        ragdollBlender?.TransitionTo(RagdollBlender.DefaultState);
+        CancelInvoke(callRevive!);
+    }
+
+    /// <summary>Sets <see cref="canDie"/>.</summary>
+    public void dieBooltrue() => canDie = true;
+
+    /// <summary>Clears <see cref="canDie"/>.</summary>
+    public void dieBoolFalse() => canDie = false;
+
+    /// <summary>Tells this fighter's hit sensor that the fighter whose root is <paramref name="go"/> struck it.</summary>
+    public void hitReceived(GameObject go) => hitReceivedFrom(go);
+
+    protected override void LateUpdate()
+    {
+        if (!dead)
+            return;
+        // The invisible body stays under the ragdoll, so that it gets up where the ragdoll lies.
+        Transform? hips = ragdollBlender?.RootBone;
+        if (rb != null && hips != null)
+        {
+            Vector3 under = hips.Position;
+            rb.Transform.Position = new Vector3(under.X, rb.Transform.Position.Y, under.Z);
+        }
+        if (isEnemyPlayerDead)
+            CancelInvoke(callRevive!);
+        else
+            Invoke(callRevive!, ReviveDelay);
+    }
+
+    void knockDown()
+    {
+        dead = true;
+        ragdollBlender?.TransitionTo(RagdollBlender.DeadState);
+        animator?.SetBool("dead", true);
+        // An eliminated fighter stays limp and falls with its body; a downed one leaves the body
+        // behind, out of everyone's way, until it gets up.
+        if (rb != null)
+            rb.IsKinematic = !isEnemyPlayerDead;
+        if (col != null)
+            col.Enabled = isEnemyPlayerDead;
+    }
+
+    void hitReceivedFrom(GameObject attackerRoot) => hitDetect?.attacked(attackerRoot);
+
+    static Quaternion yawOnly(Quaternion rotation) => Quaternion.Euler(0f, rotation.EulerAngles.Y, 0f);
+}

@@ -1,0 +1,78 @@
+using System.Collections;
+using Brawl.Engine.Core;
+using Brawl.Engine.Physics;
+using Brawl.Engine.Rendering;
+using Brawl.Engine.Timing;
+using Brawl.Game.Brawl;
+
+namespace Brawl.Game.Fighters;
+
+/// <summary>
+/// A fighter's hit sensor: remembers the last fighter that struck it, and credits that fighter with
+/// the kill when this one falls into the kill zone. Strikes from a fighter with four kills or more
+/// set this one burning for a moment.
+/// </summary>
+public class hitDetector : Behaviour
+{
+    /// <summary>Kills from which an attacker's strikes burn.</summary>
+    public const int BurnKills = 4;
+
+    /// <summary>Root of the last fighter that struck this one; never cleared, only replaced.</summary>
+    public GameObject? attackedEnemyObject;
+
+    public BrawlmashMapManager? brawlmashMan;
+
+    /// <summary>The burning effect on this fighter.</summary>
+    public ParticleSystem? burnEffectSystem;
+
+    bool initialised;
+
+    protected override void OnEnable()
+    {
+        if (initialised)
+            return;
+        initialised = true;
+        brawlmashMan ??= GameObject.Find("MapManager")?.GetComponent<BrawlmashMapManager>();
+    }
+
+    /// <summary>Records <paramref name="go"/>, the root of the fighter that just struck this one.</summary>
+    public void attacked(GameObject go)
+    {
+        attackedEnemyObject = go;
+        bool poweredUp;
+        if (go.CompareTag("EnemyRoot"))
+        {
+            EnemyCollectiveController? brain = go.GetComponent<Redirector>()?.enemyCollectiveController;
+            poweredUp = brain != null && brain.thisEnemyPunchPower >= BurnKills;
+        }
+        else
+        {
+            poweredUp = BrawlmashMapManager.killScoreINT >= BurnKills;
+        }
+        if (poweredUp)
+            StartSequence(burn());
+        Debug.Log("Attacked Game Object Tag = " + go.Tag);
+    }
+
+    IEnumerator burn()
+    {
+        if (burnEffectSystem == null)
+            yield break;
+        if (!burnEffectSystem.GameObject.ActiveSelf)
+            burnEffectSystem.GameObject.SetActive(true);
+        if (!burnEffectSystem.IsPlaying)
+            burnEffectSystem.Play();
+        Debug.Log("Burn Mee");
+        yield return Wait.Seconds(2f);
+        if (burnEffectSystem != null && burnEffectSystem.IsPlaying)
+            burnEffectSystem.Stop();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Name != fallingSoundsScript.KillZoneName || attackedEnemyObject == null)
+            return;
+        if (brawlmashMan != null)
+            brawlmashMan.addScoreToPlayer(attackedEnemyObject);
+    }
+}

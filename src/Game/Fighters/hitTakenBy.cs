@@ -1,0 +1,15 @@
+using Brawl.Engine.Core;
+using Brawl.Engine.Physics;
+
+namespace Brawl.Game.Fighters;
+
+/// <summary>A contact logger: writes which player fighter touched this object.</summary>
+public class hitTakenBy : Behaviour
+{
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        string root = collision.Transform.Root.Name;
+        if (root.Contains("Player", StringComparison.Ordinal))
+            Debug.Log("HIT RECEIVED FROM = " + root);
+    }
+}

@@ -1,0 +1,397 @@
+using System.Numerics;
+using Brawl.Engine.Core;
+using Brawl.Engine.Input;
+using Brawl.Engine.Physics;
+using Brawl.Game.Brawl;
+using Brawl.Game.Content;
+using Brawl.Game.Fighters;
+
+namespace Brawl.Game.Tests.Fighters;
+
+public class HitControllerTest
+{
+    /// <summary>Keeps a downed fighter's ragdoll moving (or still) each frame, before the revival calls look at it.</summary>
+    sealed class HoldRagdoll : Behaviour
+    {
+        public Rigidbody Hips = null!;
+        public Vector3 Velocity, AngularVelocity;
+
+        protected override void Update()
+        {
+            Hips.Velocity = Velocity;
+            Hips.AngularVelocity = AngularVelocity;
+        }
+    }
+
+    static HoldRagdoll hold(Fighter fighter, Vector3 velocity, Vector3 angularVelocity)
+    {
+        HoldRagdoll h = new GameObject("hold").AddComponent<HoldRagdoll>();
+        h.Hips = fighter.Hips;
+        h.Velocity = velocity;
+        h.AngularVelocity = angularVelocity;
+        return h;
+    }
+
+    /// <summary>What a fist does on touching <paramref name="bone"/> of <paramref name="target"/>: ask, strike, hand over.</summary>
+    static bool strike(Fighter attacker, Fighter target, string bone, Vector3 fistVelocity)
+    {
+        if (!attacker.Hit.CanHitThisTarget(target.Hit))
+            return false;
+        GameObject go = target.Bone(bone);
+        if (!target.Hit.TakeHit(go, go.Transform.Position, fistVelocity))
+            return false;
+        attacker.Hit.GiveHit(target.Hit);
+        return true;
+    }
+
+    [Fact]
+    public void One_attack_strikes_a_target_once_and_the_next_attack_can_strike_it_again()
+    {
+        using var f = new FighterFixture();
+        Fighter player = f.Player(Vector3.Zero);
+        Fighter second = f.Player2(new Vector3(0f, 0f, 1.8f));
+        f.Frames(2);
+        player.Controller!.isAttacking = true;
+        player.Hit.Attack();
+
+        Assert.True(strike(player, second, "chest", Vector3.UnitZ), "expected the first touch of the attack to land");
+        Assert.False(strike(player, second, "head", Vector3.UnitZ), "expected a second bone touched in the same attack not to land");
+        player.Hit.Attack();
+        Assert.True(strike(player, second, "head", Vector3.UnitZ), "expected the next attack to land again");
+        Assert.Single(player.Hit.hitTargets);
+    }
+
+    [Fact]
+    public void A_real_punch_lands_once_even_when_the_fist_sweeps_over_several_bones()
+    {
+        using var f = new FighterFixture();
+        Fighter player = f.Player(Vector3.Zero);
+        Fighter second = f.Player2(new Vector3(0f, 0f, 1.9f));
+        player.Controller!.FirstCall();
+        Assert.True(f.Until(() => player.Controller.isAttacking, 1f), "expected the player to punch the fighter in reach");
+        // One attack only: the fight stops right after it began.
+        BrawlmashMapManager.isEnemySpawnReadyGang = false;
+        Assert.True(f.Until(() => !player.Controller.isAttacking, 3f), "expected the attack to end");
+        int landed = f.Harness.Log.Count(line => line.StartsWith("Attacked Game Object Tag = ", StringComparison.Ordinal));
+        Assert.Equal(1, landed);
+        Assert.False(second.Hit.dead, "expected the second player to stay up");
+    }
+
+    [Fact]
+    public void A_downed_fighter_neither_strikes_nor_is_struck()
+    {
+        using var f = new FighterFixture();
+        Fighter player = f.Player(Vector3.Zero);
+        Fighter dummy = f.Dummy(new Vector3(0f, 0f, 1.8f));
+        f.Frames(2);
+
+        dummy.Hit.Die();
+        Rigidbody chest = dummy.Bone("chest").GetComponent<Rigidbody>()!;
+        Vector3 before = chest.Velocity;
+        player.Controller!.isAttacking = true;
+        Assert.True(player.Hit.CanHitThisTarget(dummy.Hit), "expected a standing attacker to be allowed to try");
+        Assert.False(strike(player, dummy, "chest", Vector3.UnitZ), "expected a downed fighter not to be struck");
+        Assert.Equal(before, chest.Velocity);
+
+        Fighter other = f.Dummy(new Vector3(3f, 0f, 0f));
+        f.Frames(1);
+        player.Hit.Die();
+        player.Controller.isAttacking = true;
+        Assert.False(player.Hit.CanHitThisTarget(other.Hit), "expected a downed fighter not to strike");
+    }
+
+    [Theory]
+    [InlineData("hand.L", false)]
+    [InlineData("hand.R", false)]
+    [InlineData("head", true)]
+    [InlineData("hips", true)]
+    [InlineData("shin.R", true)]
+    [InlineData("forearm.L", true)]
+    public void Only_the_trunk_head_and_limbs_count_as_hits(string bone, bool lands)
+    {
+        using var f = new FighterFixture();
+        Fighter dummy = f.Dummy(Vector3.Zero);
+        f.Frames(2);
+        GameObject go = dummy.Bone(bone);
+        Assert.Equal(lands, dummy.Hit.TakeHit(go, go.Transform.Position, Vector3.UnitZ));
+        Assert.Equal(lands, dummy.Hit.dead);
+    }
+
+    [Theory]
+    [InlineData(1100f)]
+    [InlineData(2300f)]
+    public void The_push_is_the_struck_fighters_own_punching_power(float power)
+    {
+        using var f = new FighterFixture();
+        Fighter player = f.Player(Vector3.Zero);
+        Fighter dummy = f.Dummy(new Vector3(0f, 0f, 1.8f));
+        f.Frames(2);
+        player.Hit.punchingPower = 9999f;
+        dummy.Hit.punchingPower = power;
+        player.Controller!.isAttacking = true;
+
+        Rigidbody chest = dummy.Bone("chest").GetComponent<Rigidbody>()!;
+        Assert.True(strike(player, dummy, "chest", new Vector3(0f, 0f, 7f)), "expected the strike to land");
+        float expected = power * HitController.ImpulseScale / chest.Mass;
+        Assert.InRange(chest.Velocity.Z, expected - 0.5f, expected + 0.5f);
+        Assert.True(dummy.Rb.IsKinematic, "expected the body push to do nothing on the kinematic body of a downed fighter");
+        Assert.Equal(Vector3.Zero, dummy.Rb.Velocity);
+    }
+
+    [Fact]
+    public void A_fist_that_has_not_moved_still_lands_without_a_push()
+    {
+        using var f = new FighterFixture();
+        Fighter dummy = f.Dummy(Vector3.Zero);
+        f.Frames(2);
+        GameObject chest = dummy.Bone("chest");
+        Assert.True(dummy.Hit.TakeHit(chest, chest.Transform.Position, Vector3.Zero), "expected the hit to land");
+        f.Frames(5);
+        Vector3 v = chest.GetComponent<Rigidbody>()!.Velocity;
+        Assert.True(float.IsFinite(v.X + v.Y + v.Z), "expected no invalid push");
+        f.Harness.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Giving_a_hit_tells_the_sensor_and_takes_over_the_punch_power_of_whoever_was_struck()
+    {
+        using var f = new FighterFixture();
+        Fighter player = f.Player(Vector3.Zero);
+        Fighter dummy = f.Dummy(new Vector3(0f, 0f, 2f));
+        Fighter plain = f.Dummy(new Vector3(3f, 0f, 0f));
+        EnemyCollectiveController brain = new GameObject("brain").AddComponent<EnemyCollectiveController>();
+        brain.punchPower = 1300f;
+        dummy.Redirector.enemyCollectiveController = brain;
+        f.Frames(2);
+        player.Controller!.punchPower = 2100f;
+
+        dummy.Hit.GiveHit(player.Hit);
+        Assert.Equal(2100f, dummy.Hit.punchingPower);
+        Assert.Same(player.Controller, dummy.Hit.targetFightController);
+        Assert.Same(dummy.Root, player.Body.GetComponent<hitDetector>()!.attackedEnemyObject);
+        Assert.Contains("Attacked Game Object Tag = EnemyRoot", f.Harness.Log);
+
+        player.Hit.GiveHit(dummy.Hit);
+        Assert.Equal(1300f, player.Hit.punchingPower);
+        Assert.Same(brain, player.Hit.enemyCollectiveController);
+        Assert.Same(player.Root, dummy.Body.GetComponent<hitDetector>()!.attackedEnemyObject);
+
+        player.Hit.GiveHit(plain.Hit);
+        Assert.Equal(1300f, player.Hit.punchingPower);
+        Assert.Equal(new[] { dummy.Hit, plain.Hit }, player.Hit.hitTargets);
+    }
+
+    [Fact]
+    public void A_fighter_struck_before_it_struck_anyone_is_pushed_with_the_template_power()
+    {
+        using var f = new FighterFixture();
+        Fighter player = f.Player(Vector3.Zero);
+        Fighter dummy = f.Dummy(new Vector3(0f, 0f, 2f));
+        Assert.Equal(FighterTemplates.TemplatePunchingPower, player.Hit.punchingPower);
+        Assert.Equal(FighterTemplates.TemplatePunchingPower, dummy.Hit.punchingPower);
+        Assert.Equal(1100f, player.Controller!.punchPower);
+    }
+
+    [Fact]
+    public void The_second_player_is_pushed_but_never_knocked_down()
+    {
+        using var f = new FighterFixture();
+        Fighter second = f.Player2(Vector3.Zero);
+        f.Frames(2);
+        GameObject chest = second.Bone("chest");
+        Assert.True(second.Hit.TakeHit(chest, chest.Transform.Position, new Vector3(3f, 1f, 0f)), "expected the hit to land");
+        Assert.False(second.Hit.dead, "expected the second player not to go down");
+        Assert.False(second.Rb.IsKinematic, "expected the second player's body to stay physical");
+        float expected = second.Hit.punchingPower * HitController.ImpulseScale / second.Rb.Mass;
+        Assert.InRange(second.Rb.Velocity.X, expected - 0.3f, expected + 0.3f);
+        Assert.InRange(second.Rb.Velocity.Y, -0.3f, 0.3f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_eliminated_fighter_stays_limp_and_never_gets_up(bool wasDownAlready)
+    {
+        using var f = new FighterFixture();
+        Fighter dummy = f.Dummy(Vector3.Zero);
+        f.Frames(2);
+        // Held still once eliminated, the ragdoll would be at rest: only elimination keeps it down.
+        HoldRagdoll h = hold(dummy, new Vector3(1f, 0f, 0f), Vector3.Zero);
+        if (wasDownAlready)
+        {
+            dummy.Hit.Die();
+            f.Seconds(0.7f);
+            Assert.True(dummy.Hit.IsInvoking(dummy.Hit.CallRevive), "expected revival calls to be pending");
+        }
+        dummy.Hit.isCompletelyDead();
+        dummy.Hit.Die();
+        Assert.True(dummy.Hit.dead, "expected the eliminated fighter to be down");
+        Assert.False(dummy.Rb.IsKinematic, "expected an eliminated fighter's body to fall with it");
+        Assert.True(dummy.Col.Enabled, "expected an eliminated fighter's collider to be on");
+
+        h.Velocity = Vector3.Zero;
+        f.Seconds(4f);
+        dummy.Hit.CallRevive();
+        Assert.True(dummy.Hit.dead, "expected an eliminated fighter never to get up");
+        Assert.False(dummy.Hit.IsInvoking(dummy.Hit.CallRevive), "expected no revival calls left for an eliminated fighter");
+    }
+
+    [Fact]
+    public void Eliminating_player_one_marks_the_player_dead_and_fire1_no_longer_helps()
+    {
+        using var f = new FighterFixture(withManager: true);
+        Fighter player = f.Player(Vector3.Zero);
+        f.Frames(2);
+        Assert.NotNull(player.Hit.brawlmashMan);
+        player.Hit.isCompletelyDead();
+        player.Hit.Die();
+        Assert.True(BrawlmashMapManager.isP1Dead, "expected the player's elimination to be recorded for the match");
+        hold(player, Vector3.Zero, Vector3.Zero);
+        f.Input.Tap(Key.LeftControl);
+        f.Seconds(2f);
+        Assert.True(player.Hit.dead, "expected an eliminated player to stay down");
+        f.Harness.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 3f)]
+    public void A_ragdoll_that_keeps_sliding_or_spinning_stays_down_until_it_rests(float speed, float spin)
+    {
+        using var f = new FighterFixture();
+        Fighter dummy = f.Dummy(Vector3.Zero);
+        f.Frames(2);
+        dummy.Hit.Die();
+        HoldRagdoll h = hold(dummy, new Vector3(speed, 0f, 0f), new Vector3(0f, spin, 0f));
+        f.Seconds(2f);
+        Assert.True(dummy.Hit.dead, "expected a moving ragdoll to stay down");
+        Vector3 hips = dummy.Hips.Position;
+        Assert.Equal(hips.X, dummy.Body.Transform.Position.X, 3);
+        Assert.Equal(hips.Z, dummy.Body.Transform.Position.Z, 3);
+
+        h.Velocity = Vector3.Zero;
+        h.AngularVelocity = Vector3.Zero;
+        f.Frames(2);
+        Assert.False(dummy.Hit.dead, "expected the fighter to get up at the first revival after it came to rest");
+    }
+
+    [Fact]
+    public void A_resting_ragdoll_waits_half_a_second_before_getting_up()
+    {
+        using var f = new FighterFixture();
+        Fighter dummy = f.Dummy(Vector3.Zero);
+        f.Frames(2);
+        dummy.Hit.Die();
+        hold(dummy, Vector3.Zero, Vector3.Zero);
+        f.Seconds(0.45f);
+        Assert.True(dummy.Hit.dead, "expected no revival in the first half second");
+        f.Seconds(0.1f);
+        Assert.False(dummy.Hit.dead, "expected the revival half a second after the knock-down");
+        Assert.Equal(1, dummy.Dummy!.knockDowns);
+    }
+}
+
+public class HitFeedbackTest
+{
+    [Fact]
+    public void A_landed_hit_plays_a_punch_then_a_pain_on_the_struck_fighter()
+    {
+        using var f = new FighterFixture();
+        Fighter dummy = f.Dummy(Vector3.Zero);
+        f.Frames(2);
+        f.Runtime.Audio.ClearPlayed();
+        GameObject chest = dummy.Bone("chest");
+        Assert.True(dummy.Hit.TakeHit(chest, chest.Transform.Position, Vector3.UnitZ), "expected the hit to land");
+        f.Frames(1);
+        var played = f.Runtime.Audio.Played.Where(p => p.Source == dummy.Body.Name).Select(p => p.Clip).ToArray();
+        Assert.Equal(2, played.Length);
+        Assert.Contains(played[0], SoundBank.Punches.Select(c => c.Name));
+        Assert.Contains(played[1], SoundBank.Pains.Select(c => c.Name));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_punch_the_player_throws_sounds_and_burning_fists_sound_of_fire(bool fire)
+    {
+        using var f = new FighterFixture();
+        BrawlmashMapManager.isP1HasFirePunch = fire;
+        Fighter player = f.Player(Vector3.Zero);
+        f.Player2(new Vector3(0f, 0f, 1.9f));
+        player.Controller!.FirstCall();
+        Assert.True(f.Until(() => player.Controller.isAttacking, 1f), "expected a punch");
+        var swings = f.Runtime.Audio.Played.Where(p => p.Source == player.Body.Name).Select(p => p.Clip).ToArray();
+        Assert.Single(swings);
+        var expected = (fire ? SoundBank.FirePunches : new[] { SoundBank.Whoosh }).Select(c => c.Name);
+        Assert.Contains(swings[0], expected);
+    }
+}
+
+public class HitEffectTest
+{
+    [Fact]
+    public void A_landed_hit_spawns_a_random_effect_at_the_point_scaled_half_to_full()
+    {
+        using var f = new FighterFixture(seed: 5);
+        Fighter dummy = f.Dummy(Vector3.Zero);
+        f.Frames(2);
+        dummy.Hit.hitParticle.Clear();
+        dummy.Hit.hitParticle.Add(new Template("sparkA", _ => { }));
+        dummy.Hit.hitParticle.Add(new Template("sparkB", _ => { }));
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            dummy.Hit.dead = false;
+            GameObject bone = dummy.Bone("head");
+            var point = new Vector3(0.1f * i, 2f, 0.3f);
+            Assert.True(dummy.Hit.TakeHit(bone, point, Vector3.UnitZ), "expected the hit to land");
+            GameObject? spark = GameObject.Find("sparkA(Clone)") ?? GameObject.Find("sparkB(Clone)");
+            Assert.NotNull(spark);
+            Assert.Equal(point, spark.Transform.Position);
+            Assert.Equal(Quaternion.Identity, spark.Transform.Rotation);
+            Vector3 s = spark.Transform.LocalScale;
+            Assert.True(s.X == s.Y && s.Y == s.Z, "expected a uniform scale");
+            Assert.InRange(s.X, 0.5f, 1f);
+            seen.Add(spark.Name);
+            EngineObject.DestroyImmediate(spark);
+        }
+        Assert.Equal(2, seen.Count);
+    }
+}
+
+public class HandTest
+{
+    [Fact]
+    public void The_fist_velocity_is_the_mean_of_its_recent_history_newest_first()
+    {
+        using var h = new GameHarness();
+        Hand hand = null!;
+        h.LoadScene("HandFixture", () => hand = new GameObject("hand.R").AddComponent<Hand>());
+        hand.velocities = new Vector3[3];
+        hand.Velocity = new Vector3(3f, 0f, 0f);
+        hand.Velocity = new Vector3(0f, 6f, 0f);
+        Assert.Equal(new Vector3(0f, 6f, 0f), hand.velocities[0]);
+        Assert.Equal(new Vector3(3f, 0f, 0f), hand.velocities[1]);
+        Assert.Equal(new Vector3(1f, 2f, 0f), hand.Velocity);
+        for (int i = 0; i < 3; i++)
+            hand.Velocity = Vector3.Zero;
+        Assert.Equal(Vector3.Zero, hand.Velocity);
+    }
+
+    [Fact]
+    public void The_fist_velocity_follows_a_swinging_fist()
+    {
+        using var f = new FighterFixture();
+        Fighter player = f.Player(Vector3.Zero);
+        f.Player2(new Vector3(0f, 0f, 1.9f));
+        player.Controller!.FirstCall();
+        Assert.Equal(2, player.HandR.velocities.Length);
+        float fastest = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            f.Frames(1);
+            fastest = MathF.Max(fastest, MathF.Max(player.HandR.Velocity.Length(), player.Bone("hand.L").GetComponent<Hand>()!.Velocity.Length()));
+        }
+        Assert.InRange(fastest, 3f, 40f);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Brawl.Engine.Core;
+using Brawl.Engine.Input;
+using Brawl.Game.Brawl;
+using Brawl.Game.Fighters;
+
+namespace Brawl.Game.Tests.Fighters;
+
+/// <summary>The feel of a punch: how far the templates' masses and the impulse scale throw a fighter.</summary>
+public class PunchTuningTest
+{
+    static float throwDistance(float power, Vector3 fistVelocity)
+    {
+        using var f = new FighterFixture();
+        Fighter dummy = f.Dummy(Vector3.Zero);
+        f.Seconds(0.3f);
+        dummy.Hit.punchingPower = power;
+        GameObject chest = dummy.Bone("chest");
+        Vector3 start = dummy.Hips.Position;
+        Assert.True(dummy.Hit.TakeHit(chest, chest.Transform.Position, fistVelocity), "expected the hit to land");
+        Assert.True(f.Until(() => !dummy.Hit.dead, 8f), "expected the dummy to come to rest and get up");
+        Vector3 end = dummy.Body.Transform.Position;
+        f.Harness.AssertNoErrors();
+        return Vector2.Distance(new Vector2(start.X, start.Z), new Vector2(end.X, end.Z));
+    }
+
+    [Fact]
+    public void A_plain_punch_throws_a_fighter_a_few_metres_and_a_kill_level_one_off_the_arena()
+    {
+        float plain = throwDistance(1100f, new Vector3(0f, 1f, 6f));
+        float kill = throwDistance(2300f, new Vector3(0f, 1f, 6f));
+        Assert.InRange(plain, 2f, 7f);
+        Assert.True(kill > 10f, $"expected a kill-level punch to throw a fighter more than 10 m, it went {kill:0.0} m");
+    }
+
+    [Fact]
+    public void Allocation_free_while_the_player_walks_and_punches()
+    {
+        using var f = new FighterFixture();
+        f.Joystick();
+        Fighter player = f.Player(Vector3.Zero);
+        f.Player2(new Vector3(0f, 0f, 6f));
+        player.Controller!.FirstCall();
+        f.Input.Press(Key.W);
+        f.Seconds(1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Frames(120);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
+        Assert.True(player.Hit.hitTargets.Count > 0, "expected the walk to end in a landed punch");
+        Assert.True(perFrame < 64, $"expected no allocation per frame, saw {perFrame} bytes");
+    }
+}
