@@ -15,6 +15,7 @@ internal sealed record CommandLine
           --seed N           seed of the game's random source (default: a new one each run)
           --screenshot PATH  save a PNG of the last frame drawn (window only)
           --report PATH      write a JSON summary of the run at exit
+          --autoplay         a bot plays player 1 through the game's own controls
           --help             show this text
         """;
 
@@ -27,6 +28,7 @@ internal sealed record CommandLine
     public string? ScreenshotPath { get; init; }
     public string? ReportPath { get; init; }
     public bool Help { get; init; }
+    public bool Autoplay { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(string[] args, out CommandLine result, out string? error)
@@ -40,6 +42,9 @@ internal sealed record CommandLine
             {
                 case "--headless":
                     result = result with { Headless = true };
+                    continue;
+                case "--autoplay":
+                    result = result with { Autoplay = true };
                     continue;
                 case "--help":
                 case "-h":

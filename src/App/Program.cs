@@ -53,7 +53,9 @@ internal static class Program
             GameSeconds = options.Seconds,
             FixedDelta = options.FixedDelta,
             ScreenshotPath = options.Headless ? null : options.ScreenshotPath,
+            ScriptedInput = options.Autoplay,
         };
+        AutoplayBot? bot = options.Autoplay ? new AutoplayBot(runtime) : null;
         try
         {
             runtime.Scenes.LoadSceneNow(scene);
@@ -92,6 +94,8 @@ internal static class Program
         }
         double realSeconds = clock.Elapsed.TotalSeconds;
 
+        if (bot != null)
+            Debug.Log("Autoplay presses: " + string.Join(", ", bot.Presses.Select(p => $"{p.Key} {p.Value}")));
         object? state = options.ReportPath != null ? RunReport.CaptureState(runtime) : null;
         runtime.Dispose();
         if (options.ReportPath != null)

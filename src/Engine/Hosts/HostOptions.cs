@@ -17,6 +17,9 @@ public sealed record HostOptions
     /// <summary>Where the window host saves a PNG of the last frame it drew.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Keep reading input from the scripted source even in a window (a bot plays).</summary>
+    public bool ScriptedInput { get; init; }
+
     public bool HasLimit => Frames.HasValue || GameSeconds.HasValue;
 
     /// <summary>

@@ -53,7 +53,8 @@ public sealed class WindowHost
             Raylib.SetWindowMinSize(320, 180);
             // Escape belongs to the game (pause menus); the window closes from its close button.
             Raylib.SetExitKey(KeyboardKey.Null);
-            runtime.Input.AttachWindowBackend();
+            if (!options.ScriptedInput)
+                runtime.Input.AttachWindowBackend();
             runtime.Audio.AttachDevice();
             audioAttached = true;
             renderer = new RaylibRenderer(runtime);

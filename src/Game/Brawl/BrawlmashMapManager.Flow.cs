@@ -200,6 +200,11 @@ public partial class BrawlmashMapManager
 
     public int LatestMatchObjects { get; private set; }
 
+    /// <summary>Top-level objects in the scene at the same two moments.</summary>
+    public int FirstMatchRoots { get; private set; }
+
+    public int LatestMatchRoots { get; private set; }
+
     /// <summary>Whole numbers 0–999 as text without allocating; larger ones are formatted.</summary>
     public static string NumberText(int value) =>
         value >= 0 && value < whole_numbers.Length ? whole_numbers[value] : value.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
@@ -551,8 +556,12 @@ public partial class BrawlmashMapManager
     IEnumerator sayac()
     {
         LatestMatchObjects = GameObject.Scene.ObjectCount;
-        if (MatchesStarted == 1 || FirstMatchObjects == 0)
+        LatestMatchRoots = GameObject.Scene.Roots.Count;
+        if (FirstMatchObjects == 0)
+        {
             FirstMatchObjects = LatestMatchObjects;
+            FirstMatchRoots = LatestMatchRoots;
+        }
         playerArrow?.SetActive(true);
         playCircle();
         alivePlayersFloat = MatchFighters;

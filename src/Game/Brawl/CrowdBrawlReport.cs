@@ -22,6 +22,14 @@ public sealed record CrowdBrawlReport
 
     public int latestMatchObjects { get; init; }
 
+    /// <summary>Top-level objects (fighters, brains, effects, scenery) at exit, at the first countdown and at the latest.
+    /// Fighters' looks vary in parts, so these are what a fresh match repeats exactly.</summary>
+    public int liveRoots { get; init; }
+
+    public int firstMatchRoots { get; init; }
+
+    public int latestMatchRoots { get; init; }
+
     /// <summary>The manager's counters now.</summary>
     public static CrowdBrawlReport Capture(BrawlmashMapManager manager) => new CrowdBrawlReport
     {
@@ -36,5 +44,8 @@ public sealed record CrowdBrawlReport
         liveObjects = Runtime.Current?.Scenes.ActiveScene.ObjectCount ?? 0,
         firstMatchObjects = manager.FirstMatchObjects,
         latestMatchObjects = manager.LatestMatchObjects,
+        liveRoots = Runtime.Current?.Scenes.ActiveScene.Roots.Count ?? 0,
+        firstMatchRoots = manager.FirstMatchRoots,
+        latestMatchRoots = manager.LatestMatchRoots,
     };
 }

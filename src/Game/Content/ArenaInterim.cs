@@ -41,6 +41,7 @@ public static class ArenaInterim
             r.Mesh = Mesh.RoundedBox;
             r.Material = new Material(Color.FromHex(floors[i]));
             set.SetActive(false);
+            sets[i] = set;
         }
         var points = new Transform[17];
         for (int i = 0; i < points.Length; i++)

@@ -1,0 +1,352 @@
+using System.Numerics;
+using Brawl.Engine.Core;
+using Brawl.Engine.Input;
+using Brawl.Engine.Mathematics;
+using Brawl.Engine.Physics;
+using Brawl.Engine.Rendering;
+using Brawl.Engine.UI;
+using Brawl.Game.Brawl;
+using Brawl.Game.Fighters;
+
+namespace Brawl.App;
+
+/// <summary>
+/// Plays the crowd brawl as player 1 through the same input a person uses: it clicks buttons found
+/// by their names where they are drawn, and fights by dragging the on-screen joystick (or, every
+/// other match, holding W/A/S/D) towards the nearest opponent while keeping off the arena's edge.
+/// On a result screen it presses "restartButton", every third time "mainMenuButton" and then
+/// "playButton". It looks at the scene only to decide; everything it does goes through the input.
+/// </summary>
+internal sealed class AutoplayBot
+{
+    const float click_pause = 0.45f;
+    const float result_pause = 1.2f;
+    const float punch_range = 1.5f;
+    const float edge_probe = 1.6f;
+
+    readonly Runtime runtime;
+    readonly Dictionary<string, List<Button>> buttons = new Dictionary<string, List<Button>>();
+    readonly List<GameObject> bodies = new List<GameObject>();
+    readonly List<HitController> opponents = new List<HitController>();
+
+    BrawlmashMapManager? manager;
+    Joystick? joystick;
+    int resultsSeen;
+    bool onResultScreen;
+    bool goingToMenu;
+    bool holdingStick;
+    bool fightSeen;
+    double nextActionAt;
+    Key[] heldKeys = Array.Empty<Key>();
+
+    public AutoplayBot(Runtime runtime)
+    {
+        this.runtime = runtime;
+        runtime.FrameEnded += decide;
+    }
+
+    ScriptedInput input => runtime.Input.Script;
+
+    double now => runtime.Clock.RealTime;
+
+    /// <summary>Presses the bot has made, by button name; for the run's log.</summary>
+    public Dictionary<string, int> Presses { get; } = new Dictionary<string, int>();
+
+    void decide()
+    {
+        if (manager == null && !findScene())
+            return;
+        if (now < nextActionAt)
+            return;
+
+        if (dialogShown() && tryClick("rateLaterButton"))
+            return;
+
+        if (BrawlmashMapManager.isGameOver)
+        {
+            releaseControls();
+            fightSeen = false;
+            if (!onResultScreen)
+            {
+                onResultScreen = true;
+                nextActionAt = now + result_pause;
+                return;
+            }
+            string choice = (resultsSeen + 1) % 3 == 0 ? "mainMenuButton" : "restartButton";
+            if (tryClick(choice))
+            {
+                resultsSeen++;
+                onResultScreen = false;
+                goingToMenu = choice == "mainMenuButton";
+                nextActionAt = now + 1.5;
+            }
+            return;
+        }
+        onResultScreen = false;
+
+        if (manager!.isOnMainMenu && !BrawlmashMapManager.isFightBegun)
+        {
+            releaseControls();
+            if (coverShown())
+                return;
+            if (tryClick("playButton"))
+            {
+                goingToMenu = false;
+                nextActionAt = now + 1.0;
+            }
+            return;
+        }
+
+        if (BrawlmashMapManager.isEnemySpawnReadyGang && !BrawlmashMapManager.isP1Dead && !BrawlmashMapManager.isP1Winner && !goingToMenu)
+        {
+            if (!fightSeen)
+            {
+                fightSeen = true;
+                gatherOpponents();
+            }
+            fight();
+            return;
+        }
+        releaseControls();
+    }
+
+    bool findScene()
+    {
+        manager = GameObject.Find("MapManager")?.GetComponent<BrawlmashMapManager>();
+        if (manager == null)
+            return false;
+        joystick = GameObject.FindObjectOfType<Joystick>();
+        foreach (GameObject go in runtime.Scenes.ActiveScene.Objects)
+        {
+            Button? b = go.GetComponent<Button>();
+            if (b == null)
+                continue;
+            if (!buttons.TryGetValue(b.Name, out List<Button>? list))
+                buttons[b.Name] = list = new List<Button>();
+            list.Add(b);
+        }
+        return true;
+    }
+
+    // Clicking --------------------------------------------------------------------------------
+
+    /// <summary>Clicks the first button of that name that is fully shown and can be pressed.</summary>
+    bool tryClick(string name)
+    {
+        if (!buttons.TryGetValue(name, out List<Button>? list))
+            return false;
+        foreach (Button b in list)
+        {
+            if (!b || !b.GameObject.ActiveInHierarchy || !b.IsInteractable() || shownScale(b.Transform) < 0.98f)
+                continue;
+            Vector2 at = b.RectTransform.ScreenCenter;
+            // The topmost element there must be this button (or part of it), as for a finger.
+            GameObject? top = runtime.UI.Raycast(at);
+            if (top == null || (top != b.GameObject && !top.Transform.IsChildOf(b.Transform)))
+                continue;
+            input.Click(at);
+            Presses[name] = Presses.TryGetValue(name, out int n) ? n + 1 : 1;
+            nextActionAt = now + click_pause;
+            return true;
+        }
+        return false;
+    }
+
+    static float shownScale(Transform t)
+    {
+        float scale = 1f;
+        for (Transform? p = t; p != null; p = p.Parent)
+        {
+            if (p.GameObject.GetComponent<Canvas>() != null)
+                break;
+            scale *= p.LocalScale.X;
+        }
+        return scale;
+    }
+
+    bool dialogShown() => manager?.storeReview != null && manager.storeReview.IsShown;
+
+    bool coverShown()
+    {
+        foreach (GameObject cover in manager!.loadingSceneObjects)
+        {
+            if (cover != null && cover.ActiveSelf)
+                return true;
+        }
+        return false;
+    }
+
+    // Fighting --------------------------------------------------------------------------------
+
+    void gatherOpponents()
+    {
+        opponents.Clear();
+        bodies.Clear();
+        GameObject.FindGameObjectsWithTag("Enemy", bodies);
+        foreach (GameObject body in bodies)
+        {
+            if (body == manager!.player1Body)
+                continue;
+            HitController? hit = body.GetComponent<HitController>();
+            if (hit != null)
+                opponents.Add(hit);
+        }
+    }
+
+    void fight()
+    {
+        GameObject? body = manager!.player1Body;
+        if (body == null)
+        {
+            releaseControls();
+            return;
+        }
+        Vector3 p = body.Transform.Position;
+        HitController? nearest = null;
+        float best = float.MaxValue;
+        foreach (HitController o in opponents)
+        {
+            if (!o || o.isEnemyPlayerDead)
+                continue;
+            Vector3 q = o.Transform.Position;
+            // Fighters already falling past the rim are no longer worth chasing.
+            if (q.Y < p.Y - 1.5f)
+                continue;
+            float d = Vector2.DistanceSquared(new Vector2(p.X, p.Z), new Vector2(q.X, q.Z));
+            if (d < best)
+            {
+                best = d;
+                nearest = o;
+            }
+        }
+
+        Vector3 heading = Vector3.Zero;
+        if (nearest != null && MathF.Sqrt(best) > punch_range)
+        {
+            Vector3 to = nearest.Transform.Position - p;
+            heading = new Vector3(to.X, 0f, to.Z);
+        }
+        if (heading != Vector3.Zero)
+        {
+            heading = Vector3.Normalize(heading);
+            // Keep off the edge: where the floor ends ahead, head back towards the middle instead.
+            if (!groundAt(p + heading * edge_probe, p.Y))
+            {
+                var home = new Vector3(-p.X, 0f, -p.Z);
+                heading = home.LengthSquared() > 1e-4f ? Vector3.Normalize(home) : Vector3.Zero;
+            }
+        }
+        else if (!groundAround(p))
+        {
+            var home = new Vector3(-p.X, 0f, -p.Z);
+            heading = home.LengthSquared() > 1e-4f ? Vector3.Normalize(home) : Vector3.Zero;
+        }
+        steer(heading);
+    }
+
+    bool groundAround(Vector3 p)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI * 0.5f;
+            if (!groundAt(p + new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * 1.2f, p.Y))
+                return false;
+        }
+        return true;
+    }
+
+    static bool groundAt(Vector3 point, float height)
+    {
+        var from = new Vector3(point.X, height + 0.6f, point.Z);
+        if (!Physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit, 4f))
+            return false;
+        return hit.Collider.GameObject.CompareTag("ground");
+    }
+
+    /// <summary>Sends a world heading through the controls: the stick in even matches, the keys in odd ones.</summary>
+    void steer(Vector3 heading)
+    {
+        if (heading == Vector3.Zero)
+        {
+            releaseControls();
+            return;
+        }
+        Camera? cam = Camera.Main;
+        float yaw = cam != null ? cam.Transform.Rotation.EulerAngles.Y : 0f;
+        Vector3 local = Vector3.Transform(heading, Quaternion.Inverse(Quaternion.Euler(0f, yaw, 0f)));
+        var stick = new Vector2(local.X, local.Z);
+        if (stick.LengthSquared() < 1e-6f)
+        {
+            releaseControls();
+            return;
+        }
+        stick = Vector2.Normalize(stick);
+        if (manager!.MatchesStarted % 2 == 1)
+            drag(stick);
+        else
+            holdKeys(stick);
+    }
+
+    void drag(Vector2 stick)
+    {
+        releaseKeys();
+        if (joystick?.background == null)
+            return;
+        RectTransform bg = joystick.background;
+        Rect area = bg.ScreenRect;
+        float radius = MathF.Min(area.Width, area.Height) * 0.5f;
+        Vector2 at = bg.ScreenCenter + new Vector2(stick.X, -stick.Y) * radius * 0.7f;
+        input.MovePointer(at);
+        if (!holdingStick)
+        {
+            input.PressMouse(0);
+            holdingStick = true;
+        }
+    }
+
+    void holdKeys(Vector2 stick)
+    {
+        releaseStick();
+        Key[] keys = keysFor(stick);
+        if (ReferenceEquals(keys, heldKeys))
+            return;
+        releaseKeys();
+        foreach (Key k in keys)
+            input.Press(k);
+        heldKeys = keys;
+    }
+
+    static readonly Key[][] eight_ways =
+    {
+        new[] { Key.W }, new[] { Key.W, Key.D }, new[] { Key.D }, new[] { Key.S, Key.D },
+        new[] { Key.S }, new[] { Key.S, Key.A }, new[] { Key.A }, new[] { Key.W, Key.A },
+    };
+
+    static Key[] keysFor(Vector2 stick)
+    {
+        float angle = MathF.Atan2(stick.X, stick.Y) * 180f / MathF.PI;
+        int sector = (int)MathF.Round(((angle % 360f) + 360f) % 360f / 45f) % 8;
+        return eight_ways[sector];
+    }
+
+    void releaseControls()
+    {
+        releaseStick();
+        releaseKeys();
+    }
+
+    void releaseStick()
+    {
+        if (!holdingStick)
+            return;
+        input.ReleaseMouse(0);
+        holdingStick = false;
+    }
+
+    void releaseKeys()
+    {
+        foreach (Key k in heldKeys)
+            input.Release(k);
+        heldKeys = Array.Empty<Key>();
+    }
+}

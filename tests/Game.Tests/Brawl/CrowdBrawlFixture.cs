@@ -1,0 +1,95 @@
+using System.Numerics;
+using Brawl.Engine.Core;
+using Brawl.Engine.UI;
+using Brawl.Game.Brawl;
+using Brawl.Game.Content;
+using Brawl.Game.Fighters;
+
+namespace Brawl.Game.Tests.Brawl;
+
+/// <summary>
+/// The real crowd brawl scene in a fresh engine at the scene's own 30 frames per second, with
+/// helpers to get past the loading screen, press buttons by name and knock fighters out.
+/// </summary>
+sealed class CrowdBrawlFixture : IDisposable
+{
+    public readonly GameHarness Harness;
+
+    public CrowdBrawlFixture(int seed = 7)
+    {
+        Harness = new GameHarness(seed, 1f / 30f);
+        Harness.LoadScene(CrowdBrawlScene.Name, CrowdBrawlScene.Build);
+        Manager = GameObject.Find("MapManager")!.GetComponent<BrawlmashMapManager>()!;
+    }
+
+    public BrawlmashMapManager Manager { get; }
+
+    public Runtime Runtime => Harness.Runtime;
+
+    public void Frames(int count) => Harness.Frames(count);
+
+    public void Seconds(float seconds) => Harness.Seconds(seconds);
+
+    public bool Until(Func<bool> condition, float maxSeconds) => Harness.Until(condition, maxSeconds);
+
+    /// <summary>Steps until the loading cover is gone and the menu is up.</summary>
+    public void PastLoading()
+    {
+        Assert.True(Until(() => !Manager.loadingSceneObjects[0].ActiveSelf, 8f), "Expected the loading cover to lift within 8 s");
+        Seconds(0.4f);
+    }
+
+    /// <summary>Every button of that name in the scene.</summary>
+    public List<Button> Buttons(string name)
+    {
+        var found = new List<Button>();
+        foreach (GameObject go in Runtime.Scenes.ActiveScene.Objects)
+        {
+            if (go.Name == name && go.GetComponent<Button>() is Button b)
+                found.Add(b);
+        }
+        return found;
+    }
+
+    /// <summary>Clicks the shown button of that name with the pointer, as a player would, and steps past the click.</summary>
+    public void Press(string name)
+    {
+        Button? shown = Buttons(name).FirstOrDefault(b => b.GameObject.ActiveInHierarchy && b.RectTransform.ScreenScale > 0.1f);
+        Assert.True(shown != null, $"Expected a shown button named {name}");
+        Runtime.Input.Script.Click(shown!.RectTransform.ScreenCenter);
+        Frames(2);
+    }
+
+    /// <summary>Presses Play and steps until "fight!".</summary>
+    public void ToFight()
+    {
+        Press("playButton");
+        Assert.True(Until(() => BrawlmashMapManager.isEnemySpawnReadyGang, 10f), "Expected the fight to start within 10 s of Play");
+    }
+
+    /// <summary>The roots of the crowd fighters of the current match.</summary>
+    public List<GameObject> CrowdFighters()
+    {
+        var roots = new List<GameObject>();
+        foreach (EnemyCollectiveController? brain in Manager.enemySpawnScript)
+        {
+            if (brain != null && brain.attachedEnemyGOROOT != null)
+                roots.Add(brain.attachedEnemyGOROOT);
+        }
+        return roots;
+    }
+
+    /// <summary>Drops a fighter's body into the kill zone, as a knock over the edge would.</summary>
+    public void DropIntoKillZone(GameObject root)
+    {
+        var zone = GameObject.Find(fallingSoundsScript.KillZoneName)!;
+        foreach (Transform child in root.Transform)
+            child.Position = zone.Transform.Position;
+        Transform ragdoll = root.Transform.Find("Ragdoll")!;
+        foreach (Transform bone in ragdoll)
+            bone.Position = zone.Transform.Position + new Vector3(0f, 0.1f, 0f);
+        Frames(3);
+    }
+
+    public void Dispose() => Harness.Dispose();
+}
