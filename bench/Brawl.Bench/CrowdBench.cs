@@ -1,6 +1,83 @@
+using System.Globalization;
+using Brawl.Engine.Hosts;
+using Brawl.Game.Brawl;
+using Stopwatch = System.Diagnostics.Stopwatch;
+
 namespace Brawl.Bench;
 
+/// <summary>
+/// The crowd fight headless: from "fight!" on, 60 s of game time at 1/30 s a frame. Times each
+/// frame (game logic and physics on one thread), counts the bytes it allocates, and steps a bare
+/// Jitter2 copy of the same bodies after each frame to compare the game with its physics alone.
+/// </summary>
 internal static class CrowdBench
 {
-    public static int Run() => throw new BenchException("crowd: not built yet");
+    const float frame_time = 1f / 30f;
+    const double fight_seconds = 60.0;
+    const double max_wait_seconds = 120.0;
+
+    public static int Run()
+    {
+        using var game = new BenchGame();
+        var host = new HeadlessHost(game.Runtime, frame_time);
+        double waited = 0;
+        while (!BenchGame.Fighting && !(Environment.GetEnvironmentVariable("BENCH_SCENE") != null && waited > 3))
+        {
+            // The menu is covered by the loading screen for its first seconds.
+            host.Step();
+            waited += frame_time;
+            if (Environment.GetEnvironmentVariable("BENCH_TRACE") != null && (int)(waited / frame_time) % 30 == 0)
+                Console.WriteLine($"waiting {waited:F1}s bodies {game.Runtime.Physics.BodyCount} step {game.Runtime.Physics.LastStepMilliseconds:F2} ms scale {game.Runtime.Clock.TimeScale} started {game.Manager?.MatchesStarted} begun {BrawlmashMapManager.isFightBegun} game {game.Runtime.Clock.GameTime:F1} errors {game.Runtime.Errors.Count} {game.ErrorSummary()}");
+            if (waited > max_wait_seconds)
+                throw new BenchException($"crowd: no \"fight!\" within {max_wait_seconds} s of game time.\n{game.ErrorSummary()}");
+        }
+        Console.WriteLine($"\"fight!\" after {waited:F1} s of game time; {game.Runtime.Physics.BodyCount} bodies");
+
+        using var mirror = new RawPhysicsMirror(game.Runtime);
+        mirror.Attach();
+        int frames = (int)Math.Round(fight_seconds / frame_time);
+        var gameMs = new double[frames];
+        var rawMs = new double[frames];
+        var liveJitterMs = new double[frames];
+        var bytes = new double[frames];
+        int rawSteps = 0;
+        int steps = 0;
+        long liveActive = 0, rawActive = 0;
+        for (int f = 0; f < frames; f++)
+        {
+            mirror.BeginFrame();
+            long botTicks = game.BotTicks;
+            long botBytes = game.BotBytes;
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            long ticks = Stopwatch.GetTimestamp() - start - mirror.ExcludedTicks - (game.BotTicks - botTicks);
+            bytes[f] = GC.GetAllocatedBytesForCurrentThread() - allocated - mirror.ExcludedBytes - (game.BotBytes - botBytes);
+            gameMs[f] = ticks * 1000.0 / Stopwatch.Frequency;
+            liveJitterMs[f] = mirror.LiveJitterMilliseconds;
+            steps += mirror.LiveSteps;
+            (rawMs[f], int n) = mirror.EndFrame();
+            rawSteps += n;
+            if (Environment.GetEnvironmentVariable("BENCH_TRACE") != null && f % 30 == 0)
+                Console.WriteLine($"frame {f}: game {gameMs[f]:F2} ms raw {rawMs[f]:F2} ms bytes {bytes[f]} rebuilds {mirror.Rebuilds}");
+            (int a, int b) = mirror.ActiveBodies;
+            liveActive += a;
+            rawActive += b;
+        }
+
+        (int bodies, int constraints, int shapes) = mirror.Size;
+        Console.WriteLine($"mirror: {bodies} bodies, {shapes} shapes, {constraints} constraints; built {mirror.Rebuilds} time(s), colliders switched {mirror.ShapeChanges} time(s); {rawSteps} of {steps} steps stepped bare");
+        Console.WriteLine($"awake bodies per frame: game {liveActive / (double)frames:F1}, bare copy {rawActive / (double)frames:F1}");
+        Console.WriteLine($"matches started {game.Manager?.MatchesStarted}, ended {game.Manager?.MatchesEnded}; errors {game.Runtime.Errors.Count}");
+        if (game.Runtime.Errors.Count > 0)
+            Console.WriteLine(game.ErrorSummary());
+        Console.WriteLine($"frame: median {Stats.Median(gameMs):F3} ms, p99 {Stats.Percentile(gameMs, 0.99):F3} ms, max {gameMs.Max():F3} ms, mean {gameMs.Average():F3} ms");
+        Console.WriteLine($"jitter inside the game: median {Stats.Median(liveJitterMs):F3} ms per frame; bare copy: median {Stats.Median(rawMs):F3} ms, p99 {Stats.Percentile(rawMs, 0.99):F3} ms, mean {rawMs.Average():F3} ms");
+        Console.WriteLine($"allocated: median {Stats.Median(bytes):F0} B per frame, mean {bytes.Average():F0} B, max {bytes.Max():F0} B, {bytes.Count(b => b > 0)} of {frames} frames allocated, {bytes.Sum() / 1024:F0} KiB in all");
+        double ratio = Stats.Median(gameMs) / Stats.Median(rawMs);
+        Console.WriteLine($"game/bare: {ratio:F2} by medians, {gameMs.Sum() / rawMs.Sum():F2} by totals");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"crowd: median_ms={Stats.Median(gameMs):F3} p99_ms={Stats.Percentile(gameMs, 0.99):F3} alloc_bytes_per_frame={Stats.Median(bytes):F0} raw_ms={Stats.Median(rawMs):F3} ratio={ratio:F2}"));
+        return game.Runtime.Errors.Count > 0 ? 1 : 0;
+    }
 }
