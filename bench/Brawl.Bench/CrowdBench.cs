@@ -16,8 +16,10 @@ internal static class CrowdBench
     const double fight_seconds = 60.0;
     const double max_wait_seconds = 120.0;
 
-    public static int Run()
+    /// <param name="sampleAllocations">Also sample the types of what the fight allocates (slower; for finding allocations).</param>
+    public static int Run(bool sampleAllocations = false)
     {
+        using AllocationSampler? sampler = sampleAllocations ? new AllocationSampler() : null;
         using var game = new BenchGame();
         var host = new HeadlessHost(game.Runtime, frame_time);
         double waited = 0;
@@ -34,15 +36,22 @@ internal static class CrowdBench
         Console.WriteLine($"\"fight!\" after {waited:F1} s of game time; {game.Runtime.Physics.BodyCount} bodies");
 
         using var mirror = new RawPhysicsMirror(game.Runtime);
-        mirror.Attach();
+        // The sampler cannot tell the mirror's allocations from the game's, so it runs without it.
+        if (sampler == null)
+            mirror.Attach();
         int frames = (int)Math.Round(fight_seconds / frame_time);
         var gameMs = new double[frames];
         var rawMs = new double[frames];
         var liveJitterMs = new double[frames];
+        var physicsMs = new double[frames];
+        var contactMs = new double[frames];
         var bytes = new double[frames];
+        var inFight = new bool[frames];
         int rawSteps = 0;
         int steps = 0;
         long liveActive = 0, rawActive = 0;
+        if (sampler != null)
+            sampler.Counting = true;
         for (int f = 0; f < frames; f++)
         {
             mirror.BeginFrame();
@@ -54,9 +63,13 @@ internal static class CrowdBench
             long ticks = Stopwatch.GetTimestamp() - start - mirror.ExcludedTicks - (game.BotTicks - botTicks);
             bytes[f] = GC.GetAllocatedBytesForCurrentThread() - allocated - mirror.ExcludedBytes - (game.BotBytes - botBytes);
             gameMs[f] = ticks * 1000.0 / Stopwatch.Frequency;
+            // Steady fighting: the fight is on and was on in the frame before, no result screen.
+            inFight[f] = BenchGame.Fighting && !BrawlmashMapManager.isGameOver && f > 0 && inFight[f - 1] | f == 1;
             liveJitterMs[f] = mirror.LiveJitterMilliseconds;
             steps += mirror.LiveSteps;
             (rawMs[f], int n) = mirror.EndFrame();
+            physicsMs[f] = mirror.LivePhysicsMilliseconds;
+            contactMs[f] = mirror.LiveContactMilliseconds;
             rawSteps += n;
             if (Environment.GetEnvironmentVariable("BENCH_TRACE") != null && f % 30 == 0)
                 Console.WriteLine($"frame {f}: game {gameMs[f]:F2} ms raw {rawMs[f]:F2} ms bytes {bytes[f]} rebuilds {mirror.Rebuilds}");
@@ -65,15 +78,27 @@ internal static class CrowdBench
             rawActive += b;
         }
 
+        if (sampler != null)
+        {
+            sampler.Counting = false;
+            Console.WriteLine("sampled allocations in the fight (about one sample per 100 KB), by type:");
+            foreach ((string type, long sampled) in sampler.Top(20))
+                Console.WriteLine($"  {sampled / 1024,8} KiB  {type}");
+        }
         (int bodies, int constraints, int shapes) = mirror.Size;
         Console.WriteLine($"mirror: {bodies} bodies, {shapes} shapes, {constraints} constraints; built {mirror.Rebuilds} time(s), colliders switched {mirror.ShapeChanges} time(s); {rawSteps} of {steps} steps stepped bare");
+        Console.WriteLine($"swept (continuous collision) bodies per step: {mirror.SweptBodySteps / (double)Math.Max(1, steps):F1}");
         Console.WriteLine($"awake bodies per frame: game {liveActive / (double)frames:F1}, bare copy {rawActive / (double)frames:F1}");
         Console.WriteLine($"matches started {game.Manager?.MatchesStarted}, ended {game.Manager?.MatchesEnded}; errors {game.Runtime.Errors.Count}");
         if (game.Runtime.Errors.Count > 0)
             Console.WriteLine(game.ErrorSummary());
         Console.WriteLine($"frame: median {Stats.Median(gameMs):F3} ms, p99 {Stats.Percentile(gameMs, 0.99):F3} ms, max {gameMs.Max():F3} ms, mean {gameMs.Average():F3} ms");
         Console.WriteLine($"jitter inside the game: median {Stats.Median(liveJitterMs):F3} ms per frame; bare copy: median {Stats.Median(rawMs):F3} ms, p99 {Stats.Percentile(rawMs, 0.99):F3} ms, mean {rawMs.Average():F3} ms");
+        var logicMs = gameMs.Select((g, i) => g - physicsMs[i]).ToArray();
+        Console.WriteLine($"physics steps: median {Stats.Median(physicsMs):F3} ms, p99 {Stats.Percentile(physicsMs, 0.99):F3} ms (jitter median {Stats.Median(liveJitterMs):F3}, p99 {Stats.Percentile(liveJitterMs, 0.99):F3}; contact pass median {Stats.Median(contactMs):F3}, p99 {Stats.Percentile(contactMs, 0.99):F3}); the rest of the frame: median {Stats.Median(logicMs):F3} ms, p99 {Stats.Percentile(logicMs, 0.99):F3} ms");
         Console.WriteLine($"allocated: median {Stats.Median(bytes):F0} B per frame, mean {bytes.Average():F0} B, max {bytes.Max():F0} B, {bytes.Count(b => b > 0)} of {frames} frames allocated, {bytes.Sum() / 1024:F0} KiB in all");
+        var steady = bytes.Where((_, i) => inFight[i]).ToArray();
+        Console.WriteLine($"allocated in steady fighting ({steady.Length} frames): median {Stats.Median(steady):F0} B, mean {(steady.Length > 0 ? steady.Average() : 0):F0} B, max {(steady.Length > 0 ? steady.Max() : 0):F0} B, {steady.Count(b => b > 0)} frames allocated");
         double ratio = Stats.Median(gameMs) / Stats.Median(rawMs);
         Console.WriteLine($"game/bare: {ratio:F2} by medians, {gameMs.Sum() / rawMs.Sum():F2} by totals");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

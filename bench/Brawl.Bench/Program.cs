@@ -10,6 +10,7 @@ internal static class Program
     const string usage = """
         Usage: Brawl.Bench MODE
           crowd     the crowd fight headless for 60 s of game time: frame time, allocation, raw physics
+                    (crowd --allocations also samples the types of what the fight allocates)
           render    the crowd fight in the window for 20 s: frames per second, share spent drawing
           startup   process start to the first drawn frame of the opening scene; scene load times
         """;
@@ -21,7 +22,7 @@ internal static class Program
         {
             return mode switch
             {
-                "crowd" => CrowdBench.Run(),
+                "crowd" => CrowdBench.Run(sampleAllocations: args.Length > 1 && args[1] == "--allocations"),
                 "render" => RenderBench.Run(),
                 "startup" => StartupBench.Run(),
                 // Helpers that the benches and the robustness tests start as child processes.

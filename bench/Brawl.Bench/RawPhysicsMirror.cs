@@ -106,6 +106,9 @@ internal sealed class RawPhysicsMirror : IDisposable
     /// <summary>Times the bare world was built afresh because the game's bodies or joints changed.</summary>
     public int Rebuilds { get; private set; }
 
+    /// <summary>Bodies the game had swept (continuous collision) summed over its steps.</summary>
+    public long SweptBodySteps { get; private set; }
+
     /// <summary>Times colliders were switched on or off in the game's world, and copied across.</summary>
     public int ShapeChanges { get; private set; }
 
@@ -147,6 +150,21 @@ internal sealed class RawPhysicsMirror : IDisposable
         rawSteps = 0;
         LiveJitterMilliseconds = 0;
         LiveSteps = 0;
+        LivePhysicsMilliseconds = 0;
+        LiveContactMilliseconds = 0;
+    }
+
+    /// <summary>Milliseconds of the game's whole physics steps in this frame: poses in, Jitter, poses out, contact pass.</summary>
+    public double LivePhysicsMilliseconds { get; private set; }
+
+    /// <summary>Milliseconds of the game's own contact passes in this frame.</summary>
+    public double LiveContactMilliseconds { get; private set; }
+
+    // The engine times each whole step; a step's numbers are read when the next begins, or after the frame.
+    void addLastStep()
+    {
+        LivePhysicsMilliseconds += live.LastStepMilliseconds;
+        LiveContactMilliseconds += live.LastContactPassMilliseconds;
     }
 
     /// <summary>Milliseconds the game's own Jitter steps took in this frame (without the mirror's copying).</summary>
@@ -164,6 +182,8 @@ internal sealed class RawPhysicsMirror : IDisposable
     /// <summary>Steps the bare world once for each game step of the frame; returns the milliseconds and the count of those steps.</summary>
     public (double Milliseconds, int Steps) EndFrame()
     {
+        if (LiveSteps > 0)
+            addLastStep();
         runPending();
         return (rawMilliseconds, rawSteps);
     }
@@ -173,6 +193,8 @@ internal sealed class RawPhysicsMirror : IDisposable
         float dt = step.StepDt;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
+        if (LiveSteps > 0)
+            addLastStep();
         Change change = changes();
         if (change != Change.None)
         {
@@ -310,6 +332,8 @@ internal sealed class RawPhysicsMirror : IDisposable
             state.Active = body.IsActive;
             state.Gravity = body.AffectedByGravity;
             state.Ccd = body.EnableCcd;
+            if (state.Ccd)
+                SweptBodySteps++;
             state.Damping = body.Damping;
             state.Mass = body.Mass;
         }
