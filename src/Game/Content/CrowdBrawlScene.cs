@@ -69,7 +69,8 @@ public static class CrowdBrawlScene
         manager.musicController = music;
         CrowdBrawlLayout.Build(manager, music);
 
-        RunReport.StateProvider = () => CrowdBrawlReport.Capture(manager);
+        CrowdBrawlRunRecord record = managerObject.AddComponent<CrowdBrawlRunRecord>();
+        RunReport.StateProvider = () => CrowdBrawlReport.Capture(manager, record);
     }
 
     static GameObject buildCamera(out Camera cam, out camMovementArena rig)
