@@ -24,7 +24,7 @@ internal sealed class BenchGame : IDisposable
         GameScenes.RegisterAll(Runtime.Scenes);
         if (!Runtime.Scenes.IsRegistered(CrowdBrawlScene.Name))
             throw new BenchException($"The game has no scene '{CrowdBrawlScene.Name}'.");
-        Runtime.Scenes.LoadSceneNow(Environment.GetEnvironmentVariable("BENCH_SCENE") ?? CrowdBrawlScene.Name);
+        Runtime.Scenes.LoadSceneNow(CrowdBrawlScene.Name);
 
         // The bot plays the player, as with --autoplay; it stands for a person at the controls, so
         // what it costs is timed apart and left out of the game's frame.

@@ -23,13 +23,10 @@ internal static class CrowdBench
         using var game = new BenchGame();
         var host = new HeadlessHost(game.Runtime, frame_time);
         double waited = 0;
-        while (!BenchGame.Fighting && !(Environment.GetEnvironmentVariable("BENCH_SCENE") != null && waited > 3))
+        while (!BenchGame.Fighting)
         {
-            // The menu is covered by the loading screen for its first seconds.
             host.Step();
             waited += frame_time;
-            if (Environment.GetEnvironmentVariable("BENCH_TRACE") != null && (int)(waited / frame_time) % 30 == 0)
-                Console.WriteLine($"waiting {waited:F1}s bodies {game.Runtime.Physics.BodyCount} step {game.Runtime.Physics.LastStepMilliseconds:F2} ms scale {game.Runtime.Clock.TimeScale} started {game.Manager?.MatchesStarted} begun {BrawlmashMapManager.isFightBegun} game {game.Runtime.Clock.GameTime:F1} errors {game.Runtime.Errors.Count} {game.ErrorSummary()}");
             if (waited > max_wait_seconds)
                 throw new BenchException($"crowd: no \"fight!\" within {max_wait_seconds} s of game time.\n{game.ErrorSummary()}");
         }
@@ -47,9 +44,11 @@ internal static class CrowdBench
         var contactMs = new double[frames];
         var bytes = new double[frames];
         var inFight = new bool[frames];
+        var jitterBytes = new double[frames];
         int rawSteps = 0;
         int steps = 0;
         long liveActive = 0, rawActive = 0;
+        bool wasFighting = true;
         if (sampler != null)
             sampler.Counting = true;
         for (int f = 0; f < frames; f++)
@@ -63,16 +62,17 @@ internal static class CrowdBench
             long ticks = Stopwatch.GetTimestamp() - start - mirror.ExcludedTicks - (game.BotTicks - botTicks);
             bytes[f] = GC.GetAllocatedBytesForCurrentThread() - allocated - mirror.ExcludedBytes - (game.BotBytes - botBytes);
             gameMs[f] = ticks * 1000.0 / Stopwatch.Frequency;
-            // Steady fighting: the fight is on and was on in the frame before, no result screen.
-            inFight[f] = BenchGame.Fighting && !BrawlmashMapManager.isGameOver && f > 0 && inFight[f - 1] | f == 1;
+            // Steady fighting: the fight is on, and was in the frame before; no result screen.
+            bool fighting = BenchGame.Fighting && !BrawlmashMapManager.isGameOver;
+            inFight[f] = fighting && wasFighting;
+            wasFighting = fighting;
             liveJitterMs[f] = mirror.LiveJitterMilliseconds;
+            jitterBytes[f] = mirror.LiveJitterBytes;
             steps += mirror.LiveSteps;
             (rawMs[f], int n) = mirror.EndFrame();
             physicsMs[f] = mirror.LivePhysicsMilliseconds;
             contactMs[f] = mirror.LiveContactMilliseconds;
             rawSteps += n;
-            if (Environment.GetEnvironmentVariable("BENCH_TRACE") != null && f % 30 == 0)
-                Console.WriteLine($"frame {f}: game {gameMs[f]:F2} ms raw {rawMs[f]:F2} ms bytes {bytes[f]} rebuilds {mirror.Rebuilds}");
             (int a, int b) = mirror.ActiveBodies;
             liveActive += a;
             rawActive += b;
@@ -84,6 +84,7 @@ internal static class CrowdBench
             Console.WriteLine("sampled allocations in the fight (about one sample per 100 KB), by type:");
             foreach ((string type, long sampled) in sampler.Top(20))
                 Console.WriteLine($"  {sampled / 1024,8} KiB  {type}");
+            Console.WriteLine("(without the bare physics copy, whose allocations the sampler cannot tell apart)");
         }
         (int bodies, int constraints, int shapes) = mirror.Size;
         Console.WriteLine($"mirror: {bodies} bodies, {shapes} shapes, {constraints} constraints; built {mirror.Rebuilds} time(s), colliders switched {mirror.ShapeChanges} time(s); {rawSteps} of {steps} steps stepped bare");
@@ -99,6 +100,8 @@ internal static class CrowdBench
         Console.WriteLine($"allocated: median {Stats.Median(bytes):F0} B per frame, mean {bytes.Average():F0} B, max {bytes.Max():F0} B, {bytes.Count(b => b > 0)} of {frames} frames allocated, {bytes.Sum() / 1024:F0} KiB in all");
         var steady = bytes.Where((_, i) => inFight[i]).ToArray();
         Console.WriteLine($"allocated in steady fighting ({steady.Length} frames): median {Stats.Median(steady):F0} B, mean {(steady.Length > 0 ? steady.Average() : 0):F0} B, max {(steady.Length > 0 ? steady.Max() : 0):F0} B, {steady.Count(b => b > 0)} frames allocated");
+        var steadyJitter = jitterBytes.Where((_, i) => inFight[i]).ToArray();
+        Console.WriteLine($"  of which inside Jitter's own steps: {(steadyJitter.Length > 0 ? steadyJitter.Sum() / 1024 : 0):F1} KiB of {(steady.Length > 0 ? steady.Sum() / 1024 : 0):F1} KiB, in {steadyJitter.Count(b => b > 0)} frames");
         double ratio = Stats.Median(gameMs) / Stats.Median(rawMs);
         Console.WriteLine($"game/bare: {ratio:F2} by medians, {gameMs.Sum() / rawMs.Sum():F2} by totals");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

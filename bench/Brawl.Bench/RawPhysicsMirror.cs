@@ -96,6 +96,7 @@ internal sealed class RawPhysicsMirror : IDisposable
     double rawMilliseconds;
     int rawSteps;
     long liveStepStart;
+    long liveStepBytes;
 
     public RawPhysicsMirror(Runtime runtime)
     {
@@ -149,6 +150,7 @@ internal sealed class RawPhysicsMirror : IDisposable
         rawMilliseconds = 0;
         rawSteps = 0;
         LiveJitterMilliseconds = 0;
+        LiveJitterBytes = 0;
         LiveSteps = 0;
         LivePhysicsMilliseconds = 0;
         LiveContactMilliseconds = 0;
@@ -210,14 +212,19 @@ internal sealed class RawPhysicsMirror : IDisposable
         capture(snapshots[pending++], dt);
         liveStepStart = Stopwatch.GetTimestamp();
         excludedTicks += liveStepStart - start;
-        excludedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        liveStepBytes = GC.GetAllocatedBytesForCurrentThread();
+        excludedBytes += liveStepBytes - bytes;
     }
 
     void onLiveStepDone(TimeStep step)
     {
         LiveJitterMilliseconds += Stopwatch.GetElapsedTime(liveStepStart).TotalMilliseconds;
+        LiveJitterBytes += GC.GetAllocatedBytesForCurrentThread() - liveStepBytes;
         LiveSteps++;
     }
+
+    /// <summary>Bytes the game's own Jitter steps allocated in this frame.</summary>
+    public long LiveJitterBytes { get; private set; }
 
     enum Change
     {
@@ -231,7 +238,7 @@ internal sealed class RawPhysicsMirror : IDisposable
     {
         World w = liveWorld!;
         if (raw == null || w.RigidBodies.Count != liveBodies.Count)
-            return why(Change.Bodies, "bodies came or went");
+            return counted(Change.Bodies);
         int ends = 0;
         int shape = 0;
         bool shapes = false;
@@ -239,7 +246,7 @@ internal sealed class RawPhysicsMirror : IDisposable
         {
             RigidBody body = liveBodies[i];
             if (!body.IsValid)
-                return why(Change.Bodies, "a body went");
+                return counted(Change.Bodies);
             ends += body.Constraints.Count;
             int count = body.Shapes.Count;
             for (int k = 0; k < count && !shapes; k++)
@@ -247,13 +254,13 @@ internal sealed class RawPhysicsMirror : IDisposable
             shape += count;
         }
         if (ends != constraintEnds)
-            return why(Change.Bodies, "joints came or went");
+            return counted(Change.Bodies);
         for (int i = 0; i < liveConstraints.Count; i++)
         {
             if (!liveConstraints[i].IsValid)
-                return why(Change.Bodies, "a joint was rebuilt");
+                return counted(Change.Bodies);
         }
-        return shapes || shape != liveShapes.Count ? why(Change.Shapes, "colliders were switched") : Change.None;
+        return shapes || shape != liveShapes.Count ? counted(Change.Shapes) : Change.None;
     }
 
     /// <summary>Gives every body whose colliders changed fresh copies of them; the rest keep theirs, and their contacts.</summary>
@@ -300,14 +307,12 @@ internal sealed class RawPhysicsMirror : IDisposable
         }
     }
 
-    Change why(Change change, string reason)
+    Change counted(Change change)
     {
         if (change == Change.Bodies)
             Rebuilds++;
         else
             ShapeChanges++;
-        if (Environment.GetEnvironmentVariable("BENCH_TRACE") != null)
-            Console.WriteLine("mirror: " + reason);
         return change;
     }
 
