@@ -56,6 +56,12 @@ internal sealed class AutoplayBot
     {
         if (manager == null && !findScene())
             return;
+        if (runtime.Clock.FrameCount % 300 == 0 && Environment.GetEnvironmentVariable("BOT_DEBUG") != null)
+        {
+            var sb = new System.Text.StringBuilder($"DBG t={runtime.Clock.GameTime:0} ts={runtime.Clock.TimeScale} fight={BrawlmashMapManager.isEnemySpawnReadyGang} over={BrawlmashMapManager.isGameOver} p={manager!.player1Body?.Transform.Position} dead={manager.p1HitController?.dead} alive={manager.alivePlayersFloat} stick={holdingStick} keys={heldKeys.Length} |");
+            foreach (var o in opponents) if (o && !o.isEnemyPlayerDead) sb.Append($" {o.Transform.Position} d={o.dead};");
+            Debug.Log(sb.ToString());
+        }
         if (now < nextActionAt)
             return;
 
@@ -69,6 +75,7 @@ internal sealed class AutoplayBot
             if (!onResultScreen)
             {
                 onResultScreen = true;
+                Debug.Log($"Autoplay: {(BrawlmashMapManager.isP1Winner ? "victory" : "defeat")} at {runtime.Clock.GameTime:0.0} s of game time, place {manager!.LastPlace}, {BrawlmashMapManager.killScoreINT} kills.");
                 nextActionAt = now + result_pause;
                 return;
             }
@@ -209,8 +216,8 @@ internal sealed class AutoplayBot
             if (!o || o.isEnemyPlayerDead)
                 continue;
             Vector3 q = o.Transform.Position;
-            // Fighters already falling past the rim are no longer worth chasing.
-            if (q.Y < p.Y - 1.5f)
+            // Fighters already flung past the rim are no longer worth chasing.
+            if (!groundAt(q, p.Y))
                 continue;
             float d = Vector2.DistanceSquared(new Vector2(p.X, p.Z), new Vector2(q.X, q.Z));
             if (d < best)

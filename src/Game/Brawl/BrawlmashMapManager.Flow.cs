@@ -225,6 +225,10 @@ public partial class BrawlmashMapManager
     /// <summary>Scene start, in the order the crowd brawl needs it.</summary>
     protected override void Start()
     {
+        // A manager put into a scene without the crowd brawl's content (a fighters' test bench)
+        // only keeps the shared record; there is no match to run.
+        if (player1Template == null)
+            return;
         loadingFloat = 0f;
         loadingScreen = StartSequence(startLoadingScreen());
         Time.TargetFrameRate = FrameRate;

@@ -70,6 +70,15 @@ public partial class BrawlmashMapManager
 
     void onPlayerEliminated()
     {
+        // A fall after the result is up (the winner toppling off in its victory loop) or while a match
+        // is being torn down is no defeat of a fight in progress: it must not stack a defeat screen
+        // and a pause over a victory or over the next gathering.
+        if (isGameOver || !isFightBegin)
+        {
+            if (!isFightBegin)
+                isP1Dead = false;
+            return;
+        }
         MatchesEnded++;
         Defeats++;
         LastPlace = counterOfDeadOrder;
@@ -153,6 +162,7 @@ public partial class BrawlmashMapManager
         showKillScore();
         yield return Wait.RealSeconds(0.1f);
 
+        CancelInvoke(pauseGame);
         unPauseGame();
         mainCamera?.Transform.SetParent(null, true);
         yield return Wait.RealSeconds(0.1f);
@@ -200,6 +210,8 @@ public partial class BrawlmashMapManager
         isEnemySpawnReadyGang = false;
         isLoading = false;
         camMovementArena.isPlayerFound_ = false;
+        // A defeat's pause still pending must not land on the menu.
+        CancelInvoke(pauseGame);
         unPauseGame();
         destroyLevelFailedScreen();
         destroyVictoryScreen();

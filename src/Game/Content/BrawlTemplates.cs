@@ -15,7 +15,7 @@ namespace Brawl.Game.Content;
 public static class BrawlTemplates
 {
     /// <summary>Height of a fighter's name tag object above the animated body's origin (the hips).</summary>
-    public const float NameTagDrop = -0.45f;
+    public const float NameTagDrop = -0.3f;
 
     static Template? player1;
     static Template? enemy;
@@ -105,10 +105,12 @@ public static class BrawlTemplates
 
         var labelObject = new GameObject("nameLabel");
         labelObject.Transform.SetParent(tag.Transform, false);
-        labelObject.Transform.LocalScale = new Vector3(EnemyTemplates.LabelScale * 0.8f);
+        labelObject.Transform.LocalScale = new Vector3(EnemyTemplates.LabelScale * 0.6f);
         var labelCanvas = labelObject.AddComponent<Canvas>();
         labelCanvas.RenderMode = CanvasRenderMode.WorldSpace;
-        labelCanvas.RectTransform.SizeDelta = new Vector2(190f, 50f);
+        // The name starts just right of the flag (the camera looks along −z, so the flag's +x is screen left).
+        labelCanvas.RectTransform.SizeDelta = new Vector2(220f, 50f);
+        labelCanvas.RectTransform.Pivot = new Vector2(0.3f, 0.5f);
         var label = labelObject.AddComponent<Text>();
         label.FontSize = 34f;
         label.Color = Color.White;
@@ -116,11 +118,12 @@ public static class BrawlTemplates
         label.BestFit = true;
         label.MinFontSize = 20f;
         label.WordWrap = false;
+        label.Alignment = TextAnchor.MiddleLeft;
         clamp.nameLabel = label;
 
         var flagObject = new GameObject("flag");
         flagObject.Transform.SetParent(tag.Transform, false);
-        flagObject.Transform.LocalScale = new Vector3(EnemyTemplates.LabelScale * 0.8f);
+        flagObject.Transform.LocalScale = new Vector3(EnemyTemplates.LabelScale * 0.6f);
         var flagCanvas = flagObject.AddComponent<Canvas>();
         flagCanvas.RenderMode = CanvasRenderMode.WorldSpace;
         flagCanvas.RectTransform.SizeDelta = new Vector2(54f, 36f);

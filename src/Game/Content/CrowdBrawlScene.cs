@@ -28,6 +28,8 @@ public static class CrowdBrawlScene
     /// <summary>Height of the hidden floor that catches the fallen far below the arena.</summary>
     public const float SafetyNetHeight = -80f;
 
+    const float kill_zone_depth = 2000f;
+
     public static void Build()
     {
         Runtime.Require.Rendering.Settings.Vignette = 0.28f;
@@ -101,10 +103,12 @@ public static class CrowdBrawlScene
     // the fallen so they never drop forever nor count as the nearest opponent of anyone still up.
     static void buildKillZone(BrawlmashMapManager manager, float height)
     {
+        // The zone reaches from just under the arena far down, so a fighter flung down faster than
+        // a physics step can follow still starts overlapping it.
         var zone = new GameObject(fallingSoundsScript.KillZoneName);
-        zone.Transform.Position = new Vector3(0f, height, 0f);
+        zone.Transform.Position = new Vector3(0f, height - kill_zone_depth * 0.5f + 3f, 0f);
         var trigger = zone.AddComponent<BoxCollider>();
-        trigger.Size = new Vector3(400f, 6f, 400f);
+        trigger.Size = new Vector3(600f, kill_zone_depth, 600f);
         trigger.IsTrigger = true;
         var falls = zone.AddComponent<fallingSoundsScript>();
         falls.audio = zone.AddComponent<AudioSource>();

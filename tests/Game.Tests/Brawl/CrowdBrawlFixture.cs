@@ -79,17 +79,30 @@ sealed class CrowdBrawlFixture : IDisposable
         return roots;
     }
 
-    /// <summary>Drops a fighter's body into the kill zone, as a knock over the edge would.</summary>
-    public void DropIntoKillZone(GameObject root)
+    /// <summary>Drops fighters' bodies into the kill zone at once, as knocks over the edge would, and steps past the falls.</summary>
+    public void DropIntoKillZone(params GameObject[] roots)
     {
-        var zone = GameObject.Find(fallingSoundsScript.KillZoneName)!;
-        foreach (Transform child in root.Transform)
-            child.Position = zone.Transform.Position;
-        Transform ragdoll = root.Transform.Find("Ragdoll")!;
-        foreach (Transform bone in ragdoll)
-            bone.Position = zone.Transform.Position + new Vector3(0f, 0.1f, 0f);
+        foreach (GameObject root in roots)
+        {
+            Vector3 at = root.Transform.Find("Ragdoll/hips")?.Position ?? root.Transform.Position;
+            var below = new Vector3(at.X, -30f, at.Z);
+            foreach (Transform child in root.Transform)
+                child.Position = below;
+            foreach (Transform bone in root.Transform.Find("Ragdoll")!)
+                bone.Position = below;
+        }
         Frames(3);
     }
+
+    /// <summary>How many times a clip has started since the last <see cref="ClearSounds"/>.</summary>
+    public int Played(string clipName) => Runtime.Audio.Played.Count(p => p.Clip == clipName);
+
+    public void ClearSounds() => Runtime.Audio.ClearPlayed();
+
+    /// <summary>True when every element of a screen group stands at full size.</summary>
+    public static bool Shown(Transform[] group) => group.Length > 0 && group.All(t => t.LocalScale.X > 0.99f);
+
+    public static bool Hidden(Transform[] group) => group.All(t => t.LocalScale.X < 0.01f);
 
     public void Dispose() => Harness.Dispose();
 }
