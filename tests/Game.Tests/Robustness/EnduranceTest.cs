@@ -41,7 +41,7 @@ public class EnduranceTest(ITestOutputHelper output)
             $"Expected every match to start with the first match's {f.Manager.FirstMatchRoots} top-level objects, got {record.FewestMatchRoots}..{record.MostMatchRoots}");
         Assert.True(record.PeakObjects <= f.Manager.FirstMatchObjects * 3 / 2,
             $"Expected the scene never to hold more than half again the {f.Manager.FirstMatchObjects} objects of a fresh match, peak {record.PeakObjects}");
-        fallingSoundsScript killZone = Brawl.Engine.Core.GameObject.Find(fallingSoundsScript.KillZoneName)!.GetComponent<fallingSoundsScript>()!;
+        fallingSoundsScript killZone = global::Brawl.Engine.Core.GameObject.Find(fallingSoundsScript.KillZoneName)!.GetComponent<fallingSoundsScript>()!;
         Assert.True(killZone.playerList.TrueForAll(fallen => fallen),
             $"Expected the kill zone to let go of fighters destroyed at teardown, it holds {killZone.playerList.Count(fallen => !fallen)} of them");
         Assert.True(secondHalf <= firstHalf + memory_slack_bytes,
