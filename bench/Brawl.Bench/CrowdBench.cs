@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Globalization;
+using Brawl.Engine.Timing;
 using Brawl.Engine.Hosts;
 using Brawl.Game.Brawl;
 using Stopwatch = System.Diagnostics.Stopwatch;
@@ -49,6 +51,20 @@ internal static class CrowdBench
         int steps = 0;
         long liveActive = 0, rawActive = 0;
         bool wasFighting = true;
+        // A sequence that runs each frame in the scheduler's turn, right after the updates: it splits
+        // the frame's allocations into before and after that point.
+        long afterStepsToUpdates = 0;
+        IEnumerator meter()
+        {
+            while (true)
+            {
+                afterStepsToUpdates = mirror.TakeBytesSinceStep();
+                yield return Wait.NextFrame;
+            }
+        }
+        game.Runtime.Scheduler.Start(meter());
+        var fixedBytes = new double[frames];
+        var updateBytes = new double[frames];
         if (sampler != null)
             sampler.Counting = true;
         for (int f = 0; f < frames; f++)
@@ -68,6 +84,8 @@ internal static class CrowdBench
             wasFighting = fighting;
             liveJitterMs[f] = mirror.LiveJitterMilliseconds;
             jitterBytes[f] = mirror.LiveJitterBytes;
+            fixedBytes[f] = mirror.FixedStepBytes;
+            updateBytes[f] = afterStepsToUpdates;
             steps += mirror.LiveSteps;
             (rawMs[f], int n) = mirror.EndFrame();
             physicsMs[f] = mirror.LivePhysicsMilliseconds;
@@ -100,8 +118,12 @@ internal static class CrowdBench
         Console.WriteLine($"allocated: median {Stats.Median(bytes):F0} B per frame, mean {bytes.Average():F0} B, max {bytes.Max():F0} B, {bytes.Count(b => b > 0)} of {frames} frames allocated, {bytes.Sum() / 1024:F0} KiB in all");
         var steady = bytes.Where((_, i) => inFight[i]).ToArray();
         Console.WriteLine($"allocated in steady fighting ({steady.Length} frames): median {Stats.Median(steady):F0} B, mean {(steady.Length > 0 ? steady.Average() : 0):F0} B, max {(steady.Length > 0 ? steady.Max() : 0):F0} B, {steady.Count(b => b > 0)} frames allocated");
-        var steadyJitter = jitterBytes.Where((_, i) => inFight[i]).ToArray();
-        Console.WriteLine($"  of which inside Jitter's own steps: {(steadyJitter.Length > 0 ? steadyJitter.Sum() / 1024 : 0):F1} KiB of {(steady.Length > 0 ? steady.Sum() / 1024 : 0):F1} KiB, in {steadyJitter.Count(b => b > 0)} frames");
+        double steadyKiB(double[] part) => part.Where((_, i) => inFight[i]).Sum() / 1024;
+        int steadyFrames(double[] part) => part.Where((_, i) => inFight[i]).Count(b => b > 0);
+        var lateBytes = bytes.Select((b, i) => b - jitterBytes[i] - fixedBytes[i] - updateBytes[i]).ToArray();
+        Console.WriteLine($"  by stage (KiB, frames): input to each Jitter step (fixed updates, poses in, last step's contact pass and collision events) {steadyKiB(fixedBytes):F1} in {steadyFrames(fixedBytes)}; " +
+            $"Jitter's own steps {steadyKiB(jitterBytes):F1} in {steadyFrames(jitterBytes)}; last step's poses out, contact pass and collision events, then updates and sequences {steadyKiB(updateBytes):F1} in {steadyFrames(updateBytes)}; " +
+            $"late updates, animation, tweens, audio, destroys {steadyKiB(lateBytes):F1} in {steadyFrames(lateBytes)}");
         double ratio = Stats.Median(gameMs) / Stats.Median(rawMs);
         Console.WriteLine($"game/bare: {ratio:F2} by medians, {gameMs.Sum() / rawMs.Sum():F2} by totals");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

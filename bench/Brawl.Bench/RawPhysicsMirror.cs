@@ -145,6 +145,8 @@ internal sealed class RawPhysicsMirror : IDisposable
     /// <summary>Forgets what was measured inside the frame about to run.</summary>
     public void BeginFrame()
     {
+        FixedStepBytes = 0;
+        segmentStart = GC.GetAllocatedBytesForCurrentThread();
         excludedTicks = 0;
         excludedBytes = 0;
         rawMilliseconds = 0;
@@ -186,6 +188,8 @@ internal sealed class RawPhysicsMirror : IDisposable
     {
         if (LiveSteps > 0)
             addLastStep();
+        // The engine's step timer runs around Jitter's step, and so around the copying done at its start.
+        LivePhysicsMilliseconds -= excludedTicks * 1000.0 / Stopwatch.Frequency;
         runPending();
         return (rawMilliseconds, rawSteps);
     }
@@ -194,6 +198,7 @@ internal sealed class RawPhysicsMirror : IDisposable
     {
         float dt = step.StepDt;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        FixedStepBytes += bytes - segmentStart;
         long start = Stopwatch.GetTimestamp();
         if (LiveSteps > 0)
             addLastStep();
@@ -219,8 +224,23 @@ internal sealed class RawPhysicsMirror : IDisposable
     void onLiveStepDone(TimeStep step)
     {
         LiveJitterMilliseconds += Stopwatch.GetElapsedTime(liveStepStart).TotalMilliseconds;
-        LiveJitterBytes += GC.GetAllocatedBytesForCurrentThread() - liveStepBytes;
+        segmentStart = GC.GetAllocatedBytesForCurrentThread();
+        LiveJitterBytes += segmentStart - liveStepBytes;
         LiveSteps++;
+    }
+
+    long segmentStart;
+
+    /// <summary>Bytes the game allocated in this frame before each of its Jitter steps (since the frame began or the last step ended).</summary>
+    public long FixedStepBytes { get; private set; }
+
+    /// <summary>Bytes allocated since the last Jitter step ended (or the frame began); starts counting afresh.</summary>
+    public long TakeBytesSinceStep()
+    {
+        long now = GC.GetAllocatedBytesForCurrentThread();
+        long taken = now - segmentStart;
+        segmentStart = now;
+        return taken;
     }
 
     /// <summary>Bytes the game's own Jitter steps allocated in this frame.</summary>
