@@ -113,6 +113,11 @@ internal static class CrowdBench
             Console.WriteLine(game.ErrorSummary());
         Console.WriteLine($"frame: median {Stats.Median(gameMs):F3} ms, p99 {Stats.Percentile(gameMs, 0.99):F3} ms, max {gameMs.Max():F3} ms, mean {gameMs.Average():F3} ms");
         Console.WriteLine($"jitter inside the game: median {Stats.Median(liveJitterMs):F3} ms per frame; bare copy: median {Stats.Median(rawMs):F3} ms, p99 {Stats.Percentile(rawMs, 0.99):F3} ms, mean {rawMs.Average():F3} ms");
+        int opening = (int)(10.0 / frame_time);
+        var afterOpening = gameMs.Skip(opening).ToArray();
+        Console.WriteLine($"  the first 10 s of the fight (the crowd meets in the middle): median {Stats.Median(gameMs.Take(opening).ToArray()):F3} ms, p99 {Stats.Percentile(gameMs.Take(opening).ToArray(), 0.99):F3} ms; after them: median {Stats.Median(afterOpening):F3} ms, p99 {Stats.Percentile(afterOpening, 0.99):F3} ms");
+        double[] first(double[] series) => series.Take(opening).ToArray();
+        Console.WriteLine($"  in those 10 s: jitter median {Stats.Median(first(liveJitterMs)):F3} ms, p99 {Stats.Percentile(first(liveJitterMs), 0.99):F3} ms; contact pass median {Stats.Median(first(contactMs)):F3} ms, p99 {Stats.Percentile(first(contactMs), 0.99):F3} ms; whole physics p99 {Stats.Percentile(first(physicsMs), 0.99):F3} ms");
         var logicMs = gameMs.Select((g, i) => g - physicsMs[i]).ToArray();
         Console.WriteLine($"physics steps: median {Stats.Median(physicsMs):F3} ms, p99 {Stats.Percentile(physicsMs, 0.99):F3} ms (jitter median {Stats.Median(liveJitterMs):F3}, p99 {Stats.Percentile(liveJitterMs, 0.99):F3}; contact pass median {Stats.Median(contactMs):F3}, p99 {Stats.Percentile(contactMs, 0.99):F3}); the rest of the frame: median {Stats.Median(logicMs):F3} ms, p99 {Stats.Percentile(logicMs, 0.99):F3} ms");
         Console.WriteLine($"allocated: median {Stats.Median(bytes):F0} B per frame, mean {bytes.Average():F0} B, max {bytes.Max():F0} B, {bytes.Count(b => b > 0)} of {frames} frames allocated, {bytes.Sum() / 1024:F0} KiB in all");
