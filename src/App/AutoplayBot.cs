@@ -20,9 +20,10 @@ namespace Brawl.App;
 internal sealed class AutoplayBot
 {
     const float click_pause = 0.45f;
-    const float result_pause = 1.2f;
+    const float result_pause = 3.5f;
     const float punch_range = 1.5f;
     const float edge_probe = 1.6f;
+    const float menu_look = 1.5f;
 
     readonly Runtime runtime;
     readonly Dictionary<string, List<Button>> buttons = new Dictionary<string, List<Button>>();
@@ -37,6 +38,7 @@ internal sealed class AutoplayBot
     bool holdingStick;
     bool fightSeen;
     double nextActionAt;
+    double menuSeenAt = -1;
     Key[] heldKeys = Array.Empty<Key>();
 
     public AutoplayBot(Runtime runtime)
@@ -56,12 +58,6 @@ internal sealed class AutoplayBot
     {
         if (manager == null && !findScene())
             return;
-        if (runtime.Clock.FrameCount % 300 == 0 && Environment.GetEnvironmentVariable("BOT_DEBUG") != null)
-        {
-            var sb = new System.Text.StringBuilder($"DBG t={runtime.Clock.GameTime:0} ts={runtime.Clock.TimeScale} fight={BrawlmashMapManager.isEnemySpawnReadyGang} over={BrawlmashMapManager.isGameOver} p={manager!.player1Body?.Transform.Position} dead={manager.p1HitController?.dead} alive={manager.alivePlayersFloat} stick={holdingStick} keys={heldKeys.Length} |");
-            foreach (var o in opponents) if (o && !o.isEnemyPlayerDead) sb.Append($" {o.Transform.Position} d={o.dead};");
-            Debug.Log(sb.ToString());
-        }
         if (now < nextActionAt)
             return;
 
@@ -75,7 +71,7 @@ internal sealed class AutoplayBot
             if (!onResultScreen)
             {
                 onResultScreen = true;
-                Debug.Log($"Autoplay: {(BrawlmashMapManager.isP1Winner ? "victory" : "defeat")} at {runtime.Clock.GameTime:0.0} s of game time, place {manager!.LastPlace}, {BrawlmashMapManager.killScoreINT} kills.");
+                Debug.Log($"Autoplay: {(BrawlmashMapManager.isP1Winner ? "victory" : "defeat")} at {runtime.Clock.GameTime:0.0} s of game time (frame {runtime.Clock.FrameCount}), place {manager!.LastPlace}, {BrawlmashMapManager.killScoreINT} kills.");
                 nextActionAt = now + result_pause;
                 return;
             }
@@ -96,9 +92,15 @@ internal sealed class AutoplayBot
             releaseControls();
             if (coverShown())
                 return;
+            // Like a person, it takes a moment to look at the menu before pressing Play.
+            if (menuSeenAt < 0)
+                menuSeenAt = now;
+            if (now - menuSeenAt < menu_look)
+                return;
             if (tryClick("playButton"))
             {
                 goingToMenu = false;
+                menuSeenAt = -1;
                 nextActionAt = now + 1.0;
             }
             return;
@@ -228,6 +230,13 @@ internal sealed class AutoplayBot
         }
 
         Vector3 heading = Vector3.Zero;
+        var home = new Vector3(-p.X, 0f, -p.Z);
+        if (!groundAround(p, 2.6f) && home.LengthSquared() > 1e-4f)
+        {
+            // Too close to the rim: step back towards the middle before anything else.
+            steer(Vector3.Normalize(home));
+            return;
+        }
         if (nearest != null && MathF.Sqrt(best) > punch_range)
         {
             Vector3 to = nearest.Transform.Position - p;
@@ -239,24 +248,22 @@ internal sealed class AutoplayBot
             // Keep off the edge: where the floor ends ahead, head back towards the middle instead.
             if (!groundAt(p + heading * edge_probe, p.Y))
             {
-                var home = new Vector3(-p.X, 0f, -p.Z);
                 heading = home.LengthSquared() > 1e-4f ? Vector3.Normalize(home) : Vector3.Zero;
             }
         }
-        else if (!groundAround(p))
+        else if (!groundAround(p, 1.2f))
         {
-            var home = new Vector3(-p.X, 0f, -p.Z);
             heading = home.LengthSquared() > 1e-4f ? Vector3.Normalize(home) : Vector3.Zero;
         }
         steer(heading);
     }
 
-    bool groundAround(Vector3 p)
+    static bool groundAround(Vector3 p, float reach)
     {
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 8; i++)
         {
-            float a = i * MathF.PI * 0.5f;
-            if (!groundAt(p + new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * 1.2f, p.Y))
+            float a = i * MathF.PI * 0.25f;
+            if (!groundAt(p + new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * reach, p.Y))
                 return false;
         }
         return true;

@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Brawl.Engine.Animation;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.UI;
+using Brawl.Game.Content;
 using Brawl.Game.Frontend;
 
 namespace Brawl.Game.Tests;
@@ -21,7 +23,11 @@ public static class GameStatics
     const BindingFlags static_fields = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     // Declared before the type lists below: static fields initialise in order.
-    static readonly Type[] content_types = { typeof(Sprite), typeof(Texture), typeof(Mesh), typeof(AudioClip), typeof(Template) };
+    static readonly Type[] content_types =
+    {
+        typeof(Sprite), typeof(Texture), typeof(Mesh), typeof(AudioClip), typeof(Template), typeof(Material), typeof(Color),
+        typeof(AnimatorController), typeof(CharacterLook), typeof(BoneSpec),
+    };
 
     /// <summary>The game's own assembly.</summary>
     public static Assembly GameAssembly { get; } = typeof(PrefKeys).Assembly;
@@ -85,7 +91,10 @@ public static class GameStatics
     static bool isContentCache(Type type)
     {
         Type element = type.IsArray ? type.GetElementType()! : type;
-        return content_types.Contains(element);
+        if (content_types.Contains(element))
+            return true;
+        // A lookup of built content (materials by colour pair, say) is a cache when what it holds is content.
+        return type.IsGenericType && isCollection(type) && content_types.Contains(type.GetGenericArguments()[^1]);
     }
 
     static bool isStateCollection(Type type)

@@ -78,6 +78,19 @@ public sealed class EngineHarness : IDisposable
         return condition();
     }
 
+    /// <summary>The scripted keyboard, pointer and gamepads the engine reads (no window in tests).</summary>
+    public Brawl.Engine.Input.ScriptedInput Input => Runtime.Input.Script;
+
+    /// <summary>Every sound started so far, with the volume it started at.</summary>
+    public IReadOnlyList<Brawl.Engine.Audio.PlayedSound> PlayedSounds => Runtime.Audio.Played;
+
+    /// <summary>Clicks at a screen point (pixels, origin top-left): pressed one frame, released the next.</summary>
+    public void Click(System.Numerics.Vector2 screenPoint)
+    {
+        Input.Click(screenPoint);
+        Frames(2);
+    }
+
     public void AssertNoErrors()
     {
         if (Runtime.Errors.Count > 0)

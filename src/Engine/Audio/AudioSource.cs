@@ -13,6 +13,7 @@ public sealed class AudioSource : Component
     float pitch = 1f;
     int mainVoice = -1;
 
+    /// <summary>The main clip <see cref="Play"/> starts.</summary>
     public AudioClip? Clip { get; set; }
 
     /// <summary>0 … 1.</summary>

@@ -52,10 +52,10 @@ public sealed class InputSystem
             window.Poll(current);
         else
             Script.Poll(current);
-        // The first sample has nothing to compare with; a jump from the origin is not a movement.
-        MouseDelta = sampled ? current.MousePosition - previous.MousePosition : Vector2.Zero;
+        // The first sample has no pointer to compare with: a jump from the origin is not a movement.
         if (!sampled)
-            previous.CopyFrom(current);
+            previous.MousePosition = current.MousePosition;
+        MouseDelta = current.MousePosition - previous.MousePosition;
         sampled = true;
     }
 
@@ -73,26 +73,35 @@ public sealed class InputSystem
         sampled = false;
     }
 
+    /// <summary>Held this frame.</summary>
     public bool GetKey(Key key) => key != Key.None && current.Keys[(int)key];
 
+    /// <summary>Went down this frame.</summary>
     public bool GetKeyDown(Key key) => key != Key.None && current.Keys[(int)key] && !previous.Keys[(int)key];
 
+    /// <summary>Went up this frame.</summary>
     public bool GetKeyUp(Key key) => key != Key.None && !current.Keys[(int)key] && previous.Keys[(int)key];
 
     /// <summary>Mouse button held: 0 left (and touch), 1 right, 2 middle.</summary>
     public bool GetMouseButton(int button) => validMouse(button) && current.MouseButtons[button];
 
+    /// <summary>Mouse button went down this frame.</summary>
     public bool GetMouseButtonDown(int button) => validMouse(button) && current.MouseButtons[button] && !previous.MouseButtons[button];
 
+    /// <summary>Mouse button went up this frame.</summary>
     public bool GetMouseButtonUp(int button) => validMouse(button) && !current.MouseButtons[button] && previous.MouseButtons[button];
 
+    /// <summary>Whether gamepad 0 or 1 is plugged in.</summary>
     public bool IsGamepadConnected(int pad) => validPad(pad) && current.PadConnected[pad];
 
+    /// <summary>A gamepad button held.</summary>
     public bool GetGamepadButton(int pad, GamepadButton button) => validPad(pad) && current.PadButtons[pad, (int)button];
 
+    /// <summary>A gamepad button went down this frame.</summary>
     public bool GetGamepadButtonDown(int pad, GamepadButton button) =>
         validPad(pad) && current.PadButtons[pad, (int)button] && !previous.PadButtons[pad, (int)button];
 
+    /// <summary>A gamepad button went up this frame.</summary>
     public bool GetGamepadButtonUp(int pad, GamepadButton button) =>
         validPad(pad) && !current.PadButtons[pad, (int)button] && previous.PadButtons[pad, (int)button];
 
@@ -144,15 +153,19 @@ public sealed class InputSystem
     /// <summary>A named button held on any device: "Fire1" (Ctrl, left mouse, pad A), "Fire2", "Fire3", "Jump", "Submit", "Cancel".</summary>
     public bool GetButton(string name) => button(current, name, all_players);
 
+    /// <summary>A named button went down this frame.</summary>
     public bool GetButtonDown(string name) => button(current, name, all_players) && !button(previous, name, all_players);
 
+    /// <summary>A named button went up this frame.</summary>
     public bool GetButtonUp(string name) => !button(current, name, all_players) && button(previous, name, all_players);
 
     /// <summary>A named button held by one local player (0 or 1).</summary>
     public bool GetButton(string name, int player) => button(current, name, player);
 
+    /// <summary>One player's named button went down this frame.</summary>
     public bool GetButtonDown(string name, int player) => button(current, name, player) && !button(previous, name, player);
 
+    /// <summary>One player's named button went up this frame.</summary>
     public bool GetButtonUp(string name, int player) => !button(current, name, player) && button(previous, name, player);
 
     float moveAxis(int player, bool horizontal)

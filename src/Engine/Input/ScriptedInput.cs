@@ -17,6 +17,7 @@ public sealed class ScriptedInput
     /// <summary>Holds a key down until <see cref="Release(Key)"/>.</summary>
     public void Press(Key key) => held.Keys[(int)key] = true;
 
+    /// <summary>Lets go of a key.</summary>
     public void Release(Key key) => held.Keys[(int)key] = false;
 
     /// <summary>Holds a key for exactly one frame: down next frame, up the frame after.</summary>
@@ -29,11 +30,13 @@ public sealed class ScriptedInput
     /// <summary>Puts the pointer at a screen position in pixels (origin top-left).</summary>
     public void MovePointer(Vector2 screenPosition) => held.MousePosition = screenPosition;
 
+    /// <summary>Puts the pointer at a screen position in pixels (origin top-left).</summary>
     public void MovePointer(float x, float y) => MovePointer(new Vector2(x, y));
 
     /// <summary>Holds a mouse button (0 left, 1 right, 2 middle); a touch is button 0.</summary>
     public void PressMouse(int button = 0) => held.MouseButtons[button] = true;
 
+    /// <summary>Lets go of a mouse button.</summary>
     public void ReleaseMouse(int button = 0) => held.MouseButtons[button] = false;
 
     /// <summary>Moves the pointer and presses the left button: down next frame, up the frame after.</summary>
@@ -44,11 +47,13 @@ public sealed class ScriptedInput
         mouseToRelease.Add(0);
     }
 
+    /// <summary>Moves the pointer and presses the left button: down next frame, up the frame after.</summary>
     public void Click(float x, float y) => Click(new Vector2(x, y));
 
     /// <summary>Turns the wheel by <paramref name="notches"/> (up positive) during the next frame.</summary>
     public void Scroll(float notches) => pendingWheel.Y += notches;
 
+    /// <summary>Plugs a gamepad in or out.</summary>
     public void ConnectGamepad(int pad, bool connected = true) => held.PadConnected[pad] = connected;
 
     /// <summary>Sets a stick or trigger; sticks are −1 … 1 with up and right positive. Connects the pad.</summary>
@@ -65,6 +70,7 @@ public sealed class ScriptedInput
         held.PadButtons[pad, (int)button] = true;
     }
 
+    /// <summary>Lets go of a gamepad button.</summary>
     public void ReleaseGamepad(int pad, GamepadButton button) => held.PadButtons[pad, (int)button] = false;
 
     /// <summary>Lets go of every key, button and stick; the pointer stays where it is.</summary>

@@ -148,7 +148,7 @@ public sealed class Destructible : Behaviour
     protected override void Awake()
     {
         // Debris scatters from its own source, seeded by where the prop stands: breaking a prop
-        // never shifts the game's random draws, and the same break scatters the same way.
+        // never shifts the game's random draws, and a run's breaks scatter alike every time.
         debris = new GameRandom(seedFrom(Transform.Position));
         // Nothing to do per frame until the prop breaks.
         Enabled = IsBroken;

@@ -22,6 +22,7 @@ public sealed class Canvas : Component
     /// <summary>Higher orders draw over lower ones and receive the pointer first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>Over the screen, or floating at its world position.</summary>
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
 
     /// <summary>The camera a world-space canvas is seen through; null means <see cref="Camera.Main"/>.</summary>

@@ -8,11 +8,13 @@ public sealed class Image : Graphic
     /// <summary>The picture; null draws a solid rectangle of <see cref="Graphic.Color"/>.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Whole, nine-slice or partly filled.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
     /// <summary>Keeps the sprite's proportions inside the rectangle (simple and filled images).</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>The direction a filled image grows in.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>Where the fill starts; see <see cref="UI.FillMethod"/> for the meaning per method.</summary>

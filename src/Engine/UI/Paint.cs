@@ -31,6 +31,7 @@ public readonly struct Paint
         this.radius = radius;
     }
 
+    /// <summary>One colour everywhere.</summary>
     public static Paint Solid(Color color) => new Paint(Kind.Solid, color, color, default, default, 0f);
 
     /// <summary>From <paramref name="a"/> at point <paramref name="startPoint"/> to <paramref name="b"/> at <paramref name="endPoint"/>.</summary>
@@ -42,6 +43,7 @@ public readonly struct Paint
     /// <summary><paramref name="inner"/> at the centre fading to <paramref name="outer"/> at <paramref name="outerRadius"/>.</summary>
     public static Paint Radial(Color inner, Vector2 centre, Color outer, float outerRadius) => new Paint(Kind.Radial, inner, outer, centre, default, outerRadius);
 
+    /// <summary>A colour paints solid.</summary>
     public static implicit operator Paint(Color color) => Solid(color);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

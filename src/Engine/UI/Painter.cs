@@ -14,6 +14,7 @@ public sealed class Painter
     // Premultiplied RGBA, so layers blend without fringes.
     readonly float[] pixels;
 
+    /// <summary>A transparent picture of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public Painter(int width, int height)
     {
         if (width <= 0 || height <= 0)
@@ -23,8 +24,10 @@ public sealed class Painter
         pixels = new float[width * height * 4];
     }
 
+    /// <summary>Picture width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Picture height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>Paints the shape with an anti-aliased edge.</summary>

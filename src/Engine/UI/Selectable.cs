@@ -32,6 +32,7 @@ public abstract class Selectable : Behaviour
     /// <summary>True from the press on the control until its release.</summary>
     public bool IsPointerDown { get; private set; }
 
+    /// <summary>The control's rectangle (added when missing).</summary>
     public RectTransform RectTransform => rectTransform ??= GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     /// <summary>Tint multiplied into the control's subtree for its current state.</summary>
@@ -64,7 +65,8 @@ public abstract class Selectable : Behaviour
     {
         IsPointerInside = false;
         IsPointerDown = false;
-        RectTransform.FeedbackScale = 1f;
+        if (rectTransform != null)
+            rectTransform.FeedbackScale = 1f;
         springVelocity = 0f;
     }
 

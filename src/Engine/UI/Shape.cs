@@ -17,10 +17,13 @@ public abstract class Shape
     /// <summary>A box that holds every point inside the shape.</summary>
     public abstract Rect Bounds { get; }
 
+    /// <summary>A disc.</summary>
     public static Shape Circle(Vector2 centre, float radius) => new CircleShape(centre, radius);
 
+    /// <summary>A disc.</summary>
     public static Shape Circle(float x, float y, float radius) => new CircleShape(new Vector2(x, y), radius);
 
+    /// <summary>An ellipse with the given half-widths.</summary>
     public static Shape Ellipse(Vector2 centre, Vector2 radii) => new EllipseShape(centre, radii);
 
     /// <summary>A rectangle with rounded corners of <paramref name="cornerRadius"/>.</summary>
@@ -89,10 +92,13 @@ public abstract class Shape
     /// <summary>The shape turned clockwise by <paramref name="degrees"/> about <paramref name="pivot"/>.</summary>
     public Shape Rotate(float degrees, Vector2 pivot) => new TransformedShape(this, Vector2.Zero, degrees * MathF.PI / 180f, pivot);
 
+    /// <summary>Union.</summary>
     public static Shape operator |(Shape a, Shape b) => a.Union(b);
 
+    /// <summary>Subtraction.</summary>
     public static Shape operator -(Shape a, Shape b) => a.Subtract(b);
 
+    /// <summary>Intersection.</summary>
     public static Shape operator &(Shape a, Shape b) => a.Intersect(b);
 
     static Rect grow(Rect r, float by) => new Rect(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);

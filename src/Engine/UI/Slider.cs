@@ -15,6 +15,14 @@ public sealed class Slider : Selectable
     RectTransform? fillRect;
     RectTransform? handleRect;
 
+    /// <summary>A slider over 0 … 100.</summary>
+    public Slider()
+    {
+        // A bar that grew under the finger would slide away from it; sliders keep their size.
+        HoverScale = 1f;
+        PressedScale = 1f;
+    }
+
     /// <summary>Raised with the new value whenever it changes.</summary>
     public event Action<float>? OnValueChanged;
 
@@ -43,6 +51,7 @@ public sealed class Slider : Selectable
     /// <summary>Snaps the value to whole numbers.</summary>
     public bool WholeNumbers { get; set; }
 
+    /// <summary>The value at the left end.</summary>
     public float MinValue
     {
         get => minValue;
@@ -53,6 +62,7 @@ public sealed class Slider : Selectable
         }
     }
 
+    /// <summary>The value at the right end.</summary>
     public float MaxValue
     {
         get => maxValue;
@@ -63,6 +73,7 @@ public sealed class Slider : Selectable
         }
     }
 
+    /// <summary>The current value, kept within the range (and whole with <see cref="WholeNumbers"/>); setting it raises <see cref="OnValueChanged"/> when it changes.</summary>
     public float Value
     {
         get => value;

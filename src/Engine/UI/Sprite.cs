@@ -9,6 +9,7 @@ namespace Brawl.Engine.UI;
 /// </summary>
 public sealed class Sprite
 {
+    /// <summary>A sprite over a texture region (the whole texture by default).</summary>
     public Sprite(string name, Texture texture, float pixelsPerUnit = 1f, Vector4 border = default, Rect? region = null)
     {
         Name = name;
@@ -18,8 +19,10 @@ public sealed class Sprite
         Region = region ?? new Rect(0f, 0f, texture.Width, texture.Height);
     }
 
+    /// <summary>For logs and debugging.</summary>
     public string Name { get; }
 
+    /// <summary>The picture the sprite shows part of.</summary>
     public Texture Texture { get; }
 
     /// <summary>The texture pixels the sprite shows, origin at the texture's top-left.</summary>
@@ -31,10 +34,12 @@ public sealed class Sprite
     /// <summary>Nine-slice borders in texture pixels: left, bottom, right, top.</summary>
     public Vector4 Border { get; }
 
+    /// <summary>True when nine-slice borders are set.</summary>
     public bool HasBorder => Border != Vector4.Zero;
 
     /// <summary>The sprite's natural size in canvas units.</summary>
     public Vector2 Size => Region.Size / PixelsPerUnit;
 
+    /// <summary>The name.</summary>
     public override string ToString() => Name;
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
+using Brawl.Engine.Effects;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
@@ -369,6 +370,11 @@ public partial class BrawlmashMapManager
             p1HitController.canDie = false;
         stopEmitting(p1LeftHandParticle);
         stopEmitting(p1RightHandParticle);
+        // A new player's fists burn plain until the second kill switches their colour fade on.
+        if (p1LeftHandParticle != null)
+            p1LeftHandParticle.ColorOverLifetime = null;
+        if (p1RightHandParticle != null)
+            p1RightHandParticle.ColorOverLifetime = null;
         if (player1Rigid != null)
             player1Rigid.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
         if (p1CharMesh != null && charMeshes.Length > 0)
@@ -423,7 +429,7 @@ public partial class BrawlmashMapManager
     static void stopEmitting(ParticleSystem? effect)
     {
         if (effect != null)
-            effect.EnableEmission = false;
+            effect.EmissionEnabled = false;
     }
 
     // Play ------------------------------------------------------------------------------------

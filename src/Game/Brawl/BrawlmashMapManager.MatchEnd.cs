@@ -74,11 +74,7 @@ public partial class BrawlmashMapManager
         // is being torn down is no defeat of a fight in progress: it must not stack a defeat screen
         // and a pause over a victory or over the next gathering.
         if (isGameOver || !isFightBegin)
-        {
-            if (!isFightBegin)
-                isP1Dead = false;
             return;
-        }
         MatchesEnded++;
         Defeats++;
         LastPlace = counterOfDeadOrder;
@@ -189,6 +185,8 @@ public partial class BrawlmashMapManager
         hideDeadImage();
         changeArena(fromLoading: false);
         resetMatchTexts();
+        // The old player may have fallen out while the match was being torn down.
+        isP1Dead = false;
         createPlayer(match_use);
         bringLoadingMenu();
         setResultButtonsInteractable(true);
@@ -236,6 +234,7 @@ public partial class BrawlmashMapManager
         tweenFieldOfView(70f, 1f, realTime: true);
         fadeOut(fadeImage_P1);
         resetMatchTexts();
+        isP1Dead = false;
         createPlayer(menu_use);
         setResultButtonsInteractable(true);
         isGameOver = false;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
+using Brawl.Engine.Effects;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.Timing;
 using Brawl.Engine.Tweening;
@@ -63,6 +64,8 @@ public partial class BrawlmashMapManager
         new Color(1f, 235f / 255f, 4f / 255f, 1f),
         new Color(1f, 0f, 0f, 1f),
     };
+    // The fist fire's colour over its lifetime, switched on at the second kill.
+    static readonly Gradient fist_fire_fade = Gradient.FadeOut(Color.White);
     static readonly string[] power_texts = { "X0", "X2", "X3", "X4", "X5" };
 
     // Kill credit -----------------------------------------------------------------------------
@@ -118,18 +121,18 @@ public partial class BrawlmashMapManager
         if (kills == 1)
         {
             if (p1RightHandParticle != null)
-                p1RightHandParticle.EnableEmission = true;
+                p1RightHandParticle.EmissionEnabled = true;
             isP1HasFirePunch = true;
         }
         else if (kills == 2)
         {
             if (p1LeftHandParticle != null)
             {
-                p1LeftHandParticle.UseColorOverLifetime = true;
-                p1LeftHandParticle.EnableEmission = true;
+                p1LeftHandParticle.ColorOverLifetime = fist_fire_fade;
+                p1LeftHandParticle.EmissionEnabled = true;
             }
             if (p1RightHandParticle != null)
-                p1RightHandParticle.UseColorOverLifetime = true;
+                p1RightHandParticle.ColorOverLifetime = fist_fire_fade;
         }
         setText(punchPowerTextInGame, power_texts[kills]);
     }

@@ -12,8 +12,18 @@ public static class BrawlPictures
     /// <summary>Clear in the middle, solid towards the edges (tint it).</summary>
     public static Sprite Vignette => vignette ??= paint("vignette", 128, 72, p =>
     {
-        var centre = new Vector2(64f, 36f);
-        p.Fill(Shape.Box(0f, 0f, 128f, 72f), Paint.Radial(Color.White.WithAlpha(0f), centre, Color.White, 78f));
+        // An ellipse stretched to the picture: clear over the middle two thirds, solid only at the rim.
+        for (int y = 0; y < 72; y++)
+        {
+            for (int x = 0; x < 128; x++)
+            {
+                float dx = (x + 0.5f - 64f) / 64f;
+                float dy = (y + 0.5f - 36f) / 36f;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = Math.Clamp((d - 0.72f) / 0.5f, 0f, 1f);
+                p.Fill(Shape.Box(x, y, 1f, 1f), Color.White.WithAlpha(a * a));
+            }
+        }
     });
 
     /// <summary>The loading screen's backdrop: a deep purple-to-blue sky with soft party dots.</summary>

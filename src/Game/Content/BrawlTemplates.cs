@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brawl.Engine.Core;
+using Brawl.Engine.Effects;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
@@ -23,15 +24,11 @@ public static class BrawlTemplates
     static Template?[]? fistNotices;
     static Template? goldNotice;
 
-    /// <summary>Player 1 ("Player1"), with every part the crowd brawl looks for.</summary>
+    /// <summary>Player 1 ("Player1"), with the crowd brawl's looks on the crown and the emoticon.</summary>
     public static Template Player1 => player1 ??= new Template("Player1", root =>
     {
         FighterParts parts = FighterTemplates.BuildPlayer1(root);
-        fistFire(parts.PunchFireL);
-        fistFire(parts.PunchFireR);
-        if (parts.CircleParticle != null)
-            GroundRing.Build(parts.CircleParticle, FighterProps.PlayerOneColour);
-        emoticon(parts.SmileyHolder, parts.Smiley);
+        parts.Smiley.AddComponent<smileyAnimation>();
         crown(parts.Crown);
     });
 
@@ -64,27 +61,6 @@ public static class BrawlTemplates
 
     /// <summary>The shop's not-enough-gold notice.</summary>
     public static Template InsufficientGoldNotice => goldNotice ??= notice("insufficientGold", "NOT ENOUGH GOLD", Palette.Red, Pictures.Coin);
-
-    static void fistFire(GameObject holder)
-    {
-        var fire = holder.GetComponent<ParticleSystem>() ?? holder.AddComponent<ParticleSystem>();
-        fire.EnableEmission = false;
-        fire.StartColor = new Color(1f, 0.55f, 0.1f, 1f);
-    }
-
-    static void emoticon(GameObject holder, GameObject smiley)
-    {
-        var canvas = holder.GetComponent<Canvas>() ?? holder.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        holder.Transform.LocalScale = new Vector3(EnemyTemplates.LabelScale);
-        canvas.RectTransform.SizeDelta = new Vector2(100f, 100f);
-        var rt = smiley.GetComponent<RectTransform>() ?? smiley.AddComponent<RectTransform>();
-        rt.SizeDelta = new Vector2(90f, 90f);
-        var image = smiley.GetComponent<Image>() ?? smiley.AddComponent<Image>();
-        image.RaycastTarget = false;
-        image.Sprite = Pictures.Emoticons[0];
-        smiley.AddComponent<smileyAnimation>();
-    }
 
     static void crown(GameObject crownObject)
     {

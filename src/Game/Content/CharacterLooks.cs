@@ -121,7 +121,7 @@ public static class CharacterLooks
             k.Add("strap", Head, Mesh.Cylinder, dark, OnHead(0f, 0.06f, 0f), new Vector3(0.575f, 0.025f, 0.565f), new Vector3(0f, 0f, -14f));
             k.Belt(Hex("#5A3A22"), Hex("#D8B04A"));
         }),
-        look(9, "Spike", "tall green mohawk", "#F3CFB6", Hex("#1F1F24"), Hex("#FF4FA3"), (k, s) =>
+        look(9, "Spike", "tall green mohawk", "#FFE3D6", Hex("#1F1F24"), Hex("#FF4FA3"), (k, s) =>
         {
             k.Body(new BodyStyle { Skin = s.Skin, Top = s.Main, Pants = s.Accent, Forearms = s.Skin, Shoes = Hex("#111114"), Brows = Hex("#1F1F24") });
             for (int i = 0; i < 5; i++)
@@ -227,7 +227,7 @@ public static class CharacterLooks
             k.Pair("cuff", ForearmR, Mesh.Cylinder, white, new Vector3(0f, -0.25f, 0f), new Vector3(0.22f, 0.07f, 0.22f));
             k.Add("waistband", Hips, Mesh.Cylinder, white, new Vector3(0f, 0.08f, 0f), new Vector3(0.63f, 0.1f, 0.5f));
         }),
-        look(18, "Hank", "straw hat and overalls", "#F0C09A", Hex("#4E79B8"), Hex("#C63D33"), (k, s) =>
+        look(18, "Hank", "straw hat and overalls", "#F0C09A", Hex("#4E79B8"), Hex("#5BAF4A"), (k, s) =>
         {
             k.Body(new BodyStyle { Skin = s.Skin, Top = s.Accent, Pants = s.Main, Sleeves = s.Accent, Shoes = Hex("#5A3A22"), Brows = Hex("#8A5A30") });
             k.Add("bib", Chest, Mesh.RoundedBox, s.Main, new Vector3(0f, 0.2f, 0.22f), new Vector3(0.44f, 0.42f, 0.16f));

@@ -69,7 +69,7 @@ public static partial class CrowdBrawlLayout
     // A red glow round the view while the player lies knocked down.
     static void buildDeadImage(Transform root, BrawlmashMapManager manager)
     {
-        Image glow = fullScreen("p1DeadImage", root, BrawlPictures.Vignette, new Color(1f, 0.15f, 0.1f, 0.85f));
+        Image glow = fullScreen("p1DeadImage", root, BrawlPictures.Vignette, new Color(1f, 0.12f, 0.08f, 0.7f));
         glow.GameObject.SetActive(false);
         manager.p1DeadImage = glow;
     }
@@ -117,8 +117,7 @@ public static partial class CrowdBrawlLayout
             picture("skull", card.Transform, Pictures.Skull, new Vector2(0f, 380f), 120f);
 
         plainLabel("placeCaption", card.Transform, "PLACE", 44f, new Vector2(0f, 150f), new Vector2(400f, 56f));
-        label("hash", card.Transform, "#", 110f, accent, new Vector2(-110f, 50f), new Vector2(120f, 140f));
-        Text place = label("rankScoreGame" + suffix, card.Transform, victory ? "1" : "16", 150f, accent, new Vector2(30f, 50f), new Vector2(260f, 170f), TextAnchor.MiddleLeft);
+        Text place = label("rankScoreGame" + suffix, card.Transform, victory ? "1" : "16", 160f, accent, new Vector2(0f, 45f), new Vector2(360f, 180f));
         place.OutlineWidth = 10f;
 
         Image killsBox = panel("killsBox", card.Transform, Palette.PanelDark, new Vector2(-185f, -120f), new Vector2(330f, 120f));

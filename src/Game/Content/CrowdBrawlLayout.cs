@@ -28,13 +28,13 @@ public static partial class CrowdBrawlLayout
         Transform root = canvas.Transform;
         manager.uiCanvas = root;
 
+        buildDeadImage(root, manager);
         buildHud(root, manager, canvas);
         buildLobby(root, manager);
         buildCountdown(root, manager);
         buildPurse(root, manager);
         buildMainMenu(root, manager);
         buildShowroom(root, manager);
-        buildDeadImage(root, manager);
         buildFade(root, manager);
         buildResults(root, manager);
         buildPause(root, manager);

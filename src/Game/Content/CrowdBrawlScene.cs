@@ -1,12 +1,14 @@
 using System.Numerics;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
+using Brawl.Engine.Effects;
 using Brawl.Engine.Hosts;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Game.Arena;
 using Brawl.Game.Brawl;
+using Brawl.Game.Content.Arenas;
 using Brawl.Game.Fighters;
 using Brawl.Game.Frontend;
 
@@ -22,9 +24,6 @@ public static class CrowdBrawlScene
 {
     public const string Name = "CrowdBrawl";
 
-    /// <summary>Where the player stands in the main menu, in front of the menu camera.</summary>
-    public static readonly Vector3 ShowroomPoint = new Vector3(138.86f, 175.45f, -8.9f);
-
     /// <summary>Height of the hidden floor that catches the fallen far below the arena.</summary>
     public const float SafetyNetHeight = -80f;
 
@@ -36,7 +35,7 @@ public static class CrowdBrawlScene
         Runtime.Require.Rendering.Settings.Ambient = Color.FromHex("#98A6CC");
 
         GameObject camera = buildCamera(out Camera cam, out camMovementArena rig);
-        buildLight();
+        Light sun = buildLight();
 
         var managerObject = new GameObject("MapManager");
         BrawlmashMapManager manager = managerObject.AddComponent<BrawlmashMapManager>();
@@ -44,17 +43,16 @@ public static class CrowdBrawlScene
         manager.mainCamCam = cam;
         manager.camMovementScript = rig;
 
-        var arenaRoot = new GameObject("Arenas");
-        var (sets, spawnPoints) = ArenaInterim.Build(arenaRoot.Transform);
-        manager.scenes = sets;
-        manager.enemySpawnPos = spawnPoints;
+        ArenaSetsContent arenas = ArenaSets.Build();
+        manager.scenes = arenas.Sets;
+        manager.enemySpawnPos = arenas.SpawnPoints;
         manager.skyBoxes = new[]
         {
-            new SkyMaterial("day", ArenaInterim.ApplySky),
-            new SkyMaterial("space", ArenaInterim.ApplySky),
+            new SkyMaterial("day", (_, arena) => ArenaSets.ApplySky(arena, sun)),
+            new SkyMaterial("space", (_, arena) => ArenaSets.ApplySky(arena, sun)),
         };
-        buildKillZone(manager, ArenaInterim.KillZoneHeight);
-        manager.level1SpawnPos_P1 = buildShowroom();
+        buildKillZone(manager, arenas.KillZoneTop);
+        manager.level1SpawnPos_P1 = ShowroomStage.Build();
         manager.fireworksEffects = buildFireworks();
 
         manager.player1Template = BrawlTemplates.Player1;
@@ -90,23 +88,24 @@ public static class CrowdBrawlScene
         return cameraObject;
     }
 
-    static void buildLight()
+    static Light buildLight()
     {
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Quaternion.Euler(52f, 150f, 0f);
         Light light = sun.AddComponent<Light>();
         light.Color = Color.FromHex("#FFEBD2");
         light.Intensity = 1.15f;
+        return light;
     }
 
     // The kill zone: a wide trigger under the arena, and far below it a hidden floor that catches
     // the fallen so they never drop forever nor count as the nearest opponent of anyone still up.
-    static void buildKillZone(BrawlmashMapManager manager, float height)
+    static void buildKillZone(BrawlmashMapManager manager, float top)
     {
         // The zone reaches from just under the arena far down, so a fighter flung down faster than
         // a physics step can follow still starts overlapping it.
         var zone = new GameObject(fallingSoundsScript.KillZoneName);
-        zone.Transform.Position = new Vector3(0f, height - kill_zone_depth * 0.5f + 3f, 0f);
+        zone.Transform.Position = new Vector3(0f, top - kill_zone_depth * 0.5f, 0f);
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(600f, kill_zone_depth, 600f);
         trigger.IsTrigger = true;
@@ -120,35 +119,15 @@ public static class CrowdBrawlScene
         net.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
     }
 
-    static Transform buildShowroom()
-    {
-        var stage = new GameObject("Showroom");
-        stage.Transform.Position = ShowroomPoint;
-        var floor = new GameObject("stageFloor") { Tag = "ground" };
-        floor.Transform.SetParent(stage.Transform, false);
-        floor.Transform.LocalPosition = new Vector3(0f, -0.25f, 0f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(6f, 0.5f, 6f);
-        shape(floor.Transform, "disc", Mesh.Cylinder, "#FFE27A", Vector3.Zero, new Vector3(3.2f, 0.5f, 3.2f));
-        shape(floor.Transform, "rim", Mesh.Cylinder, "#E08E00", new Vector3(0f, -0.12f, 0f), new Vector3(3.5f, 0.4f, 3.5f));
-        shape(stage.Transform, "backdrop", Mesh.RoundedBox, "#5B3CC4", new Vector3(0f, 1.6f, -3.2f), new Vector3(9f, 5f, 0.4f));
-
-        var point = new GameObject("level1SpawnPos_P1");
-        point.Transform.SetParent(stage.Transform, false);
-        return point.Transform;
-    }
-
     static ParticleSystem[] buildFireworks()
     {
-        Color[] colours = { Palette.Gold, Palette.Red, Palette.Blue, Palette.Green };
-        var effects = new ParticleSystem[colours.Length];
+        var effects = new ParticleSystem[4];
         for (int i = 0; i < effects.Length; i++)
         {
             var go = new GameObject("fireworks" + i);
             float a = i / (float)effects.Length * MathF.Tau + 0.4f;
             go.Transform.Position = new Vector3(MathF.Sin(a) * 9f, 6f, MathF.Cos(a) * 9f);
-            ParticleSystem effect = go.AddComponent<ParticleSystem>();
-            effect.StartColor = colours[i];
-            effect.UseColorOverLifetime = true;
+            ParticleSystem effect = Effects.Fireworks(go);
             effect.Stop();
             go.SetActive(false);
             effects[i] = effect;

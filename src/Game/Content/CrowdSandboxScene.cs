@@ -2,9 +2,11 @@ using System.Numerics;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
 using Brawl.Engine.Hosts;
+using Brawl.Engine.Input;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
+using Brawl.Engine.Timing;
 using Brawl.Engine.UI;
 using Brawl.Game.Arena;
 using Brawl.Game.Brawl;
@@ -16,8 +18,10 @@ namespace Brawl.Game.Content;
 /// A free-for-all on a floating square arena: the player in the middle and seven crowd brains of
 /// one fighter each around it, the fight gate open from the start. Fighters chase, circle, punch,
 /// go down, get up and get knocked off the edge into the kill zone "dusmeKati" below, which
-/// eliminates each of them once. The match camera rig follows the player; once the player has
-/// fallen the camera pulls back to watch the rest.
+/// eliminates each of them once. Left alone, the player's joystick walks the player to the nearest
+/// standing fighter, so the match camera rig that follows the player is always in the thick of it;
+/// the keys or a touch take over at once. Once the player has fallen the camera pulls back to watch
+/// the rest.
 /// </summary>
 public static class CrowdSandboxScene
 {
@@ -53,11 +57,12 @@ public static class CrowdSandboxScene
         killZone();
 
         Canvas canvas = UIFactory.CreateCanvas("Controls");
-        FighterControls.CreateJoystick(canvas);
+        Joystick joystick = FighterControls.CreateJoystick(canvas);
 
         var director = new GameObject("CrowdSandbox").AddComponent<SandboxDirector>();
         director.Rig = rig;
         director.Camera = camera;
+        director.Joystick = joystick;
         director.Player = EngineObject.Instantiate(FighterTemplates.Player1, Vector3.Zero, Quaternion.Identity);
         for (int i = 0; i < BrainCount; i++)
         {
@@ -67,6 +72,8 @@ public static class CrowdSandboxScene
             brain.enemyNumber = i;
             // A brain's single fighter stands 2 ahead (world forward) of its spawn point.
             brain.spawnEnemies(1, EnemyCollectiveController.Heading(heading) * SpawnRadius - new Vector3(0f, 0f, EnemyCollectiveController.InnerRadius));
+            // No crowd-brawl manager here to copy the emoticons from: the scene hands them over.
+            brain.playerCPUSmileySprites = new Sprite?[] { Pictures.Emoticons[0], Pictures.Emoticons[1] };
             director.Brains.Add(brain);
         }
         RunReport.StateProvider = director.Report;
@@ -146,6 +153,7 @@ public static class CrowdSandboxScene
         trigger.IsTrigger = true;
         var falls = zone.AddComponent<fallingSoundsScript>();
         falls.audio = zone.AddComponent<AudioSource>();
+        falls.fallingSounds.AddRange(SoundBank.Falls);
 
         var net = new GameObject("SafetyNet");
         net.Transform.Position = new Vector3(0f, SafetyNetHeight, 0f);
@@ -171,15 +179,26 @@ public static class CrowdSandboxScene
 
     /// <summary>
     /// Starts the fight as the crowd brawl does — opponents gathered, targets found, formations
-    /// drawn — points the camera rig at the player, pulls the camera back once the player has
-    /// fallen, and reports how the fight went.
+    /// drawn — points the camera rig at the player, walks the player while nobody holds the
+    /// joystick, pulls the camera back once the player has fallen, and reports how the fight went.
     /// </summary>
     sealed class SandboxDirector : Behaviour
     {
+        /// <summary>The autopilot walks the player up to this distance from its chosen opponent.</summary>
+        const float close_in = 1.7f;
+
         public readonly List<EnemyCollectiveController> Brains = new List<EnemyCollectiveController>();
         public GameObject? Player;
         public camMovementArena? Rig;
         public Camera? Camera;
+        public Joystick? Joystick;
+        bool steering;
+        Vector3 overviewVelocity;
+
+        const float overview_pitch = 48f;
+
+        /// <summary>Where the overview camera sits from the middle of those standing.</summary>
+        static readonly Vector3 overview_offset = new Vector3(0f, 10f, -9f);
 
         HitController? playerHit;
         int knockDowns;
@@ -210,6 +229,7 @@ public static class CrowdSandboxScene
 
         protected override void Update()
         {
+            steer();
             for (int i = 0; i < fighters.Count; i++)
             {
                 bool down = fighters[i].dead;
@@ -219,13 +239,80 @@ public static class CrowdSandboxScene
             }
             if (!overview && playerHit != null && playerHit.isEnemyPlayerDead && Rig != null && Camera != null)
             {
-                // Nobody to follow any more: watch the whole arena from above its edge.
+                // Nobody to follow any more: the camera follows the middle of those still standing.
                 overview = true;
                 Rig.Enabled = false;
-                Rig.Transform.Position = Vector3.Zero;
-                Camera.Transform.LocalPosition = new Vector3(0f, 13f, -13f);
-                Camera.Transform.LocalRotation = Quaternion.Euler(43f, 0f, 0f);
+                Camera.Transform.LocalRotation = Quaternion.Euler(overview_pitch, 0f, 0f);
             }
+        }
+
+        protected override void LateUpdate()
+        {
+            if (!overview || Rig == null || Camera == null)
+                return;
+            Vector3 sum = Vector3.Zero;
+            int standing = 0;
+            foreach (HitController hit in fighters)
+            {
+                if (hit.isEnemyPlayerDead)
+                    continue;
+                sum += hit.Transform.Position;
+                standing++;
+            }
+            Vector3 middle = standing > 0 ? sum / standing : Vector3.Zero;
+            middle.Y = 0f;
+            // The camera sits at its local offset under the rig; the rig carries it over the middle.
+            Vector3 goal = middle - Camera.Transform.LocalPosition + overview_offset;
+            Rig.Transform.Position = Vector3.SmoothDamp(Rig.Transform.Position, goal, ref overviewVelocity, 0.6f, Time.DeltaTime);
+        }
+
+        // The demo's autopilot: towards the nearest standing fighter, relative to the camera's
+        // heading as the joystick is. The player's own fists do the rest.
+        void steer()
+        {
+            if (Joystick == null || playerHit == null || Camera == null)
+                return;
+            bool handsOff = Input.GetAxis("Horizontal") == 0f && Input.GetAxis("Vertical") == 0f && !Input.GetMouseButton(0);
+            if (!handsOff || playerHit.dead || playerHit.isEnemyPlayerDead)
+            {
+                if (steering && handsOff)
+                    letGo();
+                return;
+            }
+            Vector3 from = playerHit.Transform.Position;
+            Vector3 nearest = Vector3.Zero;
+            float best = float.PositiveInfinity;
+            for (int i = 1; i < fighters.Count; i++)
+            {
+                HitController other = fighters[i];
+                if (other.isEnemyPlayerDead || other.dead)
+                    continue;
+                float d = Vector3.DistanceSquared(other.Transform.Position, from);
+                if (d < best)
+                {
+                    best = d;
+                    nearest = other.Transform.Position;
+                }
+            }
+            if (best == float.PositiveInfinity || best < close_in * close_in)
+            {
+                if (steering)
+                    letGo();
+                return;
+            }
+            Vector3 world = nearest - from;
+            Vector3 local = Vector3.Transform(world, Quaternion.Inverse(Quaternion.Euler(0f, Camera.Transform.EulerAngles.Y, 0f)));
+            steering = true;
+            Joystick.input = Vector2.Normalize(new Vector2(local.X, local.Z));
+            Joystick.isJoyStickBeingUsed = true;
+        }
+
+        void letGo()
+        {
+            steering = false;
+            if (Joystick != null)
+                Joystick.input = Vector2.Zero;
+            Joystick.isJoyStickBeingUsed = false;
         }
 
         /// <summary>How the fight went, for the run report.</summary>

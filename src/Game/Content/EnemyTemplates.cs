@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brawl.Engine.Core;
+using Brawl.Engine.Effects;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.UI;
 using Brawl.Game.Fighters;
@@ -22,6 +23,9 @@ public static class EnemyTemplates
     /// <summary>World units per canvas unit of the labels over a fighter's head.</summary>
     public const float LabelScale = 0.01f;
 
+    /// <summary>Colour of the crowd's fist fire before any power level has set one.</summary>
+    public static readonly Color FistFireColour = Color.FromHex("#FF8A2A");
+
     /// <summary>The crowd brawl's computer fighter.</summary>
     public static readonly Template Enemy = FighterTemplates.Enemy(addComputer, name: EnemyName);
 
@@ -40,12 +44,10 @@ public static class EnemyTemplates
         skin.charMeshes.AddRange(CharacterLooks.All);
         skin.enemyCharMesh = parts.Skin;
 
+        // The fist fire takes its colour from the group's power level, plain until the second kill
+        // switches its fade on.
         fistFire(parts.PunchFireL);
         fistFire(parts.PunchFireR);
-
-        hitDetector? sensor = parts.Body.GetComponent<hitDetector>();
-        if (sensor != null)
-            sensor.burnEffectSystem = burnEffect(parts.Bone(FighterSkeleton.Chest));
 
         foreach (GameObject bone in parts.Bones)
         {
@@ -58,30 +60,22 @@ public static class EnemyTemplates
             killLabel(parts.KillCounter);
     }
 
-    // Fire on the fists, coloured by the group's power level; silent until the group scores.
     static void fistFire(GameObject holder)
     {
-        var fire = holder.AddComponent<ParticleSystem>();
-        fire.EnableEmission = false;
-        fire.StartColor = new Color(1f, 0.55f, 0.1f, 1f);
-    }
-
-    static ParticleSystem burnEffect(GameObject chest)
-    {
-        var go = new GameObject("burnEffect");
-        go.Transform.SetParent(chest.Transform, false);
-        var burn = go.AddComponent<ParticleSystem>();
-        burn.StartColor = new Color(1f, 0.45f, 0.05f, 1f);
-        burn.UseColorOverLifetime = true;
-        return burn;
+        ParticleSystem fire = holder.GetComponent<ParticleSystem>() ?? Effects.FireFist(holder, FistFireColour);
+        fire.EmissionEnabled = false;
+        fire.StartColor = FistFireColour;
+        fire.ColorOverLifetime = null;
     }
 
     static ParticleSystem groundWave(GameObject bone)
     {
         var go = new GameObject("groundWave");
         go.Transform.SetParent(bone.Transform, false);
-        var wave = go.AddComponent<ParticleSystem>();
-        wave.StartColor = new Color(1f, 1f, 1f, 0.6f);
+        ParticleSystem wave = Effects.GroundWave(go);
+        wave.PlayOnAwake = false;
+        foreach (ParticleSystem layer in go.GetComponentsInChildren<ParticleSystem>(true))
+            layer.PlayOnAwake = false;
         return wave;
     }
 

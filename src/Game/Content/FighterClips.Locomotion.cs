@@ -19,7 +19,7 @@ public static partial class FighterClips
             left: sideGait("WalkLeft", 0.72f, 1.6f, 0f, mirrored: true),
             backward: gait("WalkBack", 0.76f, new Vector3(0f, 0f, -1.5f), walkPass(back: true), walkContact(back: true)));
         BlendTree run = directions(
-            forward: gait("RunForward", 0.52f, new Vector3(0f, 0f, RunSpeed), runContact(), runPass()),
+            forward: gait("RunForward", 0.44f, new Vector3(0f, 0f, RunSpeed), runContact(), runPass()),
             right: sideGait("RunRight", 0.5f, 3.4f, 10f, mirrored: false),
             left: sideGait("RunLeft", 0.5f, 3.4f, 10f, mirrored: true),
             backward: gait("RunBack", 0.56f, new Vector3(0f, 0f, -3f), walkPass(back: true), walkContact(back: true)));

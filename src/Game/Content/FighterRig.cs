@@ -4,6 +4,7 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
+using Brawl.Engine.UI;
 
 namespace Brawl.Game.Content;
 
@@ -40,6 +41,8 @@ public static class FighterRig
     public const float BodyMass = 70f;
 
     public const float BodyRadius = 0.4f;
+
+    static readonly Color fire_colour = Color.FromHex("#FF8A2A");
 
     /// <summary>Name of the animated body for a kind of fighter.</summary>
     public static string BodyName(FighterKind kind) => kind switch
@@ -95,12 +98,15 @@ public static class FighterRig
         Vector3 fist = FighterSkeleton.Bones[FighterSkeleton.IndexOf(FighterSkeleton.HandR)].Centre;
         GameObject fireL = child(handL, PunchFireLName, fist);
         GameObject fireR = child(handR, PunchFireRName, fist);
+        // Fists burn only once the fighter is powered up.
+        Effects.FireFist(fireL, fire_colour).EmissionEnabled = false;
+        Effects.FireFist(fireR, fire_colour).EmissionEnabled = false;
 
         // Things that ride above the head.
         float overHead = FighterSkeleton.HeadTop + 0.05f;
         GameObject crown = child(body, CrownName, new Vector3(0f, overHead + 0.08f, 0f));
         FighterProps.Crown(crown);
-        follow(crown, head, new Vector3(0f, FighterSkeleton.HeadTop - 0.74f + 0.12f, 0f));
+        follow(crown, head, new Vector3(0f, NeckToCrown + 0.12f, 0f));
         crown.SetActive(false);
 
         GameObject? title = null, titleOutline = null, circle = null;
@@ -109,21 +115,28 @@ public static class FighterRig
             title = child(body, TitleName, new Vector3(0f, overHead + 0.45f, 0f));
             titleOutline = child(title, TitleOutlineName, Vector3.Zero);
             FighterProps.Marker(title, titleOutline, kind == FighterKind.Player1 ? FighterProps.PlayerOneColour : FighterProps.PlayerTwoColour);
-            follow(title, head, new Vector3(0f, FighterSkeleton.HeadTop - 0.74f + 0.5f, 0f));
+            follow(title, head, new Vector3(0f, NeckToCrown + 0.5f, 0f));
             circle = child(body, CircleParticleName, new Vector3(0f, -FighterSkeleton.HipHeight + 0.02f, 0f));
+            Effects.PlayerRing(circle, kind == FighterKind.Player1 ? FighterProps.PlayerOneColour : FighterProps.PlayerTwoColour);
         }
 
         GameObject smileyHolder = child(root, kind == FighterKind.Computer ? ComputerSmileyHolderName : PlayerSmileyHolderName, hip + new Vector3(0f, overHead + 0.55f, 0f));
-        GameObject smiley = child(smileyHolder, SmileyName, Vector3.Zero);
-        follow(smileyHolder, head, new Vector3(0f, FighterSkeleton.HeadTop - 0.74f + 0.6f, 0f));
+        worldCanvas(smileyHolder, new Vector2(130f, 130f));
+        Image smileyImage = UIFactory.CreateImage(SmileyName, smileyHolder.Transform, Pictures.Emoticons[0], Color.White, Vector2.Zero, new Vector2(120f, 120f));
+        smileyImage.RaycastTarget = false;
+        GameObject smiley = smileyImage.GameObject;
+        follow(smileyHolder, head, new Vector3(0f, NeckToCrown + 0.98f, 0f));
         smileyHolder.SetActive(false);
 
         GameObject? killCounter = null;
         if (kind == FighterKind.Computer)
         {
             GameObject labelHolder = child(root, KillLabelHolderName, hip + new Vector3(0f, overHead + 0.3f, 0f));
-            killCounter = child(labelHolder, KillCounterName, Vector3.Zero);
-            follow(labelHolder, head, new Vector3(0f, FighterSkeleton.HeadTop - 0.74f + 0.32f, 0f));
+            worldCanvas(labelHolder, new Vector2(120f, 70f));
+            Text label = UIFactory.CreateText(KillCounterName, labelHolder.Transform, "0", 52f, Color.White, Vector2.Zero, new Vector2(120f, 70f));
+            label.OutlineWidth = 5f;
+            killCounter = label.GameObject;
+            follow(labelHolder, head, new Vector3(0f, NeckToCrown + 0.62f, 0f));
         }
 
         GameObject skinObject = child(body, SkinName, Vector3.Zero);
@@ -156,6 +169,18 @@ public static class FighterRig
             CircleParticle = circle,
             KillCounter = killCounter,
         };
+    }
+
+    // From the neck joint (the head bone's node) to the top of the head.
+    static float NeckToCrown => FighterSkeleton.HeadTop - FighterSkeleton.Bones[FighterSkeleton.IndexOf(FighterSkeleton.Head)].Joint.Y;
+
+    // A label floating over the fighter, facing the camera; one canvas unit is a hundredth of a world unit.
+    static void worldCanvas(GameObject holder, Vector2 size)
+    {
+        var canvas = holder.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        holder.Transform.LocalScale = new Vector3(0.01f);
+        canvas.RectTransform.SizeDelta = size;
     }
 
     static GameObject child(GameObject parent, string name, Vector3 localPosition)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brawl.Engine.Core;
+using Brawl.Engine.Effects;
 using Brawl.Engine.Input;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
@@ -72,6 +73,7 @@ public static class FighterSandboxScene
 
         FighterController? player;
         Transform? playerHips;
+        ParticleSystem? fistFireL, fistFireR;
         readonly GameObject?[] dummies = new GameObject?[DummyCount];
         readonly TrainingDummy?[] dummyControllers = new TrainingDummy?[DummyCount];
         readonly HitController?[] dummyHits = new HitController?[DummyCount];
@@ -92,7 +94,10 @@ public static class FighterSandboxScene
         protected override void Update()
         {
             if (Input.GetKeyDown(Key.F))
+            {
                 BrawlmashMapManager.isP1HasFirePunch = !BrawlmashMapManager.isP1HasFirePunch;
+                lightFists();
+            }
 
             // Pushes are the struck fighter's own power; the dummies never strike, so lit fists
             // are handed to them here.
@@ -143,9 +148,21 @@ public static class FighterSandboxScene
             GameObject root = Instantiate(FighterTemplates.Player1, player_start, Quaternion.Identity);
             player = root.GetComponent<Redirector>()?.fighterController;
             playerHips = root.GetComponent<Redirector>()?.ragdollBlender?.RootBone;
+            fistFireL = root.Transform.Find("Ragdoll/hand.L/" + FighterRig.PunchFireLName)?.GameObject.GetComponent<ParticleSystem>();
+            fistFireR = root.Transform.Find("Ragdoll/hand.R/" + FighterRig.PunchFireRName)?.GameObject.GetComponent<ParticleSystem>();
+            lightFists();
             if (Camera != null)
                 Camera.Target = player?.Transform;
             gatherOpponents();
+        }
+
+        void lightFists()
+        {
+            bool on = BrawlmashMapManager.isP1HasFirePunch;
+            if (fistFireL != null)
+                fistFireL.EmissionEnabled = on;
+            if (fistFireR != null)
+                fistFireR.EmissionEnabled = on;
         }
 
         void gatherOpponents()

@@ -69,6 +69,7 @@ public static class FighterTemplates
         Redirector redirector = parts.Root.AddComponent<Redirector>();
         audio = parts.Body.AddComponent<AudioSource>();
         hitDetector sensor = parts.Body.AddComponent<hitDetector>();
+        sensor.burnEffectSystem = FighterEffects.Burn(parts.Body);
 
         HitController hit = parts.Body.AddComponent<HitController>();
         hit.punchingPower = TemplatePunchingPower;

@@ -19,5 +19,6 @@ public static class GameScenes
         scenes.Register(RigPosesScene.MovesName, RigPosesScene.BuildMoves);
         scenes.Register(RigPosesScene.DancesName, RigPosesScene.BuildDances);
         scenes.Register(CrowdSandboxScene.Name, CrowdSandboxScene.Build);
+        scenes.Register(ArenaSandboxScene.Name, ArenaSandboxScene.Build);
     }
 }

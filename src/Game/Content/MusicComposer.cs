@@ -278,6 +278,9 @@ internal static class MusicComposer
                 wet[i] += bus[from] * gain;
             }
         }
+        // The echo's tone filter runs round the loop twice so it has settled where the loop joins.
+        for (int i = 0; i < bus.Length; i++)
+            tone.Low(wet[i], 2500f, rate);
         for (int i = 0; i < bus.Length; i++)
             bus[i] += tone.Low(wet[i], 2500f, rate) * mix;
     }
@@ -289,6 +292,7 @@ internal static class MusicComposer
         var result = new float[song.Length];
         for (int i = 0; i < result.Length; i++)
             result[i] = song.Drums[i] * drums + song.Bass[i] * bass + song.Chords[i] * chords + song.Lead[i] * lead;
+        Synth.RemoveDc(result, looping: true, rate);
         Synth.Normalize(result, 1f);
         for (int i = 0; i < result.Length; i++)
             result[i] = Synth.Tanh(result[i] * 1.1f) * 0.82f;

@@ -88,9 +88,9 @@ public static partial class Pictures
             p.Shadow(body.Grow(7f), new Color(0f, 0f, 0f, 0.38f), new Vector2(0f, 6f), 6f);
             p.Outline(body, grey(0.42f), 7f);
             p.Fill(body, grey(0.66f));
-            p.Fill(face, Paint.Vertical(Color.White, 10f, grey(0.84f), 102f));
-            // Gloss across the upper half.
-            p.Fill(Shape.Box(24f, 16f, 80f, 30f, 15f), Paint.Vertical(new Color(1f, 1f, 1f, 0.55f), 16f, new Color(1f, 1f, 1f, 0.05f), 46f));
+            p.Fill(face, Paint.Vertical(grey(0.92f), 10f, grey(0.8f), 102f));
+            // Gloss across the upper half: the only pure white, so the tint shows it as the brightest shade.
+            p.Fill(Shape.Box(22f, 15f, 84f, 34f, 16f), Paint.Vertical(new Color(1f, 1f, 1f, 0.9f), 15f, new Color(1f, 1f, 1f, 0.1f), 49f));
         }, new Vector4(46f, 50f, 46f, 44f));
     }
 
@@ -104,8 +104,8 @@ public static partial class Pictures
             p.Shadow(body.Grow(7f), new Color(0f, 0f, 0f, 0.38f), new Vector2(0f, 6f), 6f);
             p.Outline(body, grey(0.42f), 7f);
             p.Fill(body, grey(0.66f));
-            p.Fill(face, Paint.Vertical(Color.White, 12f, grey(0.84f), 134f));
-            p.Fill(Shape.Ellipse(new Vector2(80f, 40f), new Vector2(40f, 18f)), Paint.Vertical(new Color(1f, 1f, 1f, 0.55f), 22f, new Color(1f, 1f, 1f, 0.05f), 58f));
+            p.Fill(face, Paint.Vertical(grey(0.92f), 12f, grey(0.8f), 134f));
+            p.Fill(Shape.Ellipse(new Vector2(80f, 40f), new Vector2(42f, 20f)), Paint.Vertical(new Color(1f, 1f, 1f, 0.9f), 20f, new Color(1f, 1f, 1f, 0.1f), 60f));
         });
     }
 

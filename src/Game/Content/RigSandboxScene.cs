@@ -46,14 +46,14 @@ public static class RigSandboxScene
         stage();
 
         var director = new GameObject("RigSandbox").AddComponent<RigSandboxDirector>();
-        director.Guard = fighter("Guard", FighterKind.Player1, 0, new Vector3(-3.4f, 0f, 0.2f), 160f);
-        director.Walker = fighter("Walker", FighterKind.Computer, 1, new Vector3(-3.3f, 0f, 5.7f), 90f);
-        director.WalkCentre = new Vector3(-3.3f, 0f, 4.6f);
-        director.Puncher = fighter("Puncher", FighterKind.Computer, 2, new Vector3(-1.05f, 0f, 2.6f), 90f);
-        director.Partner = fighter("Partner", FighterKind.Computer, 3, new Vector3(1.05f, 0f, 2.6f), -90f);
-        director.Dancer = fighter("Dancer", FighterKind.Computer, 6, new Vector3(3.8f, 0f, 0.1f), 200f);
-        director.Cycler = fighter("Cycler", FighterKind.Player2, 4, new Vector3(-0.9f, 0f, -0.6f), 180f);
-        director.Extra = fighter("Dancer2", FighterKind.Computer, 13, new Vector3(3.3f, 0f, 5.2f), 210f);
+        director.Guard = fighter("Guard", FighterKind.Player1, 0, new Vector3(-3.8f, 0f, 1.5f), 150f);
+        director.Walker = fighter("Walker", FighterKind.Computer, 1, new Vector3(-3.0f, 0f, 6.1f), 90f);
+        director.WalkCentre = new Vector3(-3.0f, 0f, 5.0f);
+        director.Puncher = fighter("Puncher", FighterKind.Computer, 2, new Vector3(-1.05f, 0f, 2.8f), 90f);
+        director.Partner = fighter("Partner", FighterKind.Computer, 3, new Vector3(1.05f, 0f, 2.8f), -90f);
+        director.Dancer = fighter("Dancer", FighterKind.Computer, 6, new Vector3(3.9f, 0f, 0.3f), 205f);
+        director.Cycler = fighter("Cycler", FighterKind.Player2, 4, new Vector3(-1.4f, 0f, -0.6f), 180f);
+        director.Extra = fighter("Dancer2", FighterKind.Computer, 13, new Vector3(3.2f, 0f, 5.3f), 210f);
         director.Walker.Crown.SetActive(true);
     }
 
@@ -78,8 +78,8 @@ public static class RigSandboxScene
         prop("Meadow", Mesh.Plane, "#86CF63", new Vector3(0f, -0.02f, 0f), new Vector3(400f, 1f, 400f));
         prop("Stage Rim", Mesh.Cylinder, "#FF6F61", new Vector3(0f, -0.215f, 1.8f), new Vector3(15.6f, 0.4f, 15.6f));
         prop("Stage", Mesh.Cylinder, "#FFF3DC", new Vector3(0f, -0.21f, 1.8f), new Vector3(14.8f, 0.4f, 14.8f));
-        prop("Ring", Mesh.Cylinder, "#FFD08A", new Vector3(0f, -0.205f, 2.6f), new Vector3(4.6f, 0.4f, 4.6f));
-        prop("Ring Centre", Mesh.Cylinder, "#FFF3DC", new Vector3(0f, -0.2f, 2.6f), new Vector3(3.8f, 0.4f, 3.8f));
+        prop("Ring", Mesh.Cylinder, "#FFD08A", new Vector3(0f, -0.205f, 2.8f), new Vector3(4.6f, 0.4f, 4.6f));
+        prop("Ring Centre", Mesh.Cylinder, "#FFF3DC", new Vector3(0f, -0.2f, 2.8f), new Vector3(3.8f, 0.4f, 3.8f));
         for (int i = 0; i < 14; i++)
         {
             float a = i / 14f * MathF.Tau;

@@ -86,6 +86,37 @@ internal static class Synth
         return buffer;
     }
 
+    /// <summary>
+    /// Removes any constant offset (pulse waves and asymmetric shapes leave one) with a gentle
+    /// high-pass. A <paramref name="looping"/> buffer is filtered round and round until the filter
+    /// has settled, so its end still meets its start.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float[] RemoveDc(float[] buffer, bool looping = false, int rate = SampleRate)
+    {
+        if (buffer.Length < 2)
+            return buffer;
+        float r = 1f - TwoPi * 18f / rate;
+        float previousIn = looping ? buffer[^1] : 0f, previousOut = 0f;
+        int passes = looping ? 2 : 1;
+        var output = looping ? new float[buffer.Length] : buffer;
+        for (int pass = 0; pass < passes; pass++)
+        {
+            for (int i = 0; i < buffer.Length; i++)
+            {
+                float x = buffer[i];
+                float y = x - previousIn + r * previousOut;
+                previousIn = x;
+                previousOut = y;
+                if (pass == passes - 1)
+                    output[i] = y;
+            }
+        }
+        if (looping)
+            Array.Copy(output, buffer, buffer.Length);
+        return buffer;
+    }
+
     /// <summary>Short fades at both ends so a sound never starts or stops with a click.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] FadeEdges(float[] buffer, float fadeIn = 0.002f, float fadeOut = 0.01f, int rate = SampleRate)

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
+using Brawl.Engine.Effects;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.Timing;
@@ -26,39 +28,74 @@ public static class UiSandboxScene
         public Slider? Slider;
         public Transform? Shine;
         public Button? ToggleButton;
+        public AudioSource? Audio;
+        public AudioSource? Music;
+        public Transform? Toy;
+        public Transform? Fist;
+        public Image? Timer;
+        public Image? LoadingBar;
+        public Text? LoadingText;
+
+        public Button[] DemoButtons = Array.Empty<Button>();
 
         int clicks;
+        int shownLoading = -1;
         bool menuShown;
+        bool demoOver;
 
         protected override void Start()
         {
             bringMenu();
             if (Slider != null)
-                Slider.OnValueChanged += v => setSliderLabel(v);
+                Slider.OnValueChanged += setSliderLabel;
             setSliderLabel(Slider?.Value ?? 0f);
+            Music?.Play();
+            StartSequence(demo());
+        }
+
+        /// <summary>Until someone presses the pointer, the sandbox keeps pressing its own buttons to show what they do.</summary>
+        System.Collections.IEnumerator demo()
+        {
+            yield return Wait.RealSeconds(0.5f);
+            for (int i = 0; !demoOver && DemoButtons.Length > 0; i++)
+            {
+                DemoButtons[i % DemoButtons.Length].Click();
+                yield return Wait.RealSeconds(0.6f);
+            }
         }
 
         protected override void Update()
         {
+            if (global::Brawl.Engine.Input.Input.GetMouseButtonDown(0))
+                demoOver = true;
+            // A round timer that sweeps every 3 s and a bar that fills every 5 s.
+            if (Timer != null)
+                Timer.FillAmount = 1f - Time.RealTime % 3f / 3f;
+            if (LoadingBar != null && LoadingText != null)
+            {
+                float loading = Time.RealTime * 20f % 100f;
+                LoadingBar.FillAmount = loading / 100f;
+                // Texts are rebuilt only when the shown number changes.
+                if ((int)loading != shownLoading)
+                {
+                    shownLoading = (int)loading;
+                    LoadingText.Value = "%" + shownLoading.ToString("0");
+                }
+            }
             Shine?.Rotate(0f, 0f, -25f * Time.UnscaledDeltaTime);
+            if (Fist != null && Toy != null)
+            {
+                // The fire fist swings round the toy.
+                float a = Time.GameTime * 2.4f;
+                Fist.Position = Toy.Position + new Vector3(MathF.Cos(a) * 1.5f, 0.6f + 0.4f * MathF.Sin(a * 2f), MathF.Sin(a) * 1.5f);
+            }
         }
 
         public void OnClickButton(Button button)
         {
+            Audio?.PlayOneShot(SoundBank.Click);
             switch (button.Name)
             {
-                case "playButton":
-                case "shopButton":
-                case "optionsButton":
-                    clicks++;
-                    if (Counter != null)
-                    {
-                        Counter.Value = clicks.ToString("0");
-                        Tween.Cancel(Counter.Transform);
-                        Counter.Transform.LocalScale = new Vector3(1.35f);
-                        Tween.Scale(Counter.Transform, Vector3.One, 0.35f).SetEase(Ease.OutBack).SetRealTime();
-                    }
-                    break;
                 case "closeButton":
                 case "toggleButton":
                     if (menuShown)
@@ -66,7 +103,54 @@ public static class UiSandboxScene
                     else
                         bringMenu();
                     break;
+                case "playButton":
+                    Vector3 toy = Toy?.Position ?? Vector3.Zero;
+                    burst("hitSparks", toy + new Vector3(0f, 0.8f, -0.6f), go => Effects.HitSparks(go, 1.5f));
+                    burst("groundWave", new Vector3(toy.X, 0.08f, toy.Z), Effects.GroundWave);
+                    Audio?.PlayOneShot(SoundBank.Punches[clicks % SoundBank.Punches.Length]);
+                    count();
+                    break;
+                case "shopButton":
+                    burst("confetti", new Vector3(0f, 5.5f, 1f), Effects.Confetti);
+                    Audio?.PlayOneShot(SoundBank.Coins);
+                    count();
+                    break;
+                case "optionsButton":
+                    burst("fireworks", new Vector3(0f, 3.8f, 10f), showFireworks);
+                    Audio?.PlayOneShot(SoundBank.Win);
+                    count();
+                    break;
             }
+        }
+
+        static ParticleSystem showFireworks(GameObject go)
+        {
+            ParticleSystem fireworks = Effects.Fireworks(go);
+            fireworks.Loop = false;
+            fireworks.Duration = 2.7f;
+            fireworks.Bursts.Add(new Burst(0.9f, 70));
+            fireworks.Bursts.Add(new Burst(1.4f, 70));
+            fireworks.Bursts.Add(new Burst(2f, 80));
+            return fireworks;
+        }
+
+        void count()
+        {
+            clicks++;
+            if (Counter == null)
+                return;
+            Counter.Value = clicks.ToString("0");
+            Tween.Cancel(Counter.Transform);
+            Counter.Transform.LocalScale = new Vector3(1.35f);
+            Tween.Scale(Counter.Transform, Vector3.One, 0.35f).SetEase(Ease.OutBack).SetRealTime();
+        }
+
+        static void burst(string name, Vector3 at, Func<GameObject, ParticleSystem> effect)
+        {
+            var go = new GameObject(name);
+            go.Transform.Position = at;
+            effect(go);
+            go.AddComponent<DestroyWhenDone>();
         }
 
         void bringMenu()
@@ -95,12 +179,29 @@ public static class UiSandboxScene
         void setSliderLabel(float value)
         {
             if (SliderLabel != null)
-                SliderLabel.Value = "VOLUME " + value.ToString("0");
+                SliderLabel.Value = "MUSIC " + value.ToString("0");
+            if (Music != null)
+                Music.Volume = value / 100f * 0.5f;
+        }
+    }
+
+    /// <summary>Removes a finished one-shot effect.</summary>
+    sealed class DestroyWhenDone : Behaviour
+    {
+        ParticleSystem? ps;
+
+        protected override void Start() => ps = GetComponent<ParticleSystem>();
+
+        protected override void Update()
+        {
+            if (ps != null && !ps.IsAlive)
+                Destroy(GameObject);
         }
     }
 
     public static void Build()
     {
+        SoundBank.WarmUp();
         RenderSettings look = Runtime.Require.Rendering.Settings;
         look.SkyTop = Color.FromHex("#3E8EF0");
         look.SkyHorizon = Color.FromHex("#CDE6FF");
@@ -122,14 +223,32 @@ public static class UiSandboxScene
         prop("Stage", Mesh.Cylinder, "#FFF1D6", new Vector3(0f, -0.2f, 0f), new Vector3(12f, 0.5f, 12f));
         GameObject toy = prop("Toy", Mesh.RoundedBox, "#FF4B4B", new Vector3(3.6f, 0.8f, 1f), new Vector3(1.4f));
 
+        var ring = new GameObject("playerCircleParticle");
+        ring.Transform.Position = new Vector3(toy.Transform.Position.X, 0.07f, toy.Transform.Position.Z);
+        Effects.PlayerRing(ring, Palette.Gold);
+        GameObject fist = prop("fist", Mesh.Sphere, "#FF5A4A", Vector3.Zero, new Vector3(0.32f));
+        var flames = new GameObject("punchFireR");
+        flames.Transform.SetParent(fist.Transform, false);
+        Effects.FireFist(flames, Palette.Orange);
+
         Canvas canvas = UIFactory.CreateCanvas("Canvas");
         var controller = canvas.GameObject.AddComponent<SandboxController>();
+        controller.Audio = canvas.GameObject.AddComponent<AudioSource>();
+        controller.Audio.Volume = 0.6f;
+        var musicObject = new GameObject("MenuBGMusic");
+        controller.Music = musicObject.AddComponent<AudioSource>();
+        controller.Music.Clip = SoundBank.MenuMusic;
+        controller.Music.Loop = true;
+        controller.Toy = toy.Transform;
+        controller.Fist = fist.Transform;
         Transform root = canvas.Transform;
 
         buildPurse(root);
         buildCornerButtons(root, controller);
         Transform[] menu = buildMenu(root, controller);
         controller.MenuSet = menu;
+        Button play = find<Button>(menu, "playButton");
+        controller.DemoButtons = new[] { find<Button>(menu, "optionsButton"), play, find<Button>(menu, "shopButton"), play, play };
         buildCounter(root, controller);
         buildIcons(root, controller);
         buildNameTag(toy);
@@ -161,9 +280,9 @@ public static class UiSandboxScene
     {
         var set = new List<Transform>();
         var centre = new Vector2(-520f, 40f);
-        Image panel = UIFactory.CreateImage("menuPanel", root, Pictures.Panel, Palette.PanelBlue, centre, new Vector2(600f, 640f));
+        Image panel = UIFactory.CreateImage("menuPanel", root, Pictures.Panel, Palette.PanelBlue, centre, new Vector2(600f, 690f));
         set.Add(panel.Transform);
-        Text title = UIFactory.CreateText("title", root, "BRAWL MENU", 72f, Color.White, centre + new Vector2(0f, 240f), new Vector2(520f, 100f));
+        Text title = UIFactory.CreateText("title", root, "BRAWL MENU", 72f, Color.White, centre + new Vector2(0f, 258f), new Vector2(520f, 100f));
         title.OutlineWidth = 7f;
         title.ShadowOffset = new Vector2(0f, -6f);
         set.Add(title.Transform);
@@ -177,21 +296,21 @@ public static class UiSandboxScene
         for (int i = 0; i < buttons.Length; i++)
         {
             var (name, label, color, icon) = buttons[i];
-            Button b = UIFactory.CreateButton(name, root, Pictures.Button, color, centre + new Vector2(0f, 110f - i * 128f), new Vector2(460f, 112f), label, 56f, icon);
+            Button b = UIFactory.CreateButton(name, root, Pictures.Button, color, centre + new Vector2(0f, 132f - i * 126f), new Vector2(460f, 110f), label, 56f, icon);
             b.OnClick += controller.OnClickButton;
             set.Add(b.Transform);
         }
-        Text sliderLabel = UIFactory.CreateText("sliderLabel", root, "", 40f, Color.White, centre + new Vector2(0f, -200f), new Vector2(440f, 56f));
+        Text sliderLabel = UIFactory.CreateText("sliderLabel", root, "", 40f, Color.White, centre + new Vector2(0f, -206f), new Vector2(440f, 56f));
         controller.SliderLabel = sliderLabel;
         set.Add(sliderLabel.Transform);
-        Slider slider = UIFactory.CreateSlider("volumeSlider", root, centre + new Vector2(0f, -256f), new Vector2(420f, 40f),
+        Slider slider = UIFactory.CreateSlider("volumeSlider", root, centre + new Vector2(0f, -262f), new Vector2(420f, 40f),
             Pictures.Bar, Palette.PanelDark, Palette.Gold, Pictures.Circle, Color.White);
         slider.Value = 60f;
         slider.WholeNumbers = true;
         controller.Slider = slider;
         set.Add(slider.Transform);
 
-        Button close = UIFactory.CreateButton("closeButton", root, Pictures.RoundButton, Palette.Red, centre + new Vector2(282f, 302f), new Vector2(110f, 110f), icon: Pictures.Close);
+        Button close = UIFactory.CreateButton("closeButton", root, Pictures.RoundButton, Palette.Red, centre + new Vector2(282f, 327f), new Vector2(110f, 110f), icon: Pictures.Close);
         close.OnClick += controller.OnClickButton;
         set.Add(close.Transform);
 
@@ -215,9 +334,35 @@ public static class UiSandboxScene
         Text caption = UIFactory.CreateText("caption", root, "CLICKS", 44f, Color.White, new Vector2(60f, 10f), new Vector2(400f, 60f));
         caption.OutlineWidth = 5f;
 
-        Button toggle = UIFactory.CreateButton("toggleButton", root, Pictures.Button, Palette.Purple, new Vector2(60f, -100f), new Vector2(300f, 100f), "HIDE", 48f);
+        Button toggle = UIFactory.CreateButton("toggleButton", root, Pictures.Button, Palette.Purple, new Vector2(60f, -88f), new Vector2(300f, 100f), "HIDE", 48f);
         toggle.OnClick += controller.OnClickButton;
         controller.ToggleButton = toggle;
+
+        // A radial timer round a skull, and a loading bar with its percentage.
+        Image timerBack = UIFactory.CreateImage("timerBack", root, Pictures.Ring, Palette.PanelDark.WithAlpha(0.6f), new Vector2(-110f, -200f), new Vector2(100f, 100f));
+        timerBack.RaycastTarget = false;
+        Image timer = UIFactory.CreateImage("timer", root, Pictures.Ring, Palette.Red, new Vector2(-110f, -200f), new Vector2(100f, 100f));
+        timer.Type = ImageType.Filled;
+        timer.FillMethod = FillMethod.Radial360;
+        timer.RaycastTarget = false;
+        controller.Timer = timer;
+        Image skull = UIFactory.CreateImage("timerSkull", root, Pictures.Skull, Color.White, new Vector2(-110f, -200f), new Vector2(58f, 58f));
+        skull.RaycastTarget = false;
+
+        Image barBack = UIFactory.CreateImage("loadingBack", root, Pictures.Bar, Palette.PanelDark, new Vector2(120f, -215f), new Vector2(300f, 44f));
+        barBack.RaycastTarget = false;
+        Image bar = UIFactory.CreateImage("loadingImageScale", root, Pictures.Bar, Palette.Green, new Vector2(120f, -215f), new Vector2(300f, 44f));
+        bar.Type = ImageType.Filled;
+        bar.RaycastTarget = false;
+        controller.LoadingBar = bar;
+        controller.LoadingText = UIFactory.CreateText("loadingPercentageText", root, "%0", 36f, Color.White, new Vector2(120f, -168f), new Vector2(300f, 48f));
+
+        // A hint that breathes by fading its canvas group in and out.
+        RectTransform hint = UIFactory.CreateElement("hint", root, new Vector2(60f, -288f), new Vector2(600f, 60f));
+        CanvasGroup hintGroup = hint.GameObject.AddComponent<CanvasGroup>();
+        Text hintText = UIFactory.CreateText("hintText", hint.Transform, "TAP A BUTTON!", 40f, Palette.GoldLight, Vector2.Zero, new Vector2(600f, 60f));
+        hintText.OutlineWidth = 5f;
+        Tween.Alpha(hintGroup, 0.25f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, pingPong: true).SetRealTime();
     }
 
     static void buildIcons(Transform root, SandboxController controller)
@@ -256,14 +401,16 @@ public static class UiSandboxScene
         tagObject.Transform.LocalScale = new Vector3(0.01f);
         RectTransform rt = canvas.RectTransform;
         rt.SizeDelta = new Vector2(300f, 80f);
-        Image flag = UIFactory.CreateImage("flag", tagObject.Transform, Pictures.Flags[0], Color.White, new Vector2(-100f, 0f), new Vector2(66f, 44f));
+        Image flag = UIFactory.CreateImage("flag", tagObject.Transform, Pictures.Flags[0], Color.White, new Vector2(-112f, 0f), new Vector2(66f, 44f));
         flag.RaycastTarget = false;
-        Text label = UIFactory.CreateText("name", tagObject.Transform, "PLAYER", 44f, Color.White, new Vector2(40f, 0f), new Vector2(220f, 60f));
+        Text label = UIFactory.CreateText("name", tagObject.Transform, "PLAYER", 44f, Color.White, new Vector2(46f, 0f), new Vector2(220f, 60f));
         label.Alignment = TextAnchor.MiddleLeft;
         label.OutlineWidth = 5f;
         Image arrow = UIFactory.CreateImage("arrow", tagObject.Transform, Pictures.ArrowDown, Color.White, new Vector2(0f, -60f), new Vector2(50f, 50f));
         arrow.RaycastTarget = false;
     }
+
+    static T find<T>(Transform[] set, string name) where T : class => set.First(t => t.Name == name).GameObject.GetComponent<T>()!;
 
     static GameObject prop(string name, Mesh mesh, string hex, Vector3 position, Vector3 scale)
     {

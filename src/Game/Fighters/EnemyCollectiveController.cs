@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Brawl.Engine.Core;
+using Brawl.Engine.Effects;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.Timing;
@@ -68,6 +69,12 @@ public class EnemyCollectiveController : Behaviour
 
     /// <summary>Right fist fire of the last fighter spawned.</summary>
     public ParticleSystem? cpuRightHandParticle;
+
+    /// <summary>
+    /// The fade the fist fire takes once colour over lifetime is switched on (second kill): flames
+    /// keep their power level's colour and die away.
+    /// </summary>
+    public Gradient fistFireFade = Gradient.FadeOut(Color.White);
 
     /// <summary>The crown of the last fighter spawned.</summary>
     public GameObject? crownObject;
@@ -137,9 +144,9 @@ public class EnemyCollectiveController : Behaviour
             cpuLeftHandParticle = root.Find("Ragdoll/hand.L/punchFireL")?.GameObject.GetComponent<ParticleSystem>();
             cpuRightHandParticle = root.Find("Ragdoll/hand.R/punchFireR")?.GameObject.GetComponent<ParticleSystem>();
             if (cpuLeftHandParticle != null)
-                cpuLeftHandParticle.EnableEmission = false;
+                cpuLeftHandParticle.EmissionEnabled = false;
             if (cpuRightHandParticle != null)
-                cpuRightHandParticle.EnableEmission = false;
+                cpuRightHandParticle.EmissionEnabled = false;
 
             Transform? body = root.Find("enemy");
             attachedEnemyGOToThis = body?.GameObject;
@@ -153,7 +160,7 @@ public class EnemyCollectiveController : Behaviour
             playerCPUSmiley = smiley?.GameObject;
             playerCPUSmileyImage = smiley?.Find("smiley")?.GameObject.GetComponent<Image>();
             if (brawlmashMan != null)
-                playerCPUSmileySprites = new[] { brawlmashMan.player1SmileySprites[0], brawlmashMan.player1SmileySprites[1] };
+                playerCPUSmileySprites = new[] { pictureOf(brawlmashMan.player1SmileySprites, 0), pictureOf(brawlmashMan.player1SmileySprites, 1) };
 
             enemies[i].tr = controller?.Transform;
             attachedEnemyGOROOT = copy;
@@ -374,18 +381,18 @@ public class EnemyCollectiveController : Behaviour
                 punchPower = 1200f;
                 setFistColour(new Color(0f, 0f, 1f, 1f));
                 if (cpuRightHandParticle != null)
-                    cpuRightHandParticle.EnableEmission = true;
+                    cpuRightHandParticle.EmissionEnabled = true;
                 break;
             case 2:
                 punchPower = 1300f;
                 setFistColour(new Color(0f, 1f, 0f, 1f));
                 if (cpuLeftHandParticle != null)
                 {
-                    cpuLeftHandParticle.UseColorOverLifetime = true;
-                    cpuLeftHandParticle.EnableEmission = true;
+                    cpuLeftHandParticle.ColorOverLifetime = fistFireFade;
+                    cpuLeftHandParticle.EmissionEnabled = true;
                 }
                 if (cpuRightHandParticle != null)
-                    cpuRightHandParticle.UseColorOverLifetime = true;
+                    cpuRightHandParticle.ColorOverLifetime = fistFireFade;
                 break;
             case 3:
                 punchPower = 1400f;
@@ -461,11 +468,7 @@ public class EnemyCollectiveController : Behaviour
         return t != null ? Vector3.Distance(t.Position, point) : float.PositiveInfinity;
     }
 
-    static Sprite? asSprite(Texture?[] pictures, int index)
-    {
-        Texture? picture = index < pictures.Length ? pictures[index] : null;
-        return picture != null ? new Sprite("smiley" + index, picture) : null;
-    }
+    static Sprite? pictureOf(Sprite?[] pictures, int index) => index < pictures.Length ? pictures[index] : null;
 
     static BrawlmashMapManager? findManager() =>
         GameObject.Find("MapManager")?.GetComponent<BrawlmashMapManager>() ?? GameObject.FindObjectOfType<BrawlmashMapManager>();

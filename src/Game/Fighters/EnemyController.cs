@@ -150,7 +150,7 @@ public class EnemyController : CharController
 
         // With the fight over, or its opponent eliminated, the fighter stops where it is until its
         // brain gives it someone to fight; it does not wander on along its last walk.
-        if (!BrawlmashMapManager.isEnemySpawnReadyGang || targetBody == null)
+        if (!BrawlmashMapManager.isEnemySpawnReadyGang || targetBody == null || targetBody.GameObject.IsDestroyed)
         {
             inputDirection = Vector3.Zero;
             return;
@@ -204,8 +204,13 @@ public class EnemyController : CharController
         if (targetBody == null && isAttacking)
             return;
         Vector3 goal = targetBody != null ? targetBody.Position - rb.Position : Transform.Forward;
+        goal.Y = 0f;
+        // An opponent straight above or below gives no heading: keep facing as before.
+        if (goal.LengthSquared() < 1e-8f)
+            return;
         Quaternion goalRotation = YawOnly(Quaternion.LookRotation(goal, Vector3.UnitY));
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, goalRotation, Time.DeltaTime * 10f);
+        // A long frame turns the whole way, never past the goal.
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, goalRotation, Mathf.Clamp01(Time.DeltaTime * 10f));
     }
 
     protected override void OnAnimatorIK(int layerIndex)

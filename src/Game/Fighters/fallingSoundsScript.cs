@@ -1,4 +1,3 @@
-using TmpTime = Brawl.Engine.Timing.Time;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
 using Brawl.Engine.Physics;
@@ -85,7 +84,6 @@ public class fallingSoundsScript : Behaviour
         }
 
         counter += 1;
-        Debug.Log($"TMP fell {root.Name} t={TmpTime.GameTime:0.0} attacker={root.Transform.Find(bodyName)?.GameObject.GetComponent<hitDetector>()?.attackedEnemyObject?.Name}");
         if (brawlmashMan == null)
             return;
         brawlmashMan.increaseDeadPlayerNumber();

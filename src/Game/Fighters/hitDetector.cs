@@ -1,7 +1,7 @@
 using System.Collections;
 using Brawl.Engine.Core;
 using Brawl.Engine.Physics;
-using Brawl.Engine.Rendering;
+using Brawl.Engine.Effects;
 using Brawl.Engine.Timing;
 using Brawl.Game.Brawl;
 
@@ -24,6 +24,12 @@ public class hitDetector : Behaviour
 
     /// <summary>The burning effect on this fighter.</summary>
     public ParticleSystem? burnEffectSystem;
+
+    /// <summary>Seconds the flames burn.</summary>
+    public const float BurnSeconds = 2f;
+
+    /// <summary>The attacker last credited with this fighter's fall; none until it falls in after being struck.</summary>
+    public GameObject? creditedTo;
 
     bool initialised;
 
@@ -63,7 +69,7 @@ public class hitDetector : Behaviour
         if (!burnEffectSystem.IsPlaying)
             burnEffectSystem.Play();
         Debug.Log("Burn Mee");
-        yield return Wait.Seconds(2f);
+        yield return Wait.Seconds(BurnSeconds);
         if (burnEffectSystem != null && burnEffectSystem.IsPlaying)
             burnEffectSystem.Stop();
     }
@@ -72,7 +78,9 @@ public class hitDetector : Behaviour
     {
         if (other.GameObject.Name != fallingSoundsScript.KillZoneName || attackedEnemyObject == null)
             return;
-        if (brawlmashMan != null)
-            brawlmashMan.addScoreToPlayer(attackedEnemyObject);
+        if (brawlmashMan == null)
+            return;
+        creditedTo = attackedEnemyObject;
+        brawlmashMan.addScoreToPlayer(attackedEnemyObject);
     }
 }

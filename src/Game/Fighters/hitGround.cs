@@ -1,4 +1,5 @@
 using Brawl.Engine.Core;
+using Brawl.Engine.Effects;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 

@@ -55,7 +55,7 @@ public class AppRunTest : IDisposable
         Assert.True(code == 0, $"Expected exit code 0, got {code}:\n{output}");
 
         JsonElement json = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
-        Assert.Equal("Sandbox", json.GetProperty("scene").GetString());
+        Assert.Equal(global::Brawl.Game.Content.GameScenes.Default, json.GetProperty("scene").GetString());
         Assert.Equal(60, json.GetProperty("frames").GetInt32());
         Assert.Equal(2.0, json.GetProperty("gameSeconds").GetDouble(), 2);
         Assert.Equal(3, json.GetProperty("seed").GetInt32());
@@ -63,6 +63,23 @@ public class AppRunTest : IDisposable
         Assert.Equal(0, json.GetProperty("errors").GetArrayLength());
         Assert.Equal(JsonValueKind.Array, json.GetProperty("log").ValueKind);
         Assert.True(json.TryGetProperty("state", out _), "Expected a state entry for the game's own values");
+    }
+
+    [Fact]
+    public void An_autoplay_run_plays_the_crowd_brawl_through_its_controls_and_reports_its_state()
+    {
+        string report = Path.Combine(folder, "auto.json");
+        (int code, string output) = runApp(TimeSpan.FromSeconds(120), "--headless", "--autoplay", "--seconds", "40", "--seed", "7", "--report", report);
+        Assert.True(code == 0, $"Expected exit code 0, got {code}:\n{output}");
+
+        JsonElement json = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.Equal("CrowdBrawl", json.GetProperty("scene").GetString());
+        Assert.Equal(0, json.GetProperty("errors").GetArrayLength());
+        JsonElement state = json.GetProperty("state");
+        Assert.True(state.GetProperty("matchesStarted").GetInt32() >= 1, $"Expected the bot to have pressed Play, state: {state}");
+        foreach (string key in new[] { "matchesEnded", "victories", "defeats", "lastPlace", "killScoreINT", "goldInt", "zorlukSeviyesi", "liveObjects" })
+            Assert.True(state.TryGetProperty(key, out _), $"Expected \"{key}\" in the state");
+        Assert.Contains("playButton", output);
     }
 
     [Theory]

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brawl.Engine.Core;
+using Brawl.Engine.Rendering;
 using Brawl.Engine.Timing;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
+using Brawl.Game.Content;
 using Brawl.Game.Frontend;
 
 namespace Brawl.Game.Tests.Brawl;
@@ -18,6 +20,7 @@ public class CrowdMatchFlowTest
         Assert.Equal("1/16", f.Manager.opponentNumberText!.Value);
         var counts = new List<string> { f.Manager.opponentNumberText.Value };
 
+        f.ClearSounds();
         f.Press("playButton");
         float elapsed = 0f;
         while (!BrawlmashMapManager.isEnemySpawnReadyGang && elapsed < 10f)
@@ -33,6 +36,13 @@ public class CrowdMatchFlowTest
         Assert.Equal(expected, counts);
         Assert.True(elapsed > 3.3f && elapsed < 7f, $"Expected Play to \"fight!\" to take about 5 s (0.3 s, fifteen short spawns, 2.8 s countdown), took {elapsed:0.00} s");
         Assert.Equal("fight!", f.Manager.sayac1!.Value);
+        Assert.Equal(new Color(1f, 72f / 255f, 0f, 1f), f.Manager.sayac1.Color);
+        Assert.Equal(3, f.Played(SoundBank.Bell.Name));
+        Assert.Equal(1, f.Played(SoundBank.FightHorn.Name));
+        Assert.Equal(15, f.Played(SoundBank.Spawn.Name));
+        f.Seconds(1.1f);
+        Assert.False(f.Manager.sayac1.GameObject.ActiveSelf, "Expected the countdown text gone a second after \"fight!\"");
+        Assert.Equal(Color.White, f.Manager.sayac1.Color);
 
         // The player stands on its point, each brain on its own; one of the 17 points is left free.
         List<int> taken = f.Manager.spawnPosList;
@@ -153,6 +163,7 @@ public class CrowdMatchFlowTest
         Assert.True(CrowdBrawlFixture.Hidden(f.Manager.failedMenuSet), "Expected the defeat screen gone");
         Assert.True(f.Until(() => BrawlmashMapManager.isEnemySpawnReadyGang, 10f), "Expected the new match to reach \"fight!\"");
         Assert.Equal(2, f.Manager.MatchesStarted);
+        Assert.Equal(f.Manager.FirstMatchRoots, f.Manager.LatestMatchRoots);
         f.Harness.AssertNoErrors();
     }
 
@@ -185,7 +196,10 @@ public class CrowdMatchFlowTest
     {
         using var f = new CrowdBrawlFixture();
         f.PastLoading();
+        f.Seconds(1f);
         int menuObjects = f.Runtime.Scenes.ActiveScene.Roots.Count;
+        int menuTweens = f.Runtime.Tweens.RunningCount;
+        int menuSequences = f.Runtime.Scheduler.RunningCount;
         f.ToFight();
         f.DropIntoKillZone(f.Manager.player1Root!);
         f.Seconds(2f);
@@ -196,8 +210,12 @@ public class CrowdMatchFlowTest
         Assert.True(CrowdBrawlFixture.Shown(f.Manager.mainMenuSet), "Expected the main menu shown");
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(BrawlmashMapManager.MenuCameraPosition, f.Manager.mainCamera!.Transform.Position);
+        f.Seconds(1f);
         Assert.Equal(menuObjects, f.Runtime.Scenes.ActiveScene.Roots.Count);
+        Assert.Equal(menuTweens, f.Runtime.Tweens.RunningCount);
+        Assert.Equal(menuSequences, f.Runtime.Scheduler.RunningCount);
         f.ToFight();
+        Assert.Equal(f.Manager.FirstMatchRoots, f.Manager.LatestMatchRoots);
         Assert.Equal(2, f.Manager.MatchesStarted);
         f.Harness.AssertNoErrors();
     }

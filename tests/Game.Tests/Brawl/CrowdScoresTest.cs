@@ -65,9 +65,9 @@ public class CrowdScoresTest
             Assert.Equal(kill, f.Manager.charKillScores[BrawlmashMapManager.PlayerKillScoreIndex]);
         }
         Assert.True(BrawlmashMapManager.isP1HasFirePunch);
-        Assert.True(f.Manager.p1LeftHandParticle!.EnableEmission && f.Manager.p1RightHandParticle!.EnableEmission, "Expected both fists burning");
-        Assert.True(f.Manager.p1LeftHandParticle.UseColorOverLifetime);
-        Assert.Equal(new Color(1f, 0f, 0f, 1f), f.Manager.p1RightHandParticle.StartColor);
+        Assert.True(f.Manager.p1LeftHandParticle!.EmissionEnabled && f.Manager.p1RightHandParticle!.EmissionEnabled, "Expected both fists burning");
+        Assert.NotNull(f.Manager.p1LeftHandParticle.ColorOverLifetime);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), f.Manager.p1RightHandParticle!.StartColor);
         f.Harness.AssertNoErrors();
     }
 

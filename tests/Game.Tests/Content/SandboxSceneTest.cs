@@ -13,12 +13,12 @@ public class SandboxSceneTest
     {
         var h = new EngineHarness();
         GameScenes.RegisterAll(h.Runtime.Scenes);
-        h.Runtime.Scenes.LoadSceneNow(GameScenes.Default);
+        h.Runtime.Scenes.LoadSceneNow(SandboxScene.Name);
         return h;
     }
 
     [Fact]
-    public void The_default_scene_is_the_sandbox_with_a_main_camera_a_light_and_every_primitive()
+    public void The_sandbox_has_a_main_camera_a_light_and_every_primitive()
     {
         using EngineHarness h = load();
         h.AssertNoErrors();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brawl.Engine.Core;
+using Brawl.Engine.Effects;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.UI;
@@ -45,8 +46,8 @@ public class EnemyCollectiveControllerTest
         Assert.Same(last.Find("enemy/Crown")!.GameObject, brain.crownObject);
         Assert.Same(last.Find("CanvasSmiley")!.GameObject, brain.playerCPUSmiley);
         Assert.NotNull(brain.playerCPUSmileyImage);
-        Assert.False(brain.cpuLeftHandParticle!.EnableEmission, "expected the left fist fire off at spawn");
-        Assert.False(brain.cpuRightHandParticle!.EnableEmission, "expected the right fist fire off at spawn");
+        Assert.False(brain.cpuLeftHandParticle!.EmissionEnabled, "expected the left fist fire off at spawn");
+        Assert.False(brain.cpuRightHandParticle!.EmissionEnabled, "expected the right fist fire off at spawn");
         f.Harness.AssertNoErrors();
     }
 
@@ -343,10 +344,10 @@ public class EnemyCollectiveControllerTest
         Assert.Equal(punchPower, brain.punchPower);
         Assert.Equal(colour ?? before, left.StartColor);
         Assert.Equal(colour ?? before, right.StartColor);
-        Assert.Equal(leftEmits, left.EnableEmission);
-        Assert.Equal(rightEmits, right.EnableEmission);
-        Assert.Equal(colourOverLifetime, left.UseColorOverLifetime);
-        Assert.Equal(colourOverLifetime, right.UseColorOverLifetime);
+        Assert.Equal(leftEmits, left.EmissionEnabled);
+        Assert.Equal(rightEmits, right.EmissionEnabled);
+        Assert.Equal(colourOverLifetime, left.ColorOverLifetime != null);
+        Assert.Equal(colourOverLifetime, right.ColorOverLifetime != null);
         Assert.Equal(kills, brain.thisEnemyPunchPower);
         Assert.Equal(kills, f.Manager!.charKillScores[6]);
     }
@@ -360,8 +361,8 @@ public class EnemyCollectiveControllerTest
             brain.enableHandFire(kills);
         Assert.Equal(1500f, brain.punchPower);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), brain.cpuLeftHandParticle!.StartColor);
-        Assert.True(brain.cpuLeftHandParticle.EnableEmission && brain.cpuRightHandParticle!.EnableEmission, "expected both fists burning from the second kill on");
-        Assert.True(brain.cpuRightHandParticle.UseColorOverLifetime, "expected colour over lifetime on from the second kill");
+        Assert.True(brain.cpuLeftHandParticle.EmissionEnabled && brain.cpuRightHandParticle!.EmissionEnabled, "expected both fists burning from the second kill on");
+        Assert.True(brain.cpuRightHandParticle.ColorOverLifetime != null, "expected colour over lifetime on from the second kill");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brawl.Engine.Core;
+using Brawl.Engine.Effects;
 using Brawl.Engine.Input;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
@@ -83,5 +84,7 @@ public class FighterSandboxSceneTest
         var dummies = new List<TrainingDummy>();
         GameObject.FindObjectsOfType(dummies);
         Assert.All(dummies, d => Assert.Equal(FighterSandboxScene.KillPunchPower, d.GetComponent<HitController>()!.punchingPower));
+        Transform player = GameObject.Find("Player1(Clone)")!.Transform;
+        Assert.True(player.Find("Ragdoll/hand.R/punchFireR")!.GameObject.GetComponent<ParticleSystem>()!.EmissionEnabled, "expected the player's fists on fire");
     }
 }

@@ -357,6 +357,22 @@ public class HitEffectTest
         }
         Assert.Equal(2, seen.Count);
     }
+
+    [Fact]
+    public void The_templates_spark_where_a_punch_lands_and_the_sparks_clear_away()
+    {
+        using var f = new FighterFixture();
+        Fighter dummy = f.Dummy(Vector3.Zero);
+        f.Frames(2);
+        GameObject chest = dummy.Bone("chest");
+        Assert.True(dummy.Hit.TakeHit(chest, chest.Transform.Position, Vector3.UnitZ), "expected the hit to land");
+        GameObject? sparks = GameObject.Find("hitSparks(Clone)") ?? GameObject.Find("hitSparksHeavy(Clone)");
+        Assert.NotNull(sparks);
+        f.Frames(2);
+        Assert.True(sparks.GetComponent<global::Brawl.Engine.Effects.ParticleSystem>()!.ParticleCount > 0, "expected sparks to fly");
+        f.Seconds(FighterEffects.HitEffectLifetime + 0.1f);
+        Assert.True(sparks.IsDestroyed, "expected the spent effect to be removed");
+    }
 }
 
 public class HandTest

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Input;
 using Brawl.Game.Brawl;
+using Brawl.Game.Content;
 using Brawl.Game.Fighters;
 
 namespace Brawl.Game.Tests.Fighters;
@@ -34,19 +35,31 @@ public class PunchTuningTest
     }
 
     [Fact]
-    public void Allocation_free_while_the_player_walks_and_punches()
+    public void Walking_and_targeting_allocate_nothing_and_a_landed_punch_little()
     {
         using var f = new FighterFixture();
         f.Joystick();
         Fighter player = f.Player(Vector3.Zero);
-        f.Player2(new Vector3(0f, 0f, 6f));
+        f.Player2(new Vector3(0f, 0f, 10f));
         player.Controller!.FirstCall();
+        // The first effect ever made paints its textures, and the first second fills the pools;
+        // that is loading, not fighting.
+        EngineObject.Destroy(EngineObject.Instantiate(FighterEffects.HitSparks[0], Vector3.Zero, Quaternion.Identity));
         f.Input.Press(Key.W);
-        f.Seconds(1f);
+        f.Seconds(1.2f);
+
         long before = GC.GetAllocatedBytesForCurrentThread();
         f.Frames(120);
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
-        Assert.True(player.Hit.hitTargets.Count > 0, "expected the walk to end in a landed punch");
-        Assert.True(perFrame < 64, $"expected no allocation per frame, saw {perFrame} bytes");
+        long walking = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Empty(player.Hit.hitTargets);
+        // Even the smallest object made every frame would come to several kilobytes; a list
+        // somewhere growing once is not a cost per frame.
+        Assert.True(walking < 512, $"expected no allocation per frame while walking up to a target, saw {walking} bytes in 120 frames");
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(f.Until(() => player.Hit.hitTargets.Count > 0, 3f), "expected the walk to end in a landed punch");
+        f.Frames(5);
+        long punching = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(punching < 48 * 1024, $"expected a landed punch to cost a few kilobytes (its effect), saw {punching} bytes");
     }
 }

@@ -93,10 +93,11 @@ internal static unsafe class RaylibUiRenderer
 
         byte r = toByte(c.R * c.A), g = toByte(c.G * c.A), b = toByte(c.B * c.A), a = toByte(c.A);
         Matrix3x2 m = item.ToScreen;
-        Rlgl.SetTexture(textureId);
+        // rlgl resets the texture whenever the draw mode changes, so the texture is set after Begin.
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
         {
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(textureId);
             Rlgl.Color4ub(r, g, b, a);
             radialFill(m, rect, u0, v0, u1, v1, image.FillAmount, image.FillOrigin, image.FillClockwise);
             Rlgl.End();
@@ -105,6 +106,7 @@ internal static unsafe class RaylibUiRenderer
         }
 
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(r, g, b, a);
         if (image.Type == ImageType.Sliced && sprite != null && sprite.HasBorder)
             sliced(m, rect, sprite, image.PixelsPerUnitMultiplier, u0, v0, u1, v1);
@@ -316,7 +318,7 @@ internal static unsafe class RaylibUiRenderer
                 drawGlyphs(text, value, lines, size, rect, m, atlas, dir * widthPx, outline);
             }
             // A second, inner ring fills the gaps a thick outline leaves between its samples.
-            if (widthPx > 3.5f)
+            if (widthPx > 5f)
             {
                 for (int i = 0; i < 8; i++)
                     drawGlyphs(text, value, lines, size, rect, m, atlas, eightWay(i) * (widthPx * 0.5f), outline);
@@ -439,8 +441,8 @@ internal static unsafe class RaylibUiRenderer
         float texWidth = atlasFont.Texture.Width, texHeight = atlasFont.Texture.Height;
         int padding = atlasFont.GlyphPadding;
 
-        Rlgl.SetTexture(atlasFont.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(atlasFont.Texture.Id);
         Rlgl.Color4ub(toByte(color.R), toByte(color.G), toByte(color.B), toByte(color.A));
         Matrix3x2 shifted = m;
         shifted.M31 += screenOffset.X;

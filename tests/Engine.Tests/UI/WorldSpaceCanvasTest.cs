@@ -1,0 +1,38 @@
+using System.Numerics;
+using Brawl.Engine.UI;
+
+namespace Brawl.Engine.Tests.UI;
+
+public class WorldSpaceCanvasTest
+{
+    [Fact]
+    public void A_world_space_canvas_sits_on_its_point_on_screen_shrinks_with_distance_and_hides_behind_the_camera()
+    {
+        using var ui = new UiFixture(1280, 720);
+        var cameraObject = new Brawl.Engine.Core.GameObject("Main Camera") { Tag = Brawl.Engine.Rendering.Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Brawl.Engine.Rendering.Camera>();
+        var tagObject = new Brawl.Engine.Core.GameObject("p1_title");
+        tagObject.Transform.Position = new Vector3(1f, 2.7f, 10f);
+        tagObject.Transform.LocalScale = new Vector3(0.01f);
+        var canvas = tagObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = new Vector2(200f, 60f);
+        Image flag = UIFactory.CreateImage("flag", tagObject.Transform, null, Brawl.Engine.Rendering.Color.White, Vector2.Zero, new Vector2(60f, 40f));
+        ui.Harness.Frames(1);
+
+        Vector3 expected = camera.WorldToScreenPoint(tagObject.Transform.Position);
+        Assert.True(Vector2.Distance(flag.RectTransform.ScreenCenter, new Vector2(expected.X, expected.Y)) < 0.01f, "the tag's centre is the screen point of its position");
+        float near = flag.RectTransform.ScreenRect.Width;
+        tagObject.Transform.Position = new Vector3(1f, 2.7f, 20f);
+        float far = flag.RectTransform.ScreenRect.Width;
+        Assert.Equal(near / 2f, far, 2);
+
+        var drawn = new List<Graphic>();
+        ui.Harness.Runtime.UI.CollectDrawn(drawn);
+        Assert.Contains(flag, drawn);
+        tagObject.Transform.Position = new Vector3(1f, 2.7f, -5f);
+        drawn.Clear();
+        ui.Harness.Runtime.UI.CollectDrawn(drawn);
+        Assert.DoesNotContain(flag, drawn);
+    }
+}
