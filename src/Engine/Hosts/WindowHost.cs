@@ -25,6 +25,14 @@ public sealed class WindowHost
 
     public int FramesRun { get; private set; }
 
+    /// <summary>Raised after each frame has been drawn and shown; benchmarks time frames by it.</summary>
+    public event Action? FrameDrawn;
+
+    bool stopRequested;
+
+    /// <summary>Ends the run after the next frame is drawn, as if a limit had been reached.</summary>
+    public void RequestStop() => stopRequested = true;
+
     /// <summary>Real seconds spent running frames, without opening and closing the window.</summary>
     public double LoopSeconds { get; private set; }
 
@@ -138,8 +146,9 @@ public sealed class WindowHost
             runtime.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             runtime.Frame(options.FixedDelta ?? Raylib.GetFrameTime());
             FramesRun++;
-            bool last = options.IsDone(runtime, FramesRun);
+            bool last = stopRequested || options.IsDone(runtime, FramesRun);
             renderer.DrawFrame(last ? options.ScreenshotPath : null);
+            FrameDrawn?.Invoke();
             if (last)
                 return;
         }

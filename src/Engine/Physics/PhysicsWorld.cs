@@ -86,6 +86,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Milliseconds the last whole physics step took (sync, Jitter, write-back, contact pass).</summary>
     public double LastStepMilliseconds { get; private set; }
 
+    /// <summary>The Jitter world itself, for the benchmark that steps a bare copy of it; null before the first body.</summary>
+    internal World? JitterWorld => world;
+
     World requireWorld(Runtime owner)
     {
         if (world != null)

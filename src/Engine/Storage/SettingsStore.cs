@@ -13,7 +13,8 @@ namespace Brawl.Engine.Storage;
 /// </summary>
 /// <remarks>
 /// Reading never fails the game. A file that is not a JSON object is moved aside as
-/// settings.json.corrupt-&lt;n&gt; with one log line and the game starts from defaults. Values of other
+/// settings.json.corrupt-&lt;n&gt; with one log line and the game starts from defaults; of a file that
+/// breaks off part-way, the whole settings before the break are kept (and written back). Values of other
 /// types than whole numbers and strings are logged once, stay unread, and are written back untouched.
 /// A file that cannot be read at all (or moved aside) is left alone and nothing is saved this session.
 /// </remarks>
@@ -260,9 +261,24 @@ public sealed class SettingsStore
         {
             document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
-            moveAside(bytes.Length == 0 ? "empty" : "not JSON");
+            if (bytes.Length == 0)
+            {
+                moveAside("empty");
+                return;
+            }
+            // A file cut short (a full disk, a copy that stopped) still holds whole settings before
+            // the cut; keep those, and write them back so the next start finds a sound file.
+            int kept = salvage(text.Span);
+            string reason = $"not JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}";
+            if (kept == 0)
+            {
+                moveAside(reason);
+                return;
+            }
+            moveAside(reason, $"kept the {kept} setting(s) readable before the damage, the rest start from defaults");
+            dirty = writable;
             return;
         }
 
@@ -315,7 +331,61 @@ public sealed class SettingsStore
         }
     }
 
-    void moveAside(string reason)
+    /// <summary>
+    /// Reads the whole settings of a damaged file up to its damage into <see cref="entries"/>; returns
+    /// how many. A string is whole at its closing quote, a number only at the comma or brace after it
+    /// (a cut "12" may have been "125").
+    /// </summary>
+    int salvage(ReadOnlySpan<byte> text)
+    {
+        var reader = new Utf8JsonReader(text, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        string? pendingKey = null;
+        Entry pending = default;
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                return 0;
+            while (reader.Read())
+            {
+                if (pendingKey != null && reader.TokenType is JsonTokenType.PropertyName or JsonTokenType.EndObject)
+                {
+                    entries[pendingKey] = pending;
+                    pendingKey = null;
+                }
+                if (reader.TokenType != JsonTokenType.PropertyName)
+                    break;
+                string key = reader.GetString()!;
+                if (!reader.Read())
+                    break;
+                if (reader.TokenType == JsonTokenType.String)
+                    entries[key] = new Entry(reader.GetString()!);
+                else if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int number))
+                {
+                    if (delimited(text, (int)reader.BytesConsumed))
+                        entries[key] = new Entry(number);
+                    else
+                        (pendingKey, pending) = (key, new Entry(number));
+                }
+                else
+                    reader.Skip(); // other types stay unread, as in a sound file
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            // The damage: everything before it is kept.
+        }
+        return entries.Count;
+    }
+
+    /// <summary>True when the next thing after <paramref name="at"/>, past white space, is a comma or the closing brace.</summary>
+    static bool delimited(ReadOnlySpan<byte> text, int at)
+    {
+        while (at < text.Length && text[at] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')
+            at++;
+        return at < text.Length && text[at] is (byte)',' or (byte)'}';
+    }
+
+    void moveAside(string reason, string outcome = "started from defaults")
     {
         string target = FilePath + ".corrupt-1";
         try
@@ -323,12 +393,12 @@ public sealed class SettingsStore
             for (int n = 2; File.Exists(target); n++)
                 target = FilePath + ".corrupt-" + n;
             File.Move(FilePath, target);
-            Debug.LogWarning($"Settings file {FilePath} is corrupt ({reason}); moved it to {target} and started from defaults.");
+            Debug.LogWarning($"Settings file {FilePath} is corrupt ({reason}); moved it to {target} and {outcome}.");
         }
         catch (Exception e) when (isFileError(e))
         {
             writable = false;
-            Debug.LogError($"Settings file {FilePath} is corrupt ({reason}) and could not be moved aside ({e.Message}); starting from defaults, nothing will be saved this session.");
+            Debug.LogError($"Settings file {FilePath} is corrupt ({reason}) and could not be moved aside ({e.Message}); {outcome}, nothing will be saved this session.");
         }
     }
 

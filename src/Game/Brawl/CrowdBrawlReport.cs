@@ -33,9 +33,28 @@ public sealed record CrowdBrawlReport
     /// <summary>Gold, the shop and adverts.</summary>
     public ShopReport? shop { get; init; }
 
-    /// <summary>The manager's counters now.</summary>
-    public static CrowdBrawlReport Capture(BrawlmashMapManager manager) => new CrowdBrawlReport
+    /// <summary>The most objects the scene held at any frame's end.</summary>
+    public int peakLiveObjects { get; init; }
+
+    /// <summary>Fewest and most top-level objects at a match's countdown over the whole run: equal when every teardown left a fresh match.</summary>
+    public int fewestMatchRoots { get; init; }
+
+    public int mostMatchRoots { get; init; }
+
+    /// <summary>Managed bytes after a full collection, at exit.</summary>
+    public long managedBytes { get; init; }
+
+    /// <summary>Managed bytes after a full collection at each whole hour of the run.</summary>
+    public IReadOnlyList<long> managedBytesByHour { get; init; } = Array.Empty<long>();
+
+    /// <summary>The manager's counters now, and what <paramref name="record"/> watched over the run.</summary>
+    public static CrowdBrawlReport Capture(BrawlmashMapManager manager, CrowdBrawlRunRecord? record = null) => new CrowdBrawlReport
     {
+        peakLiveObjects = record?.PeakObjects ?? 0,
+        fewestMatchRoots = record?.FewestMatchRoots ?? 0,
+        mostMatchRoots = record?.MostMatchRoots ?? 0,
+        managedBytesByHour = record?.HourlyManagedBytes.ToArray() ?? Array.Empty<long>(),
+        managedBytes = GC.GetTotalMemory(forceFullCollection: true),
         matchesStarted = manager.MatchesStarted,
         matchesEnded = manager.MatchesEnded,
         victories = manager.Victories,

@@ -71,7 +71,8 @@ public static class CrowdBrawlScene
         Canvas canvas = CrowdBrawlLayout.Build(manager, music);
         ShopInterface.Build(manager, canvas.Transform);
 
-        RunReport.StateProvider = () => CrowdBrawlReport.Capture(manager);
+        CrowdBrawlRunRecord record = managerObject.AddComponent<CrowdBrawlRunRecord>();
+        RunReport.StateProvider = () => CrowdBrawlReport.Capture(manager, record);
     }
 
     static GameObject buildCamera(out Camera cam, out camMovementArena rig)

@@ -39,6 +39,8 @@ public class fallingSoundsScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
+        // A destroyed fighter cannot fall in again; letting go of it keeps a long session from holding on to every fallen fighter.
+        playerList.RemoveAll(static fallen => !fallen);
         GameObject root = other.Transform.Root.GameObject;
         string name = root.Name;
 

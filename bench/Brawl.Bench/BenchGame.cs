@@ -1,0 +1,79 @@
+using Brawl.App;
+using Brawl.Engine.Core;
+using Brawl.Game.Brawl;
+using Brawl.Game.Content;
+using Stopwatch = System.Diagnostics.Stopwatch;
+
+namespace Brawl.Bench;
+
+/// <summary>
+/// The crowd brawl as the benches run it: a fresh engine with a settings folder of its own and a
+/// fixed seed, the game's scenes, and the crowd-brawl scene loaded and started.
+/// </summary>
+internal sealed class BenchGame : IDisposable
+{
+    public const int Seed = 7;
+
+    readonly string data = Path.Combine(Path.GetTempPath(), "brawl-bench-" + Guid.NewGuid().ToString("N"));
+
+    public BenchGame()
+    {
+        Debug.EchoToStderr = false;
+        Directory.CreateDirectory(data);
+        Runtime = new Runtime(Seed, data);
+        GameScenes.RegisterAll(Runtime.Scenes);
+        if (!Runtime.Scenes.IsRegistered(CrowdBrawlScene.Name))
+            throw new BenchException($"The game has no scene '{CrowdBrawlScene.Name}'.");
+        Runtime.Scenes.LoadSceneNow(CrowdBrawlScene.Name);
+
+        // The bot plays the player, as with --autoplay; it stands for a person at the controls, so
+        // what it costs is timed apart and left out of the game's frame.
+        Runtime.FrameEnded += () =>
+        {
+            botBytes = GC.GetAllocatedBytesForCurrentThread();
+            botStart = Stopwatch.GetTimestamp();
+        };
+        Bot = new AutoplayBot(Runtime);
+        Runtime.FrameEnded += () =>
+        {
+            BotTicks += Stopwatch.GetTimestamp() - botStart;
+            BotBytes += GC.GetAllocatedBytesForCurrentThread() - botBytes;
+        };
+    }
+
+    long botStart;
+    long botBytes;
+
+    /// <summary>The bot playing player 1.</summary>
+    public AutoplayBot Bot { get; }
+
+    /// <summary>Stopwatch ticks the bot has spent deciding, over the whole run; the bench takes differences.</summary>
+    public long BotTicks { get; private set; }
+
+    /// <summary>Bytes the bot has allocated, over the whole run.</summary>
+    public long BotBytes { get; private set; }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>The crowd brawl's manager.</summary>
+    public BrawlmashMapManager? Manager => Runtime.Scenes.ActiveScene.FindObjectOfType<BrawlmashMapManager>();
+
+    /// <summary>True once the countdown has said "fight!".</summary>
+    public static bool Fighting => BrawlmashMapManager.isFightBegin;
+
+    /// <summary>Errors the game reported, one line each.</summary>
+    public string ErrorSummary() =>
+        string.Join("\n", Runtime.Errors.Take(5).Select(e => $"  {e.Context}: {e.Type}: {e.Message}"));
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        try
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

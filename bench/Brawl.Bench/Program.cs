@@ -1,0 +1,46 @@
+namespace Brawl.Bench;
+
+/// <summary>
+/// The game's benchmarks: <c>crowd</c> (the crowd fight headless), <c>render</c> (the crowd fight in
+/// the window) and <c>startup</c> (process start to the first drawn frame, and scene load times).
+/// Each prints its findings and, last, one summary line for tools to read.
+/// </summary>
+internal static class Program
+{
+    const string usage = """
+        Usage: Brawl.Bench MODE
+          crowd     the crowd fight headless for 60 s of game time: frame time, allocation, raw physics
+                    (crowd --allocations also samples the types of what the fight allocates)
+          render    the crowd fight in the window for 20 s: frames per second, share spent drawing
+          startup   process start to the first drawn frame of the opening scene; scene load times
+        """;
+
+    static int Main(string[] args)
+    {
+        string mode = args.Length > 0 ? args[0] : "";
+        try
+        {
+            return mode switch
+            {
+                "crowd" => CrowdBench.Run(sampleAllocations: args.Length > 1 && args[1] == "--allocations"),
+                "render" => RenderBench.Run(),
+                "startup" => StartupBench.Run(),
+                // Helpers that the benches and the robustness tests start as child processes.
+                StartupBench.ChildFlag => StartupBench.RunChild(),
+                SettingsWriter.Flag when args.Length == 2 => SettingsWriter.Run(args[1]),
+                _ => fail(),
+            };
+        }
+        catch (BenchException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    static int fail()
+    {
+        Console.Error.WriteLine(usage);
+        return 2;
+    }
+}
