@@ -20,6 +20,7 @@ internal static class StartupBench
     const int runs = 5;
     const string first_frame = "first_frame_ms";
     const string load = "load_ms";
+    const string stage = "stage_ms";
 
     public static int Run()
     {
@@ -30,6 +31,7 @@ internal static class StartupBench
         var walls = new List<double>();
         var loads = new Dictionary<string, List<double>>();
         var order = new List<string>();
+        var stages = new Dictionary<string, List<double>>();
         try
         {
             for (int run = 0; run < runs; run++)
@@ -42,6 +44,13 @@ internal static class StartupBench
                     if (key == first_frame)
                     {
                         firstFrames.Add(ms);
+                        continue;
+                    }
+                    if (key == stage)
+                    {
+                        if (!stages.TryGetValue(name, out List<double>? at))
+                            stages[name] = at = new List<double>();
+                        at.Add(ms);
                         continue;
                     }
                     if (!loads.TryGetValue(name, out List<double>? list))
@@ -68,6 +77,8 @@ internal static class StartupBench
             throw new BenchException("startup: no child reached its first frame.");
 
         Console.WriteLine($"opening scene '{GameScenes.Default}': first drawn frame median {Stats.Median(firstFrames):F0} ms after process start (min {firstFrames.Min():F0}, max {firstFrames.Max():F0}); from the start call {Stats.Median(walls):F0} ms");
+        if (stages.Count > 0)
+            Console.WriteLine("  medians after process start: " + string.Join(", ", stages.Select(p => $"{p.Key} {Stats.Median(p.Value):F0} ms")) + $", first frame drawn {Stats.Median(firstFrames):F0} ms (the window opens and the first frame is drawn in between)");
         foreach (string name in order)
             Console.WriteLine($"scene '{name}': load to first drawn frame median {Stats.Median(loads[name]):F0} ms (max {loads[name].Max():F0})");
         string perScene = string.Join(",", order.Select(n => $"{n}:{Stats.Median(loads[n]).ToString("F0", CultureInfo.InvariantCulture)}"));
@@ -120,10 +131,13 @@ internal static class StartupBench
         DateTime started = Process.GetCurrentProcess().StartTime;
         double sinceStart() => (DateTime.Now - started).TotalMilliseconds;
 
+        report(stage, "main", sinceStart());
         Debug.EchoToStderr = false;
         var runtime = new Runtime(seed: 1);
         GameScenes.RegisterAll(runtime.Scenes);
+        report(stage, "engine", sinceStart());
         runtime.Scenes.LoadSceneNow(GameScenes.Default);
+        report(stage, "scene_built", sinceStart());
         var scenes = runtime.Scenes.Registered.Where(n => n != GameScenes.Default).ToList();
 
         var host = new WindowHost(runtime, "Brawl");
