@@ -94,7 +94,9 @@ public sealed class SimulatedAdPanel : Behaviour
 
         Image card = UIFactory.CreateImage("adCard", root, style.PanelSprite, style.Card, Vector2.Zero, new Vector2(1180f, 700f));
         Transform cardT = card.Transform;
-        UIFactory.CreateText("adTag", cardT, kind == AdKind.Rewarded ? "REWARDED AD" : "AD", 30f, style.Ink.WithAlpha(0.6f), new Vector2(-440f, 300f), new Vector2(260f, 44f)).OutlineWidth = 0f;
+        Text tag = UIFactory.CreateText("adTag", cardT, kind == AdKind.Rewarded ? "REWARDED AD" : "AD", 30f, style.Ink.WithAlpha(0.6f), new Vector2(-420f, 300f), new Vector2(300f, 44f));
+        tag.OutlineWidth = 0f;
+        tag.Alignment = TextAnchor.MiddleLeft;
 
         Image art = UIFactory.CreateImage("adArt", cardT, style.ArtSprite, art_colours[sample], new Vector2(-300f, 20f), new Vector2(330f, 330f));
         UIFactory.CreateImage("adArtShine", art.Transform, style.ArtSprite, Color.White.WithAlpha(0.35f), new Vector2(-60f, 70f), new Vector2(110f, 110f));
