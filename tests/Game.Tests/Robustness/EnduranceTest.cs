@@ -26,10 +26,12 @@ public class EnduranceTest(ITestOutputHelper output)
         CrowdBrawlRunRecord record = f.Manager.GetComponent<CrowdBrawlRunRecord>()!;
 
         f.Seconds(half_seconds);
-        long firstHalf = GC.GetTotalMemory(forceFullCollection: true);
+        long firstHalf = memoryAtNextMatchStart(f);
         int matchesAtHalf = f.Manager.MatchesEnded;
         f.Seconds(half_seconds);
-        long secondHalf = GC.GetTotalMemory(forceFullCollection: true);
+        fallingSoundsScript killZone = global::Brawl.Engine.Core.GameObject.Find(fallingSoundsScript.KillZoneName)!.GetComponent<fallingSoundsScript>()!;
+        int heldAfterTeardown = killZone.playerList.Count(fallen => !fallen);
+        long secondHalf = memoryAtNextMatchStart(f);
 
         output.WriteLine($"matches started {f.Manager.MatchesStarted}, ended {f.Manager.MatchesEnded} ({matchesAtHalf} by half time); " +
             $"roots at countdowns {record.FewestMatchRoots}..{record.MostMatchRoots}; objects at first countdown {f.Manager.FirstMatchObjects}, peak {record.PeakObjects}; " +
@@ -41,10 +43,18 @@ public class EnduranceTest(ITestOutputHelper output)
             $"Expected every match to start with the first match's {f.Manager.FirstMatchRoots} top-level objects, got {record.FewestMatchRoots}..{record.MostMatchRoots}");
         Assert.True(record.PeakObjects <= f.Manager.FirstMatchObjects * 3 / 2,
             $"Expected the scene never to hold more than half again the {f.Manager.FirstMatchObjects} objects of a fresh match, peak {record.PeakObjects}");
-        fallingSoundsScript killZone = global::Brawl.Engine.Core.GameObject.Find(fallingSoundsScript.KillZoneName)!.GetComponent<fallingSoundsScript>()!;
-        Assert.True(killZone.playerList.TrueForAll(fallen => fallen),
-            $"Expected the kill zone to let go of fighters destroyed at teardown, it holds {killZone.playerList.Count(fallen => !fallen)} of them");
+        Assert.True(heldAfterTeardown == 0,
+            $"Expected the kill zone to let go of fighters destroyed at teardown, it holds {heldAfterTeardown} of them");
         Assert.True(secondHalf <= firstHalf + memory_slack_bytes,
             $"Expected no growth of managed memory from the first half ({firstHalf} B) to the second ({secondHalf} B)");
+    }
+
+    // Memory is compared at the same moment of a match — a new one starting, the old one torn
+    // down — so that a fight's passing effects and debris are not mistaken for growth.
+    static long memoryAtNextMatchStart(CrowdBrawlFixture f)
+    {
+        int started = f.Manager.MatchesStarted;
+        Assert.True(f.Until(() => f.Manager.MatchesStarted > started, 300f), "Expected another match to start within 5 minutes");
+        return GC.GetTotalMemory(forceFullCollection: true);
     }
 }
