@@ -48,19 +48,7 @@ public class ConsentDialog : Behaviour
         IsShown = true;
         if (status != null)
             status.Value = describe(Advertising.Consent);
-        GameObject.SetActive(true);
-        if (dim != null)
-        {
-            Tween.Cancel(dim);
-            dim.Alpha = 0f;
-            Tween.Alpha(dim, 0.6f, 0.25f).SetRealTime();
-        }
-        if (panel != null)
-        {
-            Tween.Cancel(panel);
-            panel.LocalScale = Vector3.Zero;
-            Tween.Scale(panel, Vector3.One, 0.35f).SetEase(Ease.OutBack).SetRealTime();
-        }
+        DialogPop.Open(GameObject, dim, 0.6f, panel);
     }
 
     /// <summary>The dialog's own buttons: allow, deny, or close without answering.</summary>
@@ -89,14 +77,6 @@ public class ConsentDialog : Behaviour
         if (!IsShown)
             return;
         IsShown = false;
-        if (dim != null)
-            Tween.Alpha(dim, 0f, 0.2f).SetRealTime();
-        if (panel == null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject self = GameObject;
-        Tween.Scale(panel, Vector3.Zero, 0.25f).SetEase(Ease.InBack).SetRealTime().OnComplete(() => self.SetActive(false));
+        DialogPop.Close(GameObject, dim, panel);
     }
 }

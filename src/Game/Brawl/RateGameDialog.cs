@@ -49,19 +49,7 @@ public class RateGameDialog : Behaviour
         lightStars(0);
         if (message != null)
             message.Value = "Tap a star to rate";
-        GameObject.SetActive(true);
-        if (dim != null)
-        {
-            Tween.Cancel(dim);
-            dim.Alpha = 0f;
-            Tween.Alpha(dim, 0.55f, 0.25f).SetRealTime();
-        }
-        if (panel != null)
-        {
-            Tween.Cancel(panel);
-            panel.LocalScale = Vector3.Zero;
-            Tween.Scale(panel, Vector3.One, 0.35f).SetEase(Ease.OutBack).SetRealTime();
-        }
+        DialogPop.Open(GameObject, dim, 0.55f, panel);
     }
 
     /// <summary>The dialog's own buttons: a star, rate, or later.</summary>
@@ -92,14 +80,6 @@ public class RateGameDialog : Behaviour
     void close()
     {
         IsShown = false;
-        if (dim != null)
-            Tween.Alpha(dim, 0f, 0.2f).SetRealTime();
-        if (panel == null)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject self = GameObject;
-        Tween.Scale(panel, Vector3.Zero, 0.25f).SetEase(Ease.InBack).SetRealTime().OnComplete(() => self.SetActive(false));
+        DialogPop.Close(GameObject, dim, panel);
     }
 }
