@@ -41,11 +41,15 @@ internal sealed class AutoplayBot
     double menuSeenAt = -1;
     Key[] heldKeys = Array.Empty<Key>();
 
-    public AutoplayBot(Runtime runtime)
+    public AutoplayBot(Runtime runtime, int seed = 0)
     {
         this.runtime = runtime;
+        shopper = new AutoplayShopper(runtime, seed);
         runtime.FrameEnded += decide;
     }
+
+    // Shopping and advert habits: showroom visits, double rewards, sitting through adverts.
+    readonly AutoplayShopper shopper;
 
     ScriptedInput input => runtime.Input.Script;
 
@@ -54,10 +58,19 @@ internal sealed class AutoplayBot
     /// <summary>Presses the bot has made, by button name; for the run's log.</summary>
     public Dictionary<string, int> Presses { get; } = new Dictionary<string, int>();
 
+    /// <summary>Presses of the shopping habits (showroom arrows, buy, adverts).</summary>
+    public IReadOnlyDictionary<string, int> ShopPresses => shopper.Presses;
+
     void decide()
     {
         if (manager == null && !findScene())
             return;
+        // An advert on screen comes first: nothing else can be pressed under it.
+        if (shopper.HandleAdvert())
+        {
+            releaseControls();
+            return;
+        }
         if (now < nextActionAt)
             return;
 
@@ -73,6 +86,14 @@ internal sealed class AutoplayBot
                 onResultScreen = true;
                 Debug.Log($"Autoplay: {(BrawlmashMapManager.isP1Winner ? "victory" : "defeat")} at {runtime.Clock.GameTime:0.0} s of game time (frame {runtime.Clock.FrameCount}), place {manager!.LastPlace}, {BrawlmashMapManager.killScoreINT} kills.");
                 nextActionAt = now + result_pause;
+                return;
+            }
+            if (shopper.ChooseDoubleReward(manager!))
+            {
+                // A watched (or skipped) double reward goes straight into a new match.
+                resultsSeen++;
+                onResultScreen = false;
+                nextActionAt = now + 1.5;
                 return;
             }
             string choice = (resultsSeen + 1) % 3 == 0 ? "mainMenuButton" : "restartButton";
@@ -96,6 +117,8 @@ internal sealed class AutoplayBot
             if (menuSeenAt < 0)
                 menuSeenAt = now;
             if (now - menuSeenAt < menu_look)
+                return;
+            if (shopper.VisitShop(manager))
                 return;
             if (tryClick("playButton"))
             {

@@ -55,7 +55,7 @@ internal static class Program
             ScreenshotPath = options.Headless ? null : options.ScreenshotPath,
             ScriptedInput = options.Autoplay,
         };
-        AutoplayBot? bot = options.Autoplay ? new AutoplayBot(runtime) : null;
+        AutoplayBot? bot = options.Autoplay ? new AutoplayBot(runtime, seed) : null;
         try
         {
             runtime.Scenes.LoadSceneNow(scene);
@@ -95,7 +95,7 @@ internal static class Program
         double realSeconds = clock.Elapsed.TotalSeconds;
 
         if (bot != null)
-            Debug.Log("Autoplay presses: " + string.Join(", ", bot.Presses.Select(p => $"{p.Key} {p.Value}")));
+            Debug.Log("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Select(p => $"{p.Key} {p.Value}")));
         object? state = options.ReportPath != null ? RunReport.CaptureState(runtime) : null;
         runtime.Dispose();
         if (options.ReportPath != null)

@@ -218,7 +218,13 @@ public sealed partial class Runtime
         {
             var roots = scene.Roots.ToArray();
             foreach (GameObject root in roots)
-                destroyObject(root);
+            {
+                // A root that is already destroyed must not hold the loop up: drop it from the list.
+                if (root.IsDestroyed)
+                    scene.RemoveRoot(root);
+                else
+                    destroyObject(root);
+            }
         }
         destroyQueue.Clear();
     }

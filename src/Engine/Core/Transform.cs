@@ -265,7 +265,8 @@ public sealed class Transform
     /// </summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
-        if (parent == Parent)
+        // A destroyed object has left its scene for good; re-parenting it must not bring it back.
+        if (parent == Parent || GameObject.IsDestroyed)
             return;
         if (parent != null && parent.IsChildOf(this))
             throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent.Name}'.");

@@ -283,7 +283,7 @@ public partial class BrawlmashMapManager
     void loadStoredState()
     {
         loadShopState();
-        player1CharMeshInt = PrefKeys.Read(PrefKeys.Player1CharMeshInt);
+        player1CharMeshInt = storedCharacter();
         goldInt = PrefKeys.Read(PrefKeys.GoldInt);
         showGold();
         rateMePopUp = PrefKeys.Read(PrefKeys.RateMePopUp);
@@ -357,7 +357,7 @@ public partial class BrawlmashMapManager
     void createPlayer(int use, bool readStoredCharacter = true)
     {
         if (readStoredCharacter)
-            player1CharMeshInt = PrefKeys.Read(PrefKeys.Player1CharMeshInt);
+            player1CharMeshInt = storedCharacter();
         if (player1Template == null)
             return;
         Vector3 at = level1SpawnPos_P1?.Position ?? Vector3.Zero;

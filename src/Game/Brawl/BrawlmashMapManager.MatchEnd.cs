@@ -41,6 +41,10 @@ public partial class BrawlmashMapManager
         isEnemySpawnReadyGang = false;
         if (isP1Dead)
             return;
+        // The last crowd fall can land after a defeat, in the moment a restart has cleared the
+        // player's death but not yet removed the crowd: that is no victory of a fight in progress.
+        if (isGameOver || !isFightBegin)
+            return;
         declareVictory();
     }
 

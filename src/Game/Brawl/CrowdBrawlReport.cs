@@ -30,6 +30,9 @@ public sealed record CrowdBrawlReport
 
     public int latestMatchRoots { get; init; }
 
+    /// <summary>Gold, the shop and adverts.</summary>
+    public ShopReport? shop { get; init; }
+
     /// <summary>The most objects the scene held at any frame's end.</summary>
     public int peakLiveObjects { get; init; }
 
@@ -66,5 +69,6 @@ public sealed record CrowdBrawlReport
         liveRoots = Runtime.Current?.Scenes.ActiveScene.Roots.Count ?? 0,
         firstMatchRoots = manager.FirstMatchRoots,
         latestMatchRoots = manager.LatestMatchRoots,
+        shop = ShopReport.Capture(manager),
     };
 }

@@ -6,6 +6,7 @@ using Brawl.Engine.Hosts;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
+using Brawl.Engine.UI;
 using Brawl.Game.Arena;
 using Brawl.Game.Brawl;
 using Brawl.Game.Content.Arenas;
@@ -67,7 +68,8 @@ public static class CrowdBrawlScene
 
         bgMusicController music = buildMusic();
         manager.musicController = music;
-        CrowdBrawlLayout.Build(manager, music);
+        Canvas canvas = CrowdBrawlLayout.Build(manager, music);
+        ShopInterface.Build(manager, canvas.Transform);
 
         CrowdBrawlRunRecord record = managerObject.AddComponent<CrowdBrawlRunRecord>();
         RunReport.StateProvider = () => CrowdBrawlReport.Capture(manager, record);

@@ -85,9 +85,9 @@ public static class FighterRig
             bones[i] = bone(ragdoll, FighterSkeleton.Bones[i], hip);
         for (int i = 0; i < bones.Length; i++)
         {
-            BoneSpec spec = FighterSkeleton.Bones[i];
-            if (spec.Parent != null)
-                joint(bones[i], spec, bones[FighterSkeleton.IndexOf(spec.Parent)].GetComponent<Rigidbody>()!);
+            BoneSpec boneSpec = FighterSkeleton.Bones[i];
+            if (boneSpec.Parent != null)
+                joint(bones[i], boneSpec, bones[FighterSkeleton.IndexOf(boneSpec.Parent)].GetComponent<Rigidbody>()!);
         }
         var blender = body.AddComponent<RagdollBlender>();
         blender.RagdollRoot = ragdoll.Transform;
@@ -198,31 +198,31 @@ public static class FighterRig
         f.Offset = offset;
     }
 
-    static GameObject bone(GameObject ragdoll, BoneSpec spec, Vector3 hip)
+    static GameObject bone(GameObject ragdoll, BoneSpec boneSpec, Vector3 hip)
     {
-        GameObject go = child(ragdoll, spec.Name, hip + spec.Joint);
-        Quaternion frame = FighterSkeleton.Frame(spec.Name);
+        GameObject go = child(ragdoll, boneSpec.Name, hip + boneSpec.Joint);
+        Quaternion frame = FighterSkeleton.Frame(boneSpec.Name);
         go.Transform.LocalRotation = frame;
         Quaternion toLocal = Quaternion.Inverse(frame);
-        Vector3 centre = Vector3.Transform(spec.Centre, toLocal);
-        switch (spec.Shape)
+        Vector3 centre = Vector3.Transform(boneSpec.Centre, toLocal);
+        switch (boneSpec.Shape)
         {
             case BoneShape.Sphere:
                 var sphere = go.AddComponent<SphereCollider>();
-                sphere.Radius = spec.Radius;
+                sphere.Radius = boneSpec.Radius;
                 sphere.Center = centre;
                 break;
             default:
                 var capsule = go.AddComponent<CapsuleCollider>();
-                capsule.Radius = spec.Radius;
-                capsule.Height = spec.Length;
+                capsule.Radius = boneSpec.Radius;
+                capsule.Height = boneSpec.Length;
                 capsule.Center = centre;
-                Vector3 axis = Vector3.Transform(spec.Shape == BoneShape.CapsuleX ? Vector3.UnitX : Vector3.UnitY, toLocal);
+                Vector3 axis = Vector3.Transform(boneSpec.Shape == BoneShape.CapsuleX ? Vector3.UnitX : Vector3.UnitY, toLocal);
                 capsule.Direction = dominantAxis(axis);
                 break;
         }
         var rb = go.AddComponent<Rigidbody>();
-        rb.Mass = spec.Mass;
+        rb.Mass = boneSpec.Mass;
         rb.IsKinematic = true;
         // Limp but not jelly: a little damping lets a knocked-down body come to rest.
         rb.Drag = 0.15f;
@@ -236,27 +236,27 @@ public static class FighterRig
         return a.X >= a.Y && a.X >= a.Z ? 0 : a.Y >= a.Z ? 1 : 2;
     }
 
-    static void joint(GameObject go, BoneSpec spec, Rigidbody parent)
+    static void joint(GameObject go, BoneSpec boneSpec, Rigidbody parent)
     {
         var j = go.AddComponent<CharacterJoint>();
         j.ConnectedBody = parent;
         j.Anchor = Vector3.Zero;
-        Quaternion toLocal = Quaternion.Inverse(FighterSkeleton.Frame(spec.Name));
+        Quaternion toLocal = Quaternion.Inverse(FighterSkeleton.Frame(boneSpec.Name));
         // Limbs hang down from their joint; the chest and head rise from theirs.
-        bool rising = spec.Name == FighterSkeleton.Chest || spec.Name == FighterSkeleton.Head;
+        bool rising = boneSpec.Name == FighterSkeleton.Chest || boneSpec.Name == FighterSkeleton.Head;
         j.Axis = Vector3.Transform(rising ? Vector3.UnitY : -Vector3.UnitY, toLocal);
-        switch (spec.JointKind)
+        switch (boneSpec.JointKind)
         {
             case JointKind.Elbow:
             case JointKind.Knee:
                 j.HingeAxis = Vector3.Transform(Vector3.UnitX, toLocal);
-                j.LowTwistLimit = spec.LowLimit;
-                j.HighTwistLimit = spec.HighLimit;
+                j.LowTwistLimit = boneSpec.LowLimit;
+                j.HighTwistLimit = boneSpec.HighLimit;
                 break;
             default:
-                j.SwingLimit = spec.Swing;
-                j.LowTwistLimit = spec.LowLimit;
-                j.HighTwistLimit = spec.HighLimit;
+                j.SwingLimit = boneSpec.Swing;
+                j.LowTwistLimit = boneSpec.LowLimit;
+                j.HighTwistLimit = boneSpec.HighLimit;
                 break;
         }
     }

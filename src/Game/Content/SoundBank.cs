@@ -40,6 +40,9 @@ public static partial class SoundBank
 
     static int warming;
 
+    // Only the warm-up latch is state; the clips themselves are content and stay made.
+    internal static void ResetStatics() => warming = 0;
+
     /// <summary>Cartoon impact thumps, lighter to heavier.</summary>
     public static AudioClip[] Punches => punches.Value;
 

@@ -122,6 +122,35 @@ public class ContactEventTest
         Assert.InRange(fist.Transform.Position.X, 0.59f, 0.61f);
     }
 
+    [Theory]
+    [InlineData(0.6f, 0)]
+    [InlineData(1.5f, 0)]
+    [InlineData(3f, 0)]
+    [InlineData(1.5f, 1)]
+    [InlineData(1.5f, 2)]
+    public void A_thrown_body_reports_the_speed_it_came_in_at_whatever_its_start_distance(float gap, int wallKind)
+    {
+        // Props break on the reported speed, so it must be the speed the body came in at.
+        using var f = new PhysicsFixture();
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(gap + 0.6f, 1f, 0f);
+        if (wallKind > 0)
+        {
+            var body = wall.AddComponent<Rigidbody>();
+            body.IsKinematic = wallKind == 1;
+            body.UseGravity = false;
+            body.Mass = 50f;
+        }
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 4f, 4f);
+        var wallEvents = wall.AddComponent<ContactRecorder>();
+        var (_, ball, _) = f.Ball("ball", new Vector3(0f, 1f, 0f), 0.5f, mass: 5f);
+        ball.UseGravity = false;
+        ball.Velocity = new Vector3(9f, 0f, 0f);
+        f.Steps(30);
+        Assert.Single(wallEvents.Collisions);
+        Assert.True(wallEvents.Collisions[0].RelativeVelocity.X > 8f, $"expected the wall to feel about 9 m/s, got {wallEvents.Collisions[0].RelativeVelocity.X}");
+    }
+
     [Fact]
     public void Static_colliders_never_report_to_each_other()
     {

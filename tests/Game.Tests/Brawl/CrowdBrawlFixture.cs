@@ -1,3 +1,4 @@
+using Brawl.Engine.Services;
 using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.UI;
@@ -18,11 +19,16 @@ sealed class CrowdBrawlFixture : IDisposable
     public CrowdBrawlFixture(int seed = 7)
     {
         Harness = new GameHarness(seed, 1f / 30f);
+        // The match flow is tested without adverts: a network that never has one ready acts at once.
+        Ads = new ScriptedAdNetwork();
+        Advertising.Network = Ads;
         Harness.LoadScene(CrowdBrawlScene.Name, CrowdBrawlScene.Build);
         Manager = GameObject.Find("MapManager")!.GetComponent<BrawlmashMapManager>()!;
     }
 
     public BrawlmashMapManager Manager { get; }
+
+    public ScriptedAdNetwork Ads { get; }
 
     public Runtime Runtime => Harness.Runtime;
 

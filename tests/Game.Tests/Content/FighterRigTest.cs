@@ -68,20 +68,20 @@ public class FighterRigTest
     public void Masses_and_joint_limits_are_those_of_a_sturdy_human()
     {
         float mass(string bone) => FighterSkeleton.Bones[FighterSkeleton.IndexOf(bone)].Mass;
-        BoneSpec spec(string bone) => FighterSkeleton.Bones[FighterSkeleton.IndexOf(bone)];
+        BoneSpec boneSpec(string bone) => FighterSkeleton.Bones[FighterSkeleton.IndexOf(bone)];
         foreach (string heavy in new[] { FighterSkeleton.Hips, FighterSkeleton.Chest, FighterSkeleton.ThighL })
         {
             foreach (string light in new[] { FighterSkeleton.UpperArmL, FighterSkeleton.ForearmR, FighterSkeleton.HandL })
                 Assert.True(mass(heavy) > 2f * mass(light), $"{heavy} should weigh well over {light}");
         }
         Assert.InRange(FighterSkeleton.TotalMass, 60f, 110f);
-        Assert.Equal(JointKind.Knee, spec(FighterSkeleton.ShinL).JointKind);
-        Assert.Equal(JointKind.Elbow, spec(FighterSkeleton.ForearmR).JointKind);
-        Assert.True(spec(FighterSkeleton.ShinL).HighLimit > 100f && spec(FighterSkeleton.ShinL).LowLimit >= -10f, "knees bend backward only");
-        Assert.True(spec(FighterSkeleton.ForearmR).LowLimit < -100f && spec(FighterSkeleton.ForearmR).HighLimit <= 10f, "elbows bend forward only");
-        Assert.InRange(spec(FighterSkeleton.Head).Swing, 35f, 45f);
-        Assert.InRange(spec(FighterSkeleton.UpperArmR).Swing, 70f, 80f);
-        Assert.InRange(spec(FighterSkeleton.ThighR).Swing, 55f, 65f);
+        Assert.Equal(JointKind.Knee, boneSpec(FighterSkeleton.ShinL).JointKind);
+        Assert.Equal(JointKind.Elbow, boneSpec(FighterSkeleton.ForearmR).JointKind);
+        Assert.True(boneSpec(FighterSkeleton.ShinL).HighLimit > 100f && boneSpec(FighterSkeleton.ShinL).LowLimit >= -10f, "knees bend backward only");
+        Assert.True(boneSpec(FighterSkeleton.ForearmR).LowLimit < -100f && boneSpec(FighterSkeleton.ForearmR).HighLimit <= 10f, "elbows bend forward only");
+        Assert.InRange(boneSpec(FighterSkeleton.Head).Swing, 35f, 45f);
+        Assert.InRange(boneSpec(FighterSkeleton.UpperArmR).Swing, 70f, 80f);
+        Assert.InRange(boneSpec(FighterSkeleton.ThighR).Swing, 55f, 65f);
         Assert.InRange(FighterSkeleton.HeadRadius * 2f / FighterSkeleton.Height, 0.22f, 0.28f);
     }
 

@@ -25,6 +25,8 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
     /// <summary>Opens the device and the stream, or returns null when the machine has no sound device.</summary>
     public static RaylibAudioOutput? TryOpen()
     {
+        if (!mayHaveSoundDevice())
+            return null;
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
             return null;
@@ -37,6 +39,18 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
         }
         Raylib.PlayAudioStream(stream);
         return new RaylibAudioOutput(stream);
+    }
+
+    // On Linux a machine without sound cards and without a sound server only makes ALSA print a
+    // screenful of errors when asked; skip the attempt there and stay silent quietly.
+    static bool mayHaveSoundDevice()
+    {
+        if (!OperatingSystem.IsLinux())
+            return true;
+        if (Directory.Exists("/dev/snd") || Environment.GetEnvironmentVariable("PULSE_SERVER") != null)
+            return true;
+        string? runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return runtimeDir != null && (File.Exists(Path.Combine(runtimeDir, "pulse", "native")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0")));
     }
 
     /// <summary>Refills whichever of the stream's buffers the device has used up.</summary>

@@ -1,0 +1,50 @@
+using Brawl.Engine.Core;
+
+namespace Brawl.Engine.Services;
+
+/// <summary>
+/// The running engine's advertising service: the network adverts come from and the player's data
+/// consent. Each engine starts with a <see cref="SimulatedAdNetwork"/>; a host or a test may swap in
+/// another network before the game asks for one.
+/// </summary>
+public static class Advertising
+{
+    /// <summary>The settings key under which the service keeps the player's consent (the game never touches it).</summary>
+    public const string ConsentKey = "ads.consent";
+
+    // One network per engine; engines on other threads (parallel tests) keep their own.
+    [ThreadStatic] static Runtime? owner;
+    [ThreadStatic] static IAdNetwork? network;
+
+    /// <summary>The current engine's network; a simulated one is created on first use.</summary>
+    public static IAdNetwork Network
+    {
+        get
+        {
+            Runtime runtime = Runtime.Require;
+            if (owner != runtime || network == null)
+            {
+                owner = runtime;
+                network = new SimulatedAdNetwork();
+            }
+            return network;
+        }
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            owner = Runtime.Require;
+            network = value;
+        }
+    }
+
+    /// <summary>The player's answer to the data-consent dialog, kept in the settings store.</summary>
+    public static AdConsent Consent
+    {
+        get
+        {
+            int stored = Runtime.Require.Settings.GetInt(ConsentKey, (int)AdConsent.Unknown);
+            return Enum.IsDefined((AdConsent)stored) ? (AdConsent)stored : AdConsent.Unknown;
+        }
+        set => Runtime.Require.Settings.SetInt(ConsentKey, (int)value);
+    }
+}
