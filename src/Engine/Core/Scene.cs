@@ -131,9 +131,11 @@ public sealed class Scene
         {
             if (!obj.ActiveInHierarchy)
                 continue;
-            foreach (Component c in obj.Components)
+            // Indexed, as below: enumerating through the interface allocates an enumerator per object.
+            IReadOnlyList<Component> components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is T match && c.Enabled)
+                if (components[i] is T match && components[i].Enabled)
                     return match;
             }
         }

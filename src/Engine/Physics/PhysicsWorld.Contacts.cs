@@ -244,6 +244,9 @@ public sealed partial class PhysicsWorld
             sendCollision(e.B, forB);
         }
         events.Clear();
+        // A pooled record must not keep the collider it named alive: a fighter destroyed at the end of a match would stay in memory, whole.
+        for (int i = 0; i < used; i++)
+            collisionPool[i].Collider = null!;
     }
 
     static List<Collision> newCollisionPool(int count)

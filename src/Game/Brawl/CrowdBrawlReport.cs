@@ -44,7 +44,7 @@ public sealed record CrowdBrawlReport
     /// <summary>Managed bytes after a full collection, at exit.</summary>
     public long managedBytes { get; init; }
 
-    /// <summary>Managed bytes after a full collection at each whole hour of the run.</summary>
+    /// <summary>Managed bytes after a full collection as the first match after each whole hour of the run began.</summary>
     public IReadOnlyList<long> managedBytesByHour { get; init; } = Array.Empty<long>();
 
     /// <summary>The manager's counters now, and what <paramref name="record"/> watched over the run.</summary>

@@ -7,10 +7,10 @@ namespace Brawl.Game.Brawl;
 /// Watches a long crowd-brawl run for the run report: the most objects the scene ever held, the
 /// range of top-level object counts each match started with (the same every match unless something
 /// leaks; fighters' looks vary in parts, so all objects would not be), and the managed memory after a
-/// full collection at every hour of play.
+/// full collection once an hour, taken as a match begins so that every sample sees a fresh match.
 /// </summary>
 /// <remarks>
-/// One full collection an hour is the only cost to play: a few milliseconds, once an hour.
+/// One full collection an hour, during a countdown, is the only cost to play.
 /// </remarks>
 public sealed class CrowdBrawlRunRecord : Behaviour
 {
@@ -20,6 +20,7 @@ public sealed class CrowdBrawlRunRecord : Behaviour
     BrawlmashMapManager? manager;
     int seenMatchStart;
     float nextSample = sample_every_seconds;
+    bool sampleDue;
 
     /// <summary>The most game objects the scene has held at the end of any frame.</summary>
     public int PeakObjects { get; private set; }
@@ -29,7 +30,7 @@ public sealed class CrowdBrawlRunRecord : Behaviour
 
     public int MostMatchRoots { get; private set; }
 
-    /// <summary>Managed bytes after a full collection at each whole hour of play (real time, pauses included).</summary>
+    /// <summary>Managed bytes after a full collection as the first match after each whole hour of play begins.</summary>
     public IReadOnlyList<long> HourlyManagedBytes => hourly;
 
     protected override void Awake() => manager = GetComponent<BrawlmashMapManager>();
@@ -48,11 +49,17 @@ public sealed class CrowdBrawlRunRecord : Behaviour
             if (start > MostMatchRoots)
                 MostMatchRoots = start;
             seenMatchStart = manager.MatchesStarted;
+            // Measured as a match begins, so every sample sees the same scene: a fresh match.
+            if (sampleDue)
+            {
+                sampleDue = false;
+                hourly.Add(GC.GetTotalMemory(forceFullCollection: true));
+            }
         }
         if (Time.RealTime >= nextSample)
         {
             nextSample += sample_every_seconds;
-            hourly.Add(GC.GetTotalMemory(forceFullCollection: true));
+            sampleDue = true;
         }
     }
 }

@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Brawl.App;
+using Brawl.Engine.Core;
 using Brawl.Game.Brawl;
 using Brawl.Game.Fighters;
 using Brawl.Game.Tests.Brawl;
@@ -8,69 +10,88 @@ namespace Brawl.Game.Tests.Robustness;
 
 /// <summary>
 /// The crowd brawl played by the autoplay bot for a quarter of an hour of game time, match after
-/// match: nothing throws, every teardown leaves a fresh match behind, the scene never swells, and
-/// the managed memory of the second half is that of the first.
+/// match: nothing throws, every teardown leaves a fresh match behind, the fighters of finished
+/// matches are really gone (nothing holds on to them), the scene never swells, and the managed
+/// memory at the countdowns of the second half is that of the first.
 /// </summary>
 public class EnduranceTest(ITestOutputHelper output)
 {
     const float half_seconds = 450f;
+    const float frame_time = 1f / 30f;
 
-    // Slack for what a full collection cannot return in one go: pools, the log's ring, code caches.
-    const long memory_slack_bytes = 2 * 1024 * 1024;
+    // Fresh matches differ by a megabyte or so (looks, broken props, particle buffers); a pooled
+    // contact record holding on to a fighter kept whole matches alive, some ten megabytes here.
+    const long memory_slack_bytes = 4 * 1024 * 1024;
+
+    static long median(List<long> samples)
+    {
+        Assert.True(samples.Count > 0, "Expected at least one match to begin in each half");
+        var sorted = samples.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    /// <summary>Weak handles on the fighters of the match now beginning (kept out of line so that no local holds them).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void watchFighters(CrowdBrawlFixture f, int match, List<(int Match, WeakReference Fighter)> watched)
+    {
+        foreach (GameObject root in f.CrowdFighters())
+            watched.Add((match, new WeakReference(root)));
+        if (f.Manager.player1Root is GameObject player)
+            watched.Add((match, new WeakReference(player)));
+    }
 
     [EnduranceFact]
-    public void A_quarter_hour_of_autoplay_ends_without_errors_with_fresh_matches_and_a_scene_that_never_swells() => quarterHour(checkMemory: false);
-
-    // The lowest managed memory at a match start rises by about half a megabyte per match (30 MB in
-    // the first half, 34–35 MB in the second, over several runs): something a match leaves behind
-    // survives its teardown. Until that is found this check runs only on request.
-    [Fact(Skip = "Known: the managed-memory floor rises about 0.5 MB per match; being tracked down")]
-    public void A_quarter_hour_of_autoplay_keeps_the_managed_memory_floor_flat() => quarterHour(checkMemory: true);
-
-    void quarterHour(bool checkMemory)
+    public void A_quarter_hour_of_autoplay_ends_without_errors_with_fresh_matches_and_nothing_kept()
     {
         using var f = new CrowdBrawlFixture(seed: 7);
         _ = new AutoplayBot(f.Runtime);
         CrowdBrawlRunRecord record = f.Manager.GetComponent<CrowdBrawlRunRecord>()!;
 
-        long firstHalf = lowestMemoryAtMatchStarts(f, half_seconds);
-        int matchesAtHalf = f.Manager.MatchesEnded;
-        long secondHalf = lowestMemoryAtMatchStarts(f, half_seconds);
-        fallingSoundsScript killZone = global::Brawl.Engine.Core.GameObject.Find(fallingSoundsScript.KillZoneName)!.GetComponent<fallingSoundsScript>()!;
-        int heldAfterTeardown = killZone.playerList.Count(fallen => !fallen);
+        // At every countdown: memory after a full collection (the scene is a fresh match then; mid-fight,
+        // effects, broken props and fallen fighters weigh megabytes), and weak handles on the fighters.
+        var firstHalf = new List<long>();
+        var secondHalf = new List<long>();
+        var watched = new List<(int Match, WeakReference Fighter)>();
+        int frames = (int)(2 * half_seconds / frame_time);
+        int seenStart = 0;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            f.Runtime.Frame(frame_time);
+            if (f.Manager.MatchesStarted != seenStart && f.Manager.isLoading)
+            {
+                seenStart = f.Manager.MatchesStarted;
+                (frame < frames / 2 ? firstHalf : secondHalf).Add(GC.GetTotalMemory(forceFullCollection: true));
+                watchFighters(f, seenStart, watched);
+            }
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        // The last two matches' fighters may still be named by the camera rig or a sensor until replaced.
+        int kept = watched.Count(w => w.Match < seenStart - 1 && w.Fighter.IsAlive);
+        output.WriteLine("fighters still reachable, by match: " + string.Join(" ", watched.Where(w => w.Fighter.IsAlive).GroupBy(w => w.Match).Select(g => $"{g.Key}:{g.Count()}")));
+        int gone = watched.Count(w => w.Match < seenStart - 1);
+        long firstMedian = median(firstHalf);
+        long secondMedian = median(secondHalf);
 
-        output.WriteLine($"matches started {f.Manager.MatchesStarted}, ended {f.Manager.MatchesEnded} ({matchesAtHalf} by half time); " +
+        output.WriteLine($"matches started {f.Manager.MatchesStarted}, ended {f.Manager.MatchesEnded} ({firstHalf.Count} begun in the first half); " +
             $"roots at countdowns {record.FewestMatchRoots}..{record.MostMatchRoots}; objects at first countdown {f.Manager.FirstMatchObjects}, peak {record.PeakObjects}; " +
-            $"managed {firstHalf / 1024} KiB at half time, {secondHalf / 1024} KiB at the end");
+            $"fighters of finished matches still reachable: {kept} of {gone}; managed at countdowns (KiB): {string.Join(" ", firstHalf.Select(b => b / 1024))} | {string.Join(" ", secondHalf.Select(b => b / 1024))}");
         f.Harness.AssertNoErrors();
-        Assert.True(f.Manager.MatchesEnded >= 2, $"Expected several matches played to the end, got {f.Manager.MatchesEnded}");
-        Assert.True(f.Manager.MatchesEnded > matchesAtHalf, $"Expected matches to go on ending in the second half, still {matchesAtHalf}");
+        Assert.True(f.Manager.MatchesEnded >= 4, $"Expected several matches played to the end, got {f.Manager.MatchesEnded}");
+        Assert.True(secondHalf.Count >= 2, $"Expected matches to go on beginning in the second half, got {secondHalf.Count}");
         Assert.True(record.FewestMatchRoots == f.Manager.FirstMatchRoots && record.MostMatchRoots == f.Manager.FirstMatchRoots,
             $"Expected every match to start with the first match's {f.Manager.FirstMatchRoots} top-level objects, got {record.FewestMatchRoots}..{record.MostMatchRoots}");
         Assert.True(record.PeakObjects <= f.Manager.FirstMatchObjects * 3 / 2,
             $"Expected the scene never to hold more than half again the {f.Manager.FirstMatchObjects} objects of a fresh match, peak {record.PeakObjects}");
+        Assert.True(gone > 0 && kept == 0, $"Expected every fighter of the finished matches to be collected, {kept} of {gone} are still held");
+        fallingSoundsScript killZone = GameObject.Find(fallingSoundsScript.KillZoneName)!.GetComponent<fallingSoundsScript>()!;
+        int heldAfterTeardown = killZone.playerList.Count(fallen => !fallen);
         Assert.True(heldAfterTeardown == 0,
             $"Expected the kill zone to let go of fighters destroyed at teardown, it holds {heldAfterTeardown} of them");
-        if (checkMemory)
-            Assert.True(secondHalf <= firstHalf + memory_slack_bytes,
-            $"Expected no growth of managed memory from the first half ({firstHalf} B) to the second ({secondHalf} B)");
-    }
-
-    // Memory is read at the same moment of every match — a new one starting, the old one torn
-    // down — and each half keeps its lowest reading: what a fight leaves lying about for a while
-    // varies by megabytes from match to match, a leak raises the floor.
-    static long lowestMemoryAtMatchStarts(CrowdBrawlFixture f, float seconds)
-    {
-        double end = f.Runtime.Clock.GameTime + seconds;
-        long lowest = long.MaxValue;
-        while (f.Runtime.Clock.GameTime < end)
-        {
-            int started = f.Manager.MatchesStarted;
-            f.Until(() => f.Manager.MatchesStarted > started || f.Runtime.Clock.GameTime >= end, seconds + 1f);
-            if (f.Manager.MatchesStarted > started)
-                lowest = Math.Min(lowest, GC.GetTotalMemory(forceFullCollection: true));
-        }
-        Assert.True(lowest != long.MaxValue, "Expected at least one match to start in each half");
-        return lowest;
+        Assert.True(killZone.playerList.Count <= BrawlmashMapManager.MatchFighters,
+            $"Expected the kill zone to hold at most one match's fallen fighters, it holds {killZone.playerList.Count}");
+        Assert.True(secondMedian <= firstMedian + memory_slack_bytes,
+            $"Expected no growth of managed memory at countdowns, median {firstMedian} B in the first half and {secondMedian} B in the second");
     }
 }
