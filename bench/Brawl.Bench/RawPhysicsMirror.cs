@@ -473,6 +473,9 @@ internal sealed class RawPhysicsMirror : IDisposable
             SolverIterations = w.SolverIterations,
             AllowDeactivation = w.AllowDeactivation,
             EnableAuxiliaryContactPoints = w.EnableAuxiliaryContactPoints,
+            CcdIterations = w.CcdIterations,
+            CcdRelaxationFactor = w.CcdRelaxationFactor,
+            CcdVelocityThreshold = w.CcdVelocityThreshold,
             BroadPhaseFilter = new MirrorFilter(live),
             NarrowPhaseFilter = null,
         };

@@ -13,6 +13,8 @@ internal enum ComponentCallbacks
     LateUpdate = 8,
     AnimatorIK = 16,
     Pointer = 32,
+    /// <summary>Collision or trigger callbacks: the physics only tracks pairs that someone listens to.</summary>
+    Contact = 64,
 }
 
 internal static class ComponentCallbacksCache
@@ -33,6 +35,7 @@ internal static class ComponentCallbacksCache
             if (overrides(type, "Update")) flags |= ComponentCallbacks.Update;
             if (overrides(type, "LateUpdate")) flags |= ComponentCallbacks.LateUpdate;
             if (overrides(type, "OnAnimatorIK")) flags |= ComponentCallbacks.AnimatorIK;
+            if (overrides(type, "OnCollisionEnter") || overrides(type, "OnTriggerEnter")) flags |= ComponentCallbacks.Contact;
             foreach (string name in pointer_methods)
             {
                 if (overrides(type, name))

@@ -96,6 +96,8 @@ public sealed class GameObject : EngineObject
             throw new InvalidOperationException($"Cannot add a component to destroyed object '{name}'.");
         component.Attach(this);
         components.Add(component);
+        if ((component.Callbacks & ComponentCallbacks.Contact) != 0)
+            ContactListeners++;
         Runtime.OnComponentAdded(component);
         return component;
     }
@@ -200,7 +202,14 @@ public sealed class GameObject : EngineObject
             c.IsDestroyed = true;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component) && (component.Callbacks & ComponentCallbacks.Contact) != 0)
+            ContactListeners--;
+    }
+
+    /// <summary>Components here with collision or trigger callbacks; touches of objects nobody listens to are not tracked.</summary>
+    internal int ContactListeners;
 
     void refreshHierarchyActive()
     {

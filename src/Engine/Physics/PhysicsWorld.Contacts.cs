@@ -60,9 +60,11 @@ public sealed partial class PhysicsWorld
     internal bool IsIgnored(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a.Id, b.Id));
 
     /// <summary>
-    /// Our own overlap pass over every collider on a body: Jitter reports nothing between two
-    /// kinematic bodies or a kinematic and a static one, and triggers never make Jitter contacts,
-    /// so every begin-touching is found here, the same way for every kind of pair.
+    /// Our own overlap pass: Jitter reports nothing between two kinematic bodies or a kinematic and
+    /// a static one, and triggers never make Jitter contacts, so every begin-touching is found here,
+    /// the same way for every kind of pair. Only pairs someone listens to are tracked (a component
+    /// with collision or trigger callbacks on either collider's object or its body's object): in a
+    /// pile of ragdolls most bone-on-bone touches would tell nobody anything.
     /// </summary>
     void findContacts(float dt)
     {
@@ -78,6 +80,8 @@ public sealed partial class PhysicsWorld
             for (int k = 0; k < own.Count; k++)
             {
                 Collider c = own[k];
+                if (!Listened(c))
+                    continue;
                 ColliderShape shape = c.Shape!;
                 shape.CalculateBoundingBox(body.Orientation, body.Position, out JBoundingBox box);
                 box.Min -= grow;
@@ -86,55 +90,33 @@ public sealed partial class PhysicsWorld
                 tree.Query(candidates, box);
                 for (int n = 0; n < candidates.Count; n++)
                 {
-                    if (candidates[n] is not ColliderShape other)
+                    if (candidates[n] is not ColliderShape other || other.RigidBody == null)
                         continue;
                     Collider d = other.Collider;
                     Rigidbody? otherOwner = d.Owner;
-                    if (otherOwner == rb || (otherOwner != null && d.Id < c.Id) || other.RigidBody == null)
+                    // Two listened colliders on bodies: the one with the lower id takes the pair.
+                    if (otherOwner == rb || (otherOwner != null && d.Id < c.Id && Listened(d)))
                         continue;
-                    if (!MayTouch(c, d))
-                        continue;
-                    long key = PairKey(c.Id, d.Id);
-                    bool known = pairs.ContainsKey(key);
-                    RigidBody otherBody = other.RigidBody;
-                    bool otherResting = otherOwner == null ? !d.MovedThisStep : !otherBody.IsActive;
-                    if (resting && otherResting)
-                    {
-                        // Nothing moved: the pair is as it was.
-                        if (known)
-                            pairs[key] = stamp;
-                        continue;
-                    }
-                    // A cheap overlap test keeps known pairs alive; the costly contact point is
-                    // only worked out when a pair begins touching.
-                    bool trigger = c.IsTrigger || d.IsTrigger;
-                    bool overlap = NarrowPhase.Overlap(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position);
-                    JVector pointA, pointB;
-                    if (known)
-                    {
-                        if (overlap || (NarrowPhase.Distance(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position,
-                                out _, out _, out _, out float gap) && gap <= separate_margin))
-                            pairs[key] = stamp;
-                        continue;
-                    }
-                    if (overlap)
-                    {
-                        if (!NarrowPhase.MprEpa(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position,
-                                out pointA, out pointB, out _, out _))
-                        {
-                            pointA = body.Position;
-                            pointB = otherBody.Position;
-                        }
-                    }
-                    else if (trigger || !NarrowPhase.Distance(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position,
-                                 out pointA, out pointB, out _, out float distance) || distance > touch_margin)
-                    {
-                        continue;
-                    }
-                    pairs[key] = stamp;
-                    Vector3 point = ((Vector3)pointA + (Vector3)pointB) * 0.5f;
-                    events.Add(new ContactEvent(c, d, point, pointVelocity(rb, point), otherOwner == null ? Vector3.Zero : pointVelocity(otherOwner, point), trigger));
+                    considerPair(rb, c, other, resting);
                 }
+            }
+        }
+        // Listened static colliders (a kill zone, a breakable prop) against bodies nobody listens to.
+        for (int i = 0; i < staticColliders.Count; i++)
+        {
+            Collider s = staticColliders[i];
+            if (!Listened(s) || s.StaticBody == null)
+                continue;
+            s.Shape!.CalculateBoundingBox(s.StaticBody.Orientation, s.StaticBody.Position, out JBoundingBox box);
+            box.Min -= grow;
+            box.Max += grow;
+            candidates.Clear();
+            tree.Query(candidates, box);
+            for (int n = 0; n < candidates.Count; n++)
+            {
+                if (candidates[n] is not ColliderShape other || other.Collider.Owner is not Rigidbody owner || owner.Body == null || Listened(other.Collider))
+                    continue;
+                considerPair(owner, other.Collider, s.Shape, !owner.Body.IsActive);
             }
         }
         sweepFastColliders(dt);
@@ -146,6 +128,67 @@ public sealed partial class PhysicsWorld
         }
         for (int i = 0; i < staticColliders.Count; i++)
             staticColliders[i].MovedThisStep = false;
+    }
+
+    /// <summary>Whether anyone hears of this collider's touches: a contact callback on its object or on its body's object.</summary>
+    internal static bool Listened(Collider c)
+    {
+        GameObject go = c.GameObject;
+        if (go.ContactListeners > 0)
+            return true;
+        Rigidbody? owner = c.Owner;
+        return owner != null && owner.GameObject != go && owner.GameObject.ContactListeners > 0;
+    }
+
+    /// <summary>Keeps a touching pair alive, or records the step it began touching in.</summary>
+    void considerPair(Rigidbody rb, Collider c, ColliderShape other, bool resting)
+    {
+        Collider d = other.Collider;
+        if (!MayTouch(c, d))
+            return;
+        RigidBody body = rb.Body!;
+        ColliderShape shape = c.Shape!;
+        Rigidbody? otherOwner = d.Owner;
+        long key = PairKey(c.Id, d.Id);
+        bool known = pairs.ContainsKey(key);
+        RigidBody otherBody = other.RigidBody!;
+        bool otherResting = otherOwner == null ? !d.MovedThisStep : !otherBody.IsActive;
+        if (resting && otherResting)
+        {
+            // Nothing moved: the pair is as it was.
+            if (known)
+                pairs[key] = stamp;
+            return;
+        }
+        // A cheap overlap test keeps known pairs alive; the costly contact point is
+        // only worked out when a pair begins touching.
+        bool trigger = c.IsTrigger || d.IsTrigger;
+        bool overlap = NarrowPhase.Overlap(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position);
+        JVector pointA, pointB;
+        if (known)
+        {
+            if (overlap || (NarrowPhase.Distance(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position,
+                    out _, out _, out _, out float gap) && gap <= separate_margin))
+                pairs[key] = stamp;
+            return;
+        }
+        if (overlap)
+        {
+            if (!NarrowPhase.MprEpa(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position,
+                    out pointA, out pointB, out _, out _))
+            {
+                pointA = body.Position;
+                pointB = otherBody.Position;
+            }
+        }
+        else if (trigger || !NarrowPhase.Distance(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position,
+                     out pointA, out pointB, out _, out float distance) || distance > touch_margin)
+        {
+            return;
+        }
+        pairs[key] = stamp;
+        Vector3 point = ((Vector3)pointA + (Vector3)pointB) * 0.5f;
+        events.Add(new ContactEvent(c, d, point, pointVelocity(rb, point), otherOwner == null ? Vector3.Zero : pointVelocity(otherOwner, point), trigger));
     }
 
     /// <summary>
@@ -168,6 +211,7 @@ public sealed partial class PhysicsWorld
             for (int k = 0; k < own.Count; k++)
             {
                 Collider c = own[k];
+                bool heard = Listened(c);
                 ColliderShape shape = c.Shape!;
                 shape.CalculateBoundingBox(body.Orientation, body.Position, out JBoundingBox box);
                 shape.CalculateBoundingBox(body.Orientation, start, out JBoundingBox from);
@@ -180,7 +224,7 @@ public sealed partial class PhysicsWorld
                         continue;
                     Collider d = other.Collider;
                     Rigidbody? otherOwner = d.Owner;
-                    if (otherOwner == rb || !MayTouch(c, d))
+                    if (otherOwner == rb || (!heard && !Listened(d)) || !MayTouch(c, d))
                         continue;
                     long key = PairKey(c.Id, d.Id);
                     if (pairs.ContainsKey(key))

@@ -239,8 +239,11 @@ public sealed partial class PhysicsWorld
         if (turn > MaxAngularSpeed)
             body.AngularVelocity = w * (MaxAngularSpeed / turn);
 
-        bool fast = speed * dt > 0.5f * rb.SmallestExtent;
-        bool wanted = rb.ContinuousCollision || fast || (rb.CcdAuto && speed * dt > 0.25f * rb.SmallestExtent);
+        // Swept once a step would carry the body further than its own half-thickness (and kept
+        // swept until it slows to half that): slower bodies are caught by the ordinary contacts,
+        // and sweeping every flailing bone of a pile-up costs more than the rest of the step.
+        bool fast = speed * dt > rb.SmallestExtent;
+        bool wanted = rb.ContinuousCollision || fast || (rb.CcdAuto && speed * dt > 0.5f * rb.SmallestExtent);
         if (wanted != body.EnableCcd)
         {
             body.EnableCcd = wanted;

@@ -100,6 +100,9 @@ public sealed partial class PhysicsWorld
             SubstepCount = substepCount,
             SolverIterations = (solverIterations, relaxationIterations),
             AllowDeactivation = true,
+            // One sweep pass per step: more find the rare second impact of a bone already stopped
+            // by its first, at several times the cost in a pile-up.
+            CcdIterations = 1,
             BroadPhaseFilter = new PairFilter(this),
             // Only convex shapes here, so the triangle-edge filter has nothing to do.
             NarrowPhaseFilter = null,

@@ -227,24 +227,40 @@ public class ContactEventTest
         Assert.Empty(moverEvents.Collisions);
     }
 
-    [Fact]
-    public void Events_reach_the_colliders_object_and_its_bodys_object_once_each()
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    public void Events_reach_the_colliders_object_and_its_bodys_object_once_each(bool onBody, bool onPart, bool onFloor)
     {
+        // Touches are only tracked where someone listens: whichever of the three objects has the
+        // listener must hear the landing, and only once.
         using var f = new PhysicsFixture();
-        f.Floor();
+        GameObject floor = f.Floor().GameObject;
         var root = new GameObject("body");
         root.Transform.Position = new Vector3(0f, 1f, 0f);
         root.AddComponent<Rigidbody>();
-        var rootEvents = root.AddComponent<ContactRecorder>();
+        ContactRecorder? rootEvents = onBody ? root.AddComponent<ContactRecorder>() : null;
         var part = new GameObject("part");
         part.Transform.SetParent(root.Transform, false);
         part.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         part.AddComponent<SphereCollider>().Radius = 0.2f;
-        var partEvents = part.AddComponent<ContactRecorder>();
+        ContactRecorder? partEvents = onPart ? part.AddComponent<ContactRecorder>() : null;
+        ContactRecorder? floorEvents = onFloor ? floor.AddComponent<ContactRecorder>() : null;
         f.Steps(100);
-        Assert.Single(rootEvents.Collisions);
-        Assert.Single(partEvents.Collisions);
-        Assert.Equal("floor", rootEvents.Collisions[0].Other.Name);
+        if (rootEvents != null)
+        {
+            Assert.Single(rootEvents.Collisions);
+            Assert.Equal("floor", rootEvents.Collisions[0].Other.Name);
+        }
+        if (partEvents != null)
+            Assert.Single(partEvents.Collisions);
+        if (floorEvents != null)
+        {
+            Assert.Single(floorEvents.Collisions);
+            Assert.Equal("part", floorEvents.Collisions[0].Other.Name);
+        }
         Assert.InRange(root.Transform.Position.Y, 0.65f, 0.75f);
     }
 
