@@ -96,6 +96,7 @@ public sealed class GameObject : EngineObject
             throw new InvalidOperationException($"Cannot add a component to destroyed object '{name}'.");
         component.Attach(this);
         components.Add(component);
+        Scene.RegisterComponent(component);
         if ((component.Callbacks & ComponentCallbacks.Contact) != 0)
             ContactListeners++;
         Runtime.OnComponentAdded(component);
@@ -204,7 +205,10 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponent(Component component)
     {
-        if (components.Remove(component) && (component.Callbacks & ComponentCallbacks.Contact) != 0)
+        if (!components.Remove(component))
+            return;
+        Scene.UnregisterComponent(component);
+        if ((component.Callbacks & ComponentCallbacks.Contact) != 0)
             ContactListeners--;
     }
 

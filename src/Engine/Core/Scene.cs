@@ -9,6 +9,9 @@ public sealed class Scene
     readonly List<GameObject> all = new List<GameObject>();
     readonly Dictionary<string, List<GameObject>> byName = new Dictionary<string, List<GameObject>>();
     readonly Dictionary<string, List<GameObject>> byTag = new Dictionary<string, List<GameObject>>();
+    // Components by their exact type, so that a search by type (which game code may make every
+    // frame) looks at the components of that type instead of every object of the scene.
+    readonly Dictionary<Type, List<Component>> byType = new Dictionary<Type, List<Component>>();
 
     internal Scene(string name) => Name = name;
 
@@ -32,10 +35,27 @@ public sealed class Scene
 
     internal void Unregister(GameObject obj)
     {
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            UnregisterComponent(components[i]);
         all.Remove(obj);
         roots.Remove(obj);
         remove(byName, obj.Name, obj);
         remove(byTag, obj.Tag, obj);
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        Type type = c.GetType();
+        if (!byType.TryGetValue(type, out List<Component>? list))
+            byType[type] = list = new List<Component>();
+        list.Add(c);
+    }
+
+    internal void UnregisterComponent(Component c)
+    {
+        if (byType.TryGetValue(c.GetType(), out List<Component>? list))
+            list.Remove(c);
     }
 
     internal void Rename(GameObject obj, string oldName, string newName)
@@ -142,18 +162,19 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>Adds every enabled component of type <typeparamref name="T"/> on an active object, grouped by exact type, in the order they were added.</summary>
     public void FindObjectsOfType<T>(List<T> results) where T : class
     {
-        foreach (GameObject obj in all)
+        foreach (KeyValuePair<Type, List<Component>> entry in byType)
         {
-            if (!obj.ActiveInHierarchy)
+            List<Component> list = entry.Value;
+            if (list.Count == 0 || !typeof(T).IsAssignableFrom(entry.Key))
                 continue;
-            // Indexed: enumerating the read-only list through its interface would allocate per object.
-            IReadOnlyList<Component> components = obj.Components;
-            for (int i = 0; i < components.Count; i++)
+            for (int i = 0; i < list.Count; i++)
             {
-                if (components[i] is T match && components[i].Enabled)
-                    results.Add(match);
+                Component c = list[i];
+                if (c.Enabled && c.GameObject.ActiveInHierarchy)
+                    results.Add((T)(object)c);
             }
         }
     }

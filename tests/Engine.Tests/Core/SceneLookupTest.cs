@@ -10,6 +10,14 @@ public class SceneLookupTest
     {
     }
 
+    class Noise : Behaviour
+    {
+    }
+
+    sealed class LoudNoise : Noise
+    {
+    }
+
     sealed class Destroyer : Behaviour
     {
         public GameObject? Target;
@@ -83,6 +91,36 @@ public class SceneLookupTest
         a.Tag = "Player";
         Assert.Same(c, GameObject.FindWithTag("Enemy"));
         Assert.Same(a, GameObject.FindWithTag("Player"));
+    }
+
+    [Fact]
+    public void Search_by_type_finds_subtypes_and_follows_adds_removals_and_destroys()
+    {
+        using var h = new EngineHarness();
+        var plain = new GameObject("plain").AddComponent<Noise>();
+        var loud = new GameObject("loud").AddComponent<LoudNoise>();
+        var parent = new GameObject("parent");
+        Noise underParent = child("under", parent).AddComponent<Noise>();
+        var disabled = new GameObject("disabled").AddComponent<Noise>();
+        disabled.Enabled = false;
+        var found = new List<Noise>();
+
+        GameObject.FindObjectsOfType(found);
+        Assert.Equal(new HashSet<Noise> { plain, loud, underParent }, found.ToHashSet());
+
+        parent.SetActive(false);
+        EngineObject.Destroy(loud);
+        EngineObject.Destroy(plain.GameObject);
+        h.Frames(1);
+        Noise added = new GameObject("added").AddComponent<LoudNoise>();
+        found.Clear();
+        GameObject.FindObjectsOfType(found);
+        Assert.Equal(new Noise[] { added }, found);
+
+        var loudOnly = new List<LoudNoise>();
+        parent.SetActive(true);
+        GameObject.FindObjectsOfType(loudOnly);
+        Assert.Equal(new[] { (LoudNoise)added }, loudOnly);
     }
 
     [Fact]
