@@ -86,7 +86,7 @@ public partial class BrawlmashMapManager
                 play(audioOne, upgradeSound);
             }
             playRandom(audioOne, laughSounds);
-            StartSequence(activateSmiley_P1(0));
+            ShowPlayerSmileyFor(this, 0);
             charKillScores[PlayerKillScoreIndex] = killScoreINT;
         }
         if (name.Contains("Enemy", StringComparison.Ordinal))
@@ -213,20 +213,47 @@ public partial class BrawlmashMapManager
 
     IEnumerator playerSmiley(int smileyNumber)
     {
+        GameObject? smiley = showPlayerSmiley(smileyNumber);
+        if (smiley == null)
+            yield break;
+        yield return Wait.Seconds(EnemyCollectiveController.SmileySeconds);
+        smiley.SetActive(false);
+    }
+
+    /// <summary>
+    /// What <see cref="activateSmiley_P1"/> does, without a sequence of its own: the emoticon's time
+    /// runs as a delayed call of <paramref name="owner"/>, so knock-downs and kills make no garbage.
+    /// </summary>
+    public void ShowPlayerSmileyFor(Behaviour owner, int smileyNumber)
+    {
+        GameObject? smiley = showPlayerSmiley(smileyNumber);
+        if (smiley == null)
+            return;
+        shownPlayerSmiley = smiley;
+        owner.Invoke(hidePlayerSmileyCall ??= hidePlayerSmiley, EnemyCollectiveController.SmileySeconds);
+    }
+
+    GameObject? shownPlayerSmiley;
+    Action? hidePlayerSmileyCall;
+
+    void hidePlayerSmiley() => shownPlayerSmiley?.SetActive(false);
+
+    /// <summary>The emoticon shown now, one time in four, or null.</summary>
+    GameObject? showPlayerSmiley(int smileyNumber)
+    {
         randomSmileyNumber = GameRandom.Range(0, 4);
         if (isGameOver)
         {
             player1Smiley?.SetActive(false);
-            yield break;
+            return null;
         }
         if (randomSmileyNumber != 3)
-            yield break;
+            return null;
         if (player1SmileyImage != null && smileyNumber >= 0 && smileyNumber < player1SmileySprites.Length)
             player1SmileyImage.Sprite = player1SmileySprites[smileyNumber];
         GameObject? smiley = player1Smiley;
         smiley?.SetActive(true);
-        yield return Wait.Seconds(3f);
-        smiley?.SetActive(false);
+        return smiley;
     }
 
     // Reward count ----------------------------------------------------------------------------

@@ -371,7 +371,7 @@ public class HitEffectTest
         f.Frames(2);
         Assert.True(sparks.GetComponent<global::Brawl.Engine.Effects.ParticleSystem>()!.ParticleCount > 0, "expected sparks to fly");
         f.Seconds(FighterEffects.HitEffectLifetime + 0.1f);
-        Assert.True(sparks.IsDestroyed, "expected the spent effect to be removed");
+        Assert.False(sparks.ActiveSelf, "expected the spent effect to be put away");
     }
 }
 
