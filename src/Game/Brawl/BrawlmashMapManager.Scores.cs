@@ -103,14 +103,7 @@ public partial class BrawlmashMapManager
     void applyPowerLevel(int kills)
     {
         int level = kills - 1;
-        Template? notice = fistInfoSet.Length > level ? fistInfoSet[level] : null;
-        if (notice != null && uiCanvas != null)
-        {
-            GameObject copy = Instantiate(notice, uiCanvas);
-            RectTransform? rt = copy.GetComponent<RectTransform>();
-            if (rt != null)
-                rt.AnchoredPosition = new Vector2(0f, 480f);
-        }
+        showFistNotice(level);
         if (p1FightController != null)
             p1FightController.punchPower = power_punches[level];
         Color colour = power_colours[level];
@@ -135,6 +128,56 @@ public partial class BrawlmashMapManager
                 p1RightHandParticle.ColorOverLifetime = fist_fire_fade;
         }
         setText(punchPowerTextInGame, power_texts[kills]);
+    }
+
+    // One copy of each power-up notice is made as the scene starts and shown again at each level-up,
+    // so a kill in the middle of a fight builds no interface.
+    readonly GameObject?[] keptFistNotices = new GameObject?[4];
+
+    void prepareFistNotices()
+    {
+        for (int level = 0; level < keptFistNotices.Length && level < fistInfoSet.Length; level++)
+        {
+            Template? notice = fistInfoSet[level];
+            if (notice == null || uiCanvas == null || keptFistNotices[level] != null)
+                continue;
+            GameObject copy = Instantiate(notice, uiCanvas);
+            copy.SetActive(false);
+            keep(copy, level);
+        }
+    }
+
+    void showFistNotice(int level)
+    {
+        Template? notice = fistInfoSet.Length > level ? fistInfoSet[level] : null;
+        if (notice == null || uiCanvas == null)
+            return;
+        GameObject? kept = level < keptFistNotices.Length ? keptFistNotices[level] : null;
+        GameObject copy;
+        if (kept != null && !kept.ActiveSelf)
+        {
+            copy = kept;
+        }
+        else
+        {
+            // The kept copy is still rising (or gone): this one removes itself when done.
+            copy = Instantiate(notice, uiCanvas);
+            if (kept == null && level < keptFistNotices.Length)
+                keep(copy, level);
+        }
+        RectTransform? rt = copy.GetComponent<RectTransform>();
+        if (rt != null)
+            rt.AnchoredPosition = new Vector2(0f, 480f);
+        copy.SetActive(true);
+    }
+
+    void keep(GameObject copy, int level)
+    {
+        insufficientGold? floating = copy.GetComponent<insufficientGold>();
+        if (floating == null)
+            return;
+        floating.KeepForReuse = true;
+        keptFistNotices[level] = copy;
     }
 
     void showKillScore()
