@@ -12,7 +12,8 @@ public static class Debug
     [ThreadStatic] static Queue<string>? lines;
     [ThreadStatic] static int count;
 
-    static Queue<string> kept => lines ??= new Queue<string>();
+    // Made at full size, so that a long session's logging never grows it line by line.
+    static Queue<string> kept => lines ??= new Queue<string>(kept_lines + 1);
 
     /// <summary>When false, lines are kept but not echoed to stderr (tests turn this off to keep output readable).</summary>
     public static bool EchoToStderr { get; set; } = true;

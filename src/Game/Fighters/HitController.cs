@@ -63,7 +63,10 @@ public class HitController : Behaviour
     public RagdollBlender? ragdollBlender;
 
     /// <summary>Fighters already struck during the current attack.</summary>
-    public List<HitController> hitTargets = new List<HitController>();
+    public List<HitController> hitTargets = new List<HitController>(initial_targets);
+
+    // Room for the few fighters one swing can catch, so a fighter's first landed punch allocates nothing.
+    const int initial_targets = 4;
 
     /// <summary>The fighter is down (knocked into ragdoll).</summary>
     public bool dead;

@@ -1,4 +1,5 @@
 using Brawl.Engine.Core;
+using Brawl.Engine.Timing;
 using Brawl.Game.Content;
 
 namespace Brawl.Game.Fighters;
@@ -6,7 +7,9 @@ namespace Brawl.Game.Fighters;
 /// <summary>On a copy of a hit effect in a <see cref="HitEffectPool"/>: sends it back idle once its sparks are spent.</summary>
 public sealed class PooledHitEffect : Behaviour
 {
-    Action? release;
+    // Counted here rather than by a delayed call: a crowd fight has a score of effects showing at
+    // any moment, and each would hold a call of the shared timer queue.
+    float left;
 
     /// <summary>The pool the copy goes back to.</summary>
     public HitEffectPool? Pool { get; internal set; }
@@ -14,10 +17,12 @@ public sealed class PooledHitEffect : Behaviour
     /// <summary>The template the copy was made from.</summary>
     public Template Template { get; internal set; } = null!;
 
-    protected override void Awake() => release = () => Pool?.Release(this);
+    protected override void OnEnable() => left = FighterEffects.HitEffectLifetime;
 
-    protected override void OnEnable() => Invoke(release!, FighterEffects.HitEffectLifetime);
-
-    // A copy put away early (its holder deactivated) must not be sent back by a call left over from its last play.
-    protected override void OnDisable() => CancelInvoke(release!);
+    protected override void LateUpdate()
+    {
+        left -= Time.DeltaTime;
+        if (left <= 0f && Pool != null)
+            Pool.Release(this);
+    }
 }
