@@ -21,6 +21,9 @@ public static class Debug
     /// <summary>Total lines logged on this thread since the last <see cref="Clear"/>.</summary>
     public static int Count => count;
 
+    /// <summary>Makes this thread's store of kept lines now (the engine does so as it starts), so that the first line logged in play allocates nothing.</summary>
+    internal static void Prepare() => _ = kept;
+
     public static void Log(string message) => append(message);
 
     public static void LogWarning(string message) => append("Warning: " + message);
