@@ -269,17 +269,15 @@ public partial class BrawlmashMapManager
     /// </summary>
     public void ShowPlayerSmileyFor(Behaviour owner, int smileyNumber)
     {
-        GameObject? smiley = showPlayerSmiley(smileyNumber);
-        if (smiley == null)
-            return;
-        shownPlayerSmiley = smiley;
-        owner.Invoke(hidePlayerSmileyCall ??= hidePlayerSmiley, EnemyCollectiveController.SmileySeconds);
+        if (showPlayerSmiley(smileyNumber) != null)
+            owner.Invoke(hidePlayerSmileyCall ??= hidePlayerSmiley, EnemyCollectiveController.SmileySeconds);
     }
 
-    GameObject? shownPlayerSmiley;
     Action? hidePlayerSmileyCall;
 
-    void hidePlayerSmiley() => shownPlayerSmiley?.SetActive(false);
+    // The player's emoticon of now: holding on to the one shown would keep a finished match's player,
+    // and through it the whole crowd it fought, alive.
+    void hidePlayerSmiley() => player1Smiley?.SetActive(false);
 
     /// <summary>The emoticon shown now, one time in four, or null.</summary>
     GameObject? showPlayerSmiley(int smileyNumber)
