@@ -15,7 +15,8 @@ public sealed partial class AudioSystem
     const int max_record = 4096;
 
     readonly Voice[] voices = new Voice[max_voices];
-    readonly List<PlayedSound> played = new List<PlayedSound>();
+    // Made at full size: grown by doubling, the record would allocate in play for the first few thousand sounds.
+    readonly List<PlayedSound> played = new List<PlayedSound>(max_record);
     RaylibAudioOutput? device;
     float masterVolume = 1f;
     int nextGeneration = 1;

@@ -12,13 +12,17 @@ public static class Debug
     [ThreadStatic] static Queue<string>? lines;
     [ThreadStatic] static int count;
 
-    static Queue<string> kept => lines ??= new Queue<string>();
+    // Made at full size, so that a long session's logging never grows it line by line.
+    static Queue<string> kept => lines ??= new Queue<string>(kept_lines + 1);
 
     /// <summary>When false, lines are kept but not echoed to stderr (tests turn this off to keep output readable).</summary>
     public static bool EchoToStderr { get; set; } = true;
 
     /// <summary>Total lines logged on this thread since the last <see cref="Clear"/>.</summary>
     public static int Count => count;
+
+    /// <summary>Makes this thread's store of kept lines now (the engine does so as it starts), so that the first line logged in play allocates nothing.</summary>
+    internal static void Prepare() => _ = kept;
 
     public static void Log(string message) => append(message);
 

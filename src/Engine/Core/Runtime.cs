@@ -50,6 +50,7 @@ public sealed partial class Runtime : IDisposable
         UI = new UISystem();
         Audio = new AudioSystem();
         Rendering = new RenderSystem();
+        Debug.Prepare();
         MakeCurrent();
     }
 

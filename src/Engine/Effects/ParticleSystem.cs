@@ -20,8 +20,10 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     readonly List<Burst> bursts = new List<Burst>();
     readonly GameRandom random = new GameRandom(Interlocked.Increment(ref seedCounter) * 7919);
     Particle[] particles = Array.Empty<Particle>();
-    int[] burstCycles = Array.Empty<int>();
+    // Cycles fired per burst; room for a few bursts from the start, so a first play allocates nothing.
+    int[] burstCycles = new int[4];
     int count;
+    int maxParticles = 500;
     float time;
     float delayLeft;
     float rateCarry;
@@ -81,8 +83,19 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     /// <summary>Whether particles move with the emitter or stay where they were born.</summary>
     public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.Local;
 
-    /// <summary>No more particles than this live at once; further emissions are dropped.</summary>
-    public int MaxParticles { get; set; } = 500;
+    /// <summary>
+    /// No more particles than this live at once; further emissions are dropped. Setting it sizes the
+    /// particle pool at once, so the first emission of an effect built ahead of time allocates nothing.
+    /// </summary>
+    public int MaxParticles
+    {
+        get => maxParticles;
+        set
+        {
+            maxParticles = value;
+            sizePool();
+        }
+    }
 
     // ---- emission ----
 
@@ -303,7 +316,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     void fireBursts()
     {
         // Bursts may be added after the system started playing.
-        if (burstCycles.Length != bursts.Count)
+        if (burstCycles.Length < bursts.Count)
             Array.Resize(ref burstCycles, bursts.Count);
         for (int b = 0; b < bursts.Count; b++)
         {
@@ -324,19 +337,27 @@ public sealed class ParticleSystem : Component, IWorldDrawable
 
     void resetBursts()
     {
-        if (burstCycles.Length != bursts.Count)
+        if (burstCycles.Length < bursts.Count)
             burstCycles = new int[bursts.Count];
         Array.Clear(burstCycles);
     }
 
     Color? pickBurstColor() => PaletteByBurst && StartPalette is { Length: > 0 } palette ? palette[random.NextInt(0, palette.Length)] : null;
 
+    // A system left at the default size gets its pool on its first emission.
+    void sizePool()
+    {
+        int capacity = Math.Max(1, maxParticles);
+        if (particles.Length == capacity)
+            return;
+        Array.Resize(ref particles, capacity);
+        count = Math.Min(count, capacity);
+    }
+
     void spawn(Vector3 offset, Color? sharedColor)
     {
-        int capacity = Math.Max(1, MaxParticles);
-        if (particles.Length != capacity)
-            Array.Resize(ref particles, capacity);
-        if (count >= capacity)
+        sizePool();
+        if (count >= particles.Length)
             return;
 
         sampleShape(out Vector3 position, out Vector3 direction);

@@ -277,6 +277,7 @@ public partial class BrawlmashMapManager
         }
         bringMainMenu();
         bringKasaSet();
+        prepareFistNotices();
     }
 
     /// <summary>Gold, the chosen character, the rating and tutorial counters; the shop adds its owned characters.</summary>

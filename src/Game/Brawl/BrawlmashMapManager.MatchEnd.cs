@@ -86,7 +86,7 @@ public partial class BrawlmashMapManager
         setText(rankScoreGameLose, NumberText(counterOfDeadOrder));
         StartSequence(bringLevelFailedScreen());
         charKillScores[PlayerKillScoreIndex] = 0;
-        StartSequence(activateSmiley_P1(1));
+        ShowPlayerSmileyFor(this, 1);
         crownObject_P1?.SetActive(false);
         stopEmitting(p1LeftHandParticle);
         stopEmitting(p1RightHandParticle);

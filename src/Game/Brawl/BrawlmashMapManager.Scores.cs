@@ -86,7 +86,7 @@ public partial class BrawlmashMapManager
                 play(audioOne, upgradeSound);
             }
             playRandom(audioOne, laughSounds);
-            StartSequence(activateSmiley_P1(0));
+            ShowPlayerSmileyFor(this, 0);
             charKillScores[PlayerKillScoreIndex] = killScoreINT;
         }
         if (name.Contains("Enemy", StringComparison.Ordinal))
@@ -103,14 +103,7 @@ public partial class BrawlmashMapManager
     void applyPowerLevel(int kills)
     {
         int level = kills - 1;
-        Template? notice = fistInfoSet.Length > level ? fistInfoSet[level] : null;
-        if (notice != null && uiCanvas != null)
-        {
-            GameObject copy = Instantiate(notice, uiCanvas);
-            RectTransform? rt = copy.GetComponent<RectTransform>();
-            if (rt != null)
-                rt.AnchoredPosition = new Vector2(0f, 480f);
-        }
+        showFistNotice(level);
         if (p1FightController != null)
             p1FightController.punchPower = power_punches[level];
         Color colour = power_colours[level];
@@ -135,6 +128,56 @@ public partial class BrawlmashMapManager
                 p1RightHandParticle.ColorOverLifetime = fist_fire_fade;
         }
         setText(punchPowerTextInGame, power_texts[kills]);
+    }
+
+    // One copy of each power-up notice is made as the scene starts and shown again at each level-up,
+    // so a kill in the middle of a fight builds no interface.
+    readonly GameObject?[] keptFistNotices = new GameObject?[4];
+
+    void prepareFistNotices()
+    {
+        for (int level = 0; level < keptFistNotices.Length && level < fistInfoSet.Length; level++)
+        {
+            Template? notice = fistInfoSet[level];
+            if (notice == null || uiCanvas == null || keptFistNotices[level] != null)
+                continue;
+            GameObject copy = Instantiate(notice, uiCanvas);
+            copy.SetActive(false);
+            keep(copy, level);
+        }
+    }
+
+    void showFistNotice(int level)
+    {
+        Template? notice = fistInfoSet.Length > level ? fistInfoSet[level] : null;
+        if (notice == null || uiCanvas == null)
+            return;
+        GameObject? kept = level < keptFistNotices.Length ? keptFistNotices[level] : null;
+        GameObject copy;
+        if (kept != null && !kept.ActiveSelf)
+        {
+            copy = kept;
+        }
+        else
+        {
+            // The kept copy is still rising (or gone): this one removes itself when done.
+            copy = Instantiate(notice, uiCanvas);
+            if (kept == null && level < keptFistNotices.Length)
+                keep(copy, level);
+        }
+        RectTransform? rt = copy.GetComponent<RectTransform>();
+        if (rt != null)
+            rt.AnchoredPosition = new Vector2(0f, 480f);
+        copy.SetActive(true);
+    }
+
+    void keep(GameObject copy, int level)
+    {
+        insufficientGold? floating = copy.GetComponent<insufficientGold>();
+        if (floating == null)
+            return;
+        floating.KeepForReuse = true;
+        keptFistNotices[level] = copy;
     }
 
     void showKillScore()
@@ -213,20 +256,45 @@ public partial class BrawlmashMapManager
 
     IEnumerator playerSmiley(int smileyNumber)
     {
+        GameObject? smiley = showPlayerSmiley(smileyNumber);
+        if (smiley == null)
+            yield break;
+        yield return Wait.Seconds(EnemyCollectiveController.SmileySeconds);
+        smiley.SetActive(false);
+    }
+
+    /// <summary>
+    /// What <see cref="activateSmiley_P1"/> does, without a sequence of its own: the emoticon's time
+    /// runs as a delayed call of <paramref name="owner"/>, so knock-downs and kills make no garbage.
+    /// </summary>
+    public void ShowPlayerSmileyFor(Behaviour owner, int smileyNumber)
+    {
+        if (showPlayerSmiley(smileyNumber) != null)
+            owner.Invoke(hidePlayerSmileyCall ??= hidePlayerSmiley, EnemyCollectiveController.SmileySeconds);
+    }
+
+    Action? hidePlayerSmileyCall;
+
+    // The player's emoticon of now: holding on to the one shown would keep a finished match's player,
+    // and through it the whole crowd it fought, alive.
+    void hidePlayerSmiley() => player1Smiley?.SetActive(false);
+
+    /// <summary>The emoticon shown now, one time in four, or null.</summary>
+    GameObject? showPlayerSmiley(int smileyNumber)
+    {
         randomSmileyNumber = GameRandom.Range(0, 4);
         if (isGameOver)
         {
             player1Smiley?.SetActive(false);
-            yield break;
+            return null;
         }
         if (randomSmileyNumber != 3)
-            yield break;
+            return null;
         if (player1SmileyImage != null && smileyNumber >= 0 && smileyNumber < player1SmileySprites.Length)
             player1SmileyImage.Sprite = player1SmileySprites[smileyNumber];
         GameObject? smiley = player1Smiley;
         smiley?.SetActive(true);
-        yield return Wait.Seconds(3f);
-        smiley?.SetActive(false);
+        return smiley;
     }
 
     // Reward count ----------------------------------------------------------------------------

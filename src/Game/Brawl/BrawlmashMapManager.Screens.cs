@@ -410,8 +410,9 @@ public partial class BrawlmashMapManager
         group.GameObject.SetActive(true);
         group.Alpha = 0f;
         Tween.Alpha(group, 1f, tutorialFadeTime);
-        CancelInvoke(deactivateTutorial);
-        Invoke(deactivateTutorial, 3f);
+        deactivateTutorialCall ??= deactivateTutorial;
+        CancelInvoke(deactivateTutorialCall);
+        Invoke(deactivateTutorialCall, 3f);
     }
 
     public void deactivateTutorial()
@@ -421,8 +422,16 @@ public partial class BrawlmashMapManager
         CanvasGroup group = tutorialCanvasGroup;
         Tween.Cancel(group);
         group.Alpha = 1f;
-        Tween.Alpha(group, 0f, tutorialFadeTime).OnComplete(() => group.GameObject.SetActive(false));
+        fadedTutorial = group;
+        Tween.Alpha(group, 0f, tutorialFadeTime).OnComplete(hideTutorialCall ??= hideFadedTutorial);
     }
+
+    // Cached, so that the tutorial's show and fade at the start of a fight make no garbage.
+    Action? deactivateTutorialCall;
+    Action? hideTutorialCall;
+    CanvasGroup? fadedTutorial;
+
+    void hideFadedTutorial() => fadedTutorial?.GameObject.SetActive(false);
 
     // Loading screen --------------------------------------------------------------------------
 

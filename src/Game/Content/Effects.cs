@@ -105,6 +105,8 @@ public static class Effects
         ring.Texture = ParticleTextures.Ring;
         ring.ColorOverLifetime = new Gradient((0f, Color.White.WithAlpha(0.9f)), (1f, Color.White.WithAlpha(0f)));
         ring.SizeOverLifetime = new ParticleCurve((0f, 0.1f), (0.5f, 0.75f), (1f, 1f));
+        // One ring and one puff of dust per wave: pools sized to that, not to the default of hundreds.
+        ring.MaxParticles = 2;
 
         ParticleSystem dust = oneShot(child(host, "dust"), 1f);
         dust.Bursts.Add(new Burst(0f, 18));
@@ -121,6 +123,7 @@ public static class Effects
         dust.StartColor = Color.FromHex("#E8DCC4");
         dust.ColorOverLifetime = new Gradient((0f, Color.White.WithAlpha(0.85f)), (1f, Color.White.WithAlpha(0f)));
         dust.SizeOverLifetime = ParticleCurve.Between(0.7f, 1.6f);
+        dust.MaxParticles = 24;
         return ring;
     }
 

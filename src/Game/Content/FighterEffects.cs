@@ -9,10 +9,13 @@ public static class FighterEffects
     /// <summary>Name of the burning effect's object on a fighter's body.</summary>
     public const string BurnName = "burnEffect";
 
-    /// <summary>Seconds a spawned hit effect lives; its last spark is gone well before.</summary>
+    /// <summary>Seconds a hit effect shows before it goes back to its pool; its last spark is gone well before.</summary>
     public const float HitEffectLifetime = 2f;
 
-    /// <summary>The hit effects, a plain and a heavier burst of sparks; one is spawned at each landed hit.</summary>
+    /// <summary>
+    /// The hit effects, a plain and a heavier burst of sparks; one plays at each landed hit. Copies are
+    /// kept and reused by the scene's hit-effect pool, so a copy does not remove itself.
+    /// </summary>
     public static IReadOnlyList<Template> HitSparks { get; } = new[]
     {
         new Template("hitSparks", root => sparks(root, 1f)),
@@ -38,6 +41,5 @@ public static class FighterEffects
         Effects.HitSparks(root, strength);
         foreach (ParticleSystem ps in root.GetComponentsInChildren<ParticleSystem>(true))
             ps.MaxParticles = sparks_pool;
-        EngineObject.Destroy(root, HitEffectLifetime);
     }
 }

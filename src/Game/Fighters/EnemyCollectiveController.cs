@@ -406,23 +406,51 @@ public class EnemyCollectiveController : Behaviour
         thisEnemyPunchPower = iCounter;
         if (brawlmashMan != null && enemyNumber >= 0 && enemyNumber < brawlmashMan.charKillScores.Count)
             brawlmashMan.charKillScores[enemyNumber] = iCounter;
-        StartSequence(activateSmiley(0));
+        ShowSmileyFor(this, 0);
     }
+
+    /// <summary>Seconds an emoticon stays up.</summary>
+    public const float SmileySeconds = 3f;
 
     /// <summary>One time in four, shows emoticon <paramref name="smileyNumber"/> over the fighter for 3 seconds.</summary>
     public IEnumerator activateSmiley(int smileyNumber)
     {
+        if (!showSmiley(smileyNumber))
+            yield break;
+        yield return Wait.Seconds(SmileySeconds);
+        hideSmiley();
+    }
+
+    /// <summary>
+    /// What <see cref="activateSmiley"/> does, without a sequence of its own: the emoticon's time
+    /// runs as a delayed call of <paramref name="owner"/>. Emoticons come with knock-downs and kills,
+    /// many a second in a crowd fight, and this way they make no garbage.
+    /// </summary>
+    public void ShowSmileyFor(Behaviour owner, int smileyNumber)
+    {
+        if (showSmiley(smileyNumber))
+            owner.Invoke(hideSmileyCall ??= hideSmiley, SmileySeconds);
+    }
+
+    Action? hideSmileyCall;
+
+    bool showSmiley(int smileyNumber)
+    {
         randomSmileyNumber = GameRandom.Range(0, 4);
         if (randomSmileyNumber != 3)
-            yield break;
+            return false;
         // Without the manager's pictures the image keeps the one the template gave it.
         Sprite? picture = smileyNumber >= 0 && smileyNumber < playerCPUSmileySprites.Length ? playerCPUSmileySprites[smileyNumber] : null;
         if (playerCPUSmileyImage != null && picture != null)
             playerCPUSmileyImage.Sprite = picture;
         if (playerCPUSmiley == null)
-            yield break;
+            return false;
         playerCPUSmiley.SetActive(true);
-        yield return Wait.Seconds(3f);
+        return true;
+    }
+
+    void hideSmiley()
+    {
         if (playerCPUSmiley != null)
             playerCPUSmiley.SetActive(false);
     }

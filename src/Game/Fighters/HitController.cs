@@ -4,6 +4,7 @@ using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
+using Brawl.Engine.Timing;
 using Brawl.Game.Brawl;
 
 namespace Brawl.Game.Fighters;
@@ -62,7 +63,10 @@ public class HitController : Behaviour
     public RagdollBlender? ragdollBlender;
 
     /// <summary>Fighters already struck during the current attack.</summary>
-    public List<HitController> hitTargets = new List<HitController>();
+    public List<HitController> hitTargets = new List<HitController>(initial_targets);
+
+    // Room for the few fighters one swing can catch, so a fighter's first landed punch allocates nothing.
+    const int initial_targets = 4;
 
     /// <summary>The fighter is down (knocked into ragdoll).</summary>
     public bool dead;
@@ -86,6 +90,8 @@ public class HitController : Behaviour
     public float punchingPower;
 
     Action? callRevive;
+    DelayedCallHandle reviveCall;
+    bool reviveStarted;
     bool initialised;
 
     /// <summary>The fighter is down.</summary>
@@ -98,6 +104,9 @@ public class HitController : Behaviour
         callRevive = CallRevive;
         if (brawlmashMan == null)
             brawlmashMan = GameObject.Find("MapManager")?.GetComponent<BrawlmashMapManager>();
+        // The scene's hit effects are made as fighters arrive, not as the first punches land.
+        if (hitParticle.Count > 0)
+            HitEffectPool.Current.Prewarm(hitParticle);
     }
 
     protected override void OnEnable()
@@ -141,9 +150,8 @@ public class HitController : Behaviour
         if (hitParticle.Count > 0)
         {
             Template effect = hitParticle[GameRandom.Range(0, hitParticle.Count)];
-            GameObject spawned = Instantiate(effect, point, Quaternion.Identity);
             float s = GameRandom.Range(0.5f, 1f);
-            spawned.Transform.LocalScale = new Vector3(s, s, s);
+            HitEffectPool.Current.Spawn(effect, point, Quaternion.Identity, s);
         }
 
         if (audio != null)
@@ -187,7 +195,7 @@ public class HitController : Behaviour
         {
             knockDown();
             if (brawlmashMan != null)
-                StartSequence(brawlmashMan.activateSmiley_P1(1));
+                brawlmashMan.ShowPlayerSmileyFor(this, 1);
             charController?.Die();
         }
         if (root.Name.Contains("Enemy"))
@@ -195,7 +203,7 @@ public class HitController : Behaviour
             knockDown();
             EnemyCollectiveController? brain = root.GetComponent<Redirector>()?.enemyCollectiveController;
             if (brain != null)
-                StartSequence(brain.activateSmiley(1));
+                brain.ShowSmileyFor(this, 1);
             charController?.Die();
         }
     }
@@ -244,6 +252,7 @@ public class HitController : Behaviour
             col.Enabled = true;
         ragdollBlender?.TransitionTo(RagdollBlender.DefaultState);
         CancelInvoke(callRevive!);
+        reviveStarted = false;
     }
 
     /// <summary>Sets <see cref="canDie"/>.</summary>
@@ -267,13 +276,28 @@ public class HitController : Behaviour
             rb.Transform.Position = new Vector3(under.X, rb.Transform.Position.Y, under.Z);
         }
         if (isEnemyPlayerDead)
-            CancelInvoke(callRevive!);
-        else
-            Invoke(callRevive!, ReviveDelay);
+        {
+            reviveCall.Cancel();
+            return;
+        }
+        // Each frame down asks for a revival attempt half a second later, so attempts come once a
+        // frame from half a second after the knock-down on. One call waits at a time: the first
+        // after the delay, then one per frame, due half a frame on so that none comes while game
+        // time stands still. A crowd of downed fighters keeps a handful of calls, not hundreds.
+        if (reviveCall.IsPending)
+            return;
+        reviveCall = Invoke(callRevive!, reviveStarted ? Time.DeltaTime * 0.5f : ReviveDelay);
+        reviveStarted = true;
     }
 
     void knockDown()
     {
+        if (!dead)
+        {
+            // A new knock-down waits the whole delay before its first attempt.
+            reviveCall.Cancel();
+            reviveStarted = false;
+        }
         dead = true;
         ragdollBlender?.TransitionTo(RagdollBlender.DeadState);
         animator?.SetBool("dead", true);

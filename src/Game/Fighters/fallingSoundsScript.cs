@@ -37,9 +37,16 @@ public class fallingSoundsScript : Behaviour
     /// <summary>Puts the fall counter back to its value at process start.</summary>
     internal static void ResetStatics() => counter = 0;
 
+    // A destroyed fighter cannot fall in again; letting go of it as soon as a match is torn down keeps
+    // a long session from holding on to the fallen fighters of finished matches.
+    protected override void LateUpdate()
+    {
+        if (playerList.Count > 0)
+            playerList.RemoveAll(static fallen => !fallen);
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
-        // A destroyed fighter cannot fall in again; letting go of it keeps a long session from holding on to every fallen fighter.
         playerList.RemoveAll(static fallen => !fallen);
         GameObject root = other.Transform.Root.GameObject;
         string name = root.Name;

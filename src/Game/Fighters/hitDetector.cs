@@ -1,8 +1,6 @@
-using System.Collections;
 using Brawl.Engine.Core;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Effects;
-using Brawl.Engine.Timing;
 using Brawl.Game.Brawl;
 
 namespace Brawl.Game.Fighters;
@@ -56,20 +54,30 @@ public class hitDetector : Behaviour
             poweredUp = BrawlmashMapManager.killScoreINT >= BurnKills;
         }
         if (poweredUp)
-            StartSequence(burn());
-        Debug.Log("Attacked Game Object Tag = " + go.Tag);
+            burn();
+        LogLines.Log(attacked_tag, go.Tag);
     }
 
-    IEnumerator burn()
+    const string attacked_tag = "Attacked Game Object Tag = ";
+
+    Action? putOut;
+
+    // The flames burn for a while after each powered strike; each strike's own timer puts them out,
+    // as a delayed call rather than a sequence so that strikes make no garbage.
+    void burn()
     {
         if (burnEffectSystem == null)
-            yield break;
+            return;
         if (!burnEffectSystem.GameObject.ActiveSelf)
             burnEffectSystem.GameObject.SetActive(true);
         if (!burnEffectSystem.IsPlaying)
             burnEffectSystem.Play();
         Debug.Log("Burn Mee");
-        yield return Wait.Seconds(BurnSeconds);
+        Invoke(putOut ??= stopBurning, BurnSeconds);
+    }
+
+    void stopBurning()
+    {
         if (burnEffectSystem != null && burnEffectSystem.IsPlaying)
             burnEffectSystem.Stop();
     }

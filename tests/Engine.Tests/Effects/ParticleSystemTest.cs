@@ -132,4 +132,34 @@ public class ParticleSystemTest
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(ps.ParticleCount > 100, "the pool is busy");
     }
+
+    [Fact]
+    public void A_system_sized_ahead_plays_its_first_burst_without_allocating()
+    {
+        using var h = new EngineHarness(frameTime: 0.02f);
+        var go = new GameObject("spark");
+        go.SetActive(false);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Loop = false;
+        ps.Duration = 0.5f;
+        ps.RateOverTime = 0f;
+        ps.Bursts.Add(new Burst(0f, 12));
+        ps.Bursts.Add(new Burst(0.1f, 6));
+        ps.MaxParticles = 24;
+        h.Frames(1);
+
+        go.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ps.Simulate(0.05f);
+        ps.Simulate(0.1f);
+        long used = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(ps.ParticleCount == 18, $"expected both bursts in flight, saw {ps.ParticleCount}");
+        Assert.True(used == 0, $"expected a system sized ahead to play its first bursts without allocating, saw {used} bytes");
+
+        ps.MaxParticles = 10;
+        Assert.True(ps.ParticleCount == 10, $"expected a smaller pool to keep only as many particles as it holds, saw {ps.ParticleCount}");
+        ps.Emit(5);
+        Assert.True(ps.ParticleCount == 10, "expected no emission beyond the pool");
+        ps.Simulate(0.02f);
+    }
 }

@@ -71,6 +71,52 @@ public class CrowdScoresTest
         f.Harness.AssertNoErrors();
     }
 
+    static List<GameObject> notices(CrowdBrawlFixture f, string name)
+    {
+        var found = new List<GameObject>();
+        foreach (Transform child in f.Manager.uiCanvas!)
+        {
+            if (child.Name == name + "(Clone)")
+                found.Add(child.GameObject);
+        }
+        return found;
+    }
+
+    [Fact]
+    public void A_level_up_floats_its_notice_up_and_out_and_the_next_match_floats_the_same_one_again()
+    {
+        using var f = new CrowdBrawlFixture();
+        f.PastLoading();
+        GameObject kept = Assert.Single(notices(f, "FistInfo1"));
+        Assert.False(kept.ActiveSelf, "Expected the notice made ahead to wait hidden");
+        f.ToFight();
+        for (int match = 0; match < 2; match++)
+        {
+            f.Manager.addScoreToPlayer(f.Manager.player1Root!);
+            GameObject shown = Assert.Single(notices(f, "FistInfo1"));
+            Assert.Same(kept, shown);
+            Assert.True(shown.ActiveSelf, $"Expected the notice up at the first kill of match {match + 1}");
+            RectTransform rt = shown.GetComponent<RectTransform>()!;
+            CanvasGroup group = shown.GetComponent<CanvasGroup>()!;
+            Assert.Equal(new System.Numerics.Vector2(0f, 480f), rt.AnchoredPosition);
+            Assert.True(group.Alpha == 1f, $"Expected the notice to start opaque in match {match + 1}, saw {group.Alpha}");
+            f.Seconds(0.5f);
+            Assert.True(rt.AnchoredPosition.Y > 480f && rt.AnchoredPosition.Y < 680f, $"Expected the notice half way up, saw {rt.AnchoredPosition.Y}");
+            Assert.True(group.Alpha > 0f && group.Alpha < 1f, $"Expected the notice half faded, saw {group.Alpha}");
+            f.Seconds(0.7f);
+            Assert.False(shown.ActiveSelf, "Expected the notice gone once faded");
+            Assert.Equal(680f, rt.AnchoredPosition.Y, 1);
+
+            if (match > 0)
+                break;
+            f.DropIntoKillZone(f.Manager.player1Root!);
+            Assert.True(f.Until(() => f.Manager.failedMenuSet[1].LocalScale.X > 0.5f, 2f), "Expected the defeat screen");
+            f.Press("restartButton");
+            Assert.True(f.Until(() => BrawlmashMapManager.isEnemySpawnReadyGang, 10f), "Expected the new match to reach \"fight!\"");
+        }
+        f.Harness.AssertNoErrors();
+    }
+
     [Fact]
     public void The_reward_is_counted_into_the_purse_and_stored_when_the_player_restarts()
     {

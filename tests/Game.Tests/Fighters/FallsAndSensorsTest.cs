@@ -68,6 +68,11 @@ public class FallsAndSensorsTest
 
         f.Seconds(3f);
         Assert.True(fighter.Hit.dead, "expected an eliminated fighter never to get up");
+
+        // Torn down with its match, the fighter is let go of at once, with no one else falling in.
+        EngineObject.Destroy(fighter.Root);
+        f.Frames(2);
+        Assert.True(f.KillZone.playerList.Count == 0, "expected the kill zone to let go of a fallen fighter once it is destroyed");
         f.Harness.AssertNoErrors();
     }
 

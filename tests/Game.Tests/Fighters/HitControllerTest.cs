@@ -2,6 +2,7 @@ using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Input;
 using Brawl.Engine.Physics;
+using Brawl.Engine.Timing;
 using Brawl.Game.Brawl;
 using Brawl.Game.Content;
 using Brawl.Game.Fighters;
@@ -276,6 +277,33 @@ public class HitControllerTest
     }
 
     [Fact]
+    public void A_downed_fighter_keeps_one_revival_call_waiting_and_tries_none_while_the_game_is_paused()
+    {
+        using var f = new FighterFixture();
+        Fighter dummy = f.Dummy(Vector3.Zero);
+        f.Frames(2);
+        int pendingBefore = f.Runtime.Scheduler.PendingCallCount;
+        dummy.Hit.Die();
+        HoldRagdoll h = hold(dummy, new Vector3(1f, 0f, 0f), Vector3.Zero);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            f.Frames(1);
+            int waiting = f.Runtime.Scheduler.PendingCallCount - pendingBefore;
+            Assert.True(waiting <= 1, $"expected one revival call waiting at a time, saw {waiting} after {frame + 1} frames down");
+        }
+        Assert.True(dummy.Hit.IsInvoking(dummy.Hit.CallRevive), "expected a revival call to be waiting while down");
+
+        // At rest while paused: an attempt now would get the fighter up, so none may come.
+        h.Velocity = Vector3.Zero;
+        Time.TimeScale = 0f;
+        f.Frames(30);
+        Assert.True(dummy.Hit.dead, "expected no revival while game time stands still");
+        Time.TimeScale = 1f;
+        f.Frames(3);
+        Assert.False(dummy.Hit.dead, "expected the revival attempts to go on as soon as game time runs again");
+    }
+
+    [Fact]
     public void A_resting_ragdoll_waits_half_a_second_before_getting_up()
     {
         using var f = new FighterFixture();
@@ -371,7 +399,7 @@ public class HitEffectTest
         f.Frames(2);
         Assert.True(sparks.GetComponent<global::Brawl.Engine.Effects.ParticleSystem>()!.ParticleCount > 0, "expected sparks to fly");
         f.Seconds(FighterEffects.HitEffectLifetime + 0.1f);
-        Assert.True(sparks.IsDestroyed, "expected the spent effect to be removed");
+        Assert.False(sparks.ActiveSelf, "expected the spent effect to be put away");
     }
 }
 

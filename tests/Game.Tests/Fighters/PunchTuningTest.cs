@@ -60,6 +60,7 @@ public class PunchTuningTest
         Assert.True(f.Until(() => player.Hit.hitTargets.Count > 0, 3f), "expected the walk to end in a landed punch");
         f.Frames(5);
         long punching = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(punching < 48 * 1024, $"expected a landed punch to cost a few kilobytes (its effect), saw {punching} bytes");
+        // Its effect is a reused copy; what is left is lists of a fresh engine growing for the first time.
+        Assert.True(punching < 2 * 1024, $"expected a landed punch to cost next to nothing (its effect reused), saw {punching} bytes");
     }
 }
