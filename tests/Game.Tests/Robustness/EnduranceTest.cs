@@ -86,7 +86,9 @@ public class EnduranceTest(ITestOutputHelper output)
             $"Expected the scene never to hold more than half again the {f.Manager.FirstMatchObjects} objects of a fresh match, peak {record.PeakObjects}");
         Assert.True(gone > 0 && kept == 0, $"Expected every fighter of the finished matches to be collected, {kept} of {gone} are still held");
         fallingSoundsScript killZone = GameObject.Find(fallingSoundsScript.KillZoneName)!.GetComponent<fallingSoundsScript>()!;
-        // It forgets destroyed fighters on the next fall, so right after a teardown it may still name the last match's.
+        int heldAfterTeardown = killZone.playerList.Count(fallen => !fallen);
+        Assert.True(heldAfterTeardown == 0,
+            $"Expected the kill zone to let go of fighters destroyed at teardown, it holds {heldAfterTeardown} of them");
         Assert.True(killZone.playerList.Count <= BrawlmashMapManager.MatchFighters,
             $"Expected the kill zone to hold at most one match's fallen fighters, it holds {killZone.playerList.Count}");
         Assert.True(secondMedian <= firstMedian + memory_slack_bytes,
