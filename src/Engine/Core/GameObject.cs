@@ -98,7 +98,10 @@ public sealed class GameObject : EngineObject
         components.Add(component);
         Scene.RegisterComponent(component);
         if ((component.Callbacks & ComponentCallbacks.Contact) != 0)
+        {
             ContactListeners++;
+            Interlocked.Increment(ref ContactListenersVersion);
+        }
         Runtime.OnComponentAdded(component);
         return component;
     }
@@ -209,11 +212,17 @@ public sealed class GameObject : EngineObject
             return;
         Scene.UnregisterComponent(component);
         if ((component.Callbacks & ComponentCallbacks.Contact) != 0)
+        {
             ContactListeners--;
+            Interlocked.Increment(ref ContactListenersVersion);
+        }
     }
 
     /// <summary>Components here with collision or trigger callbacks; touches of objects nobody listens to are not tracked.</summary>
     internal int ContactListeners;
+
+    /// <summary>Bumped whenever any object gains or loses a contact listener, so the physics knows when to look again.</summary>
+    internal static int ContactListenersVersion;
 
     void refreshHierarchyActive()
     {

@@ -71,43 +71,36 @@ public sealed partial class PhysicsWorld
         stamp++;
         var tree = world!.DynamicTree;
         JVector grow = new JVector(separate_margin);
-        for (int i = 0; i < bodies.Count; i++)
+        refreshListened();
+        for (int i = 0; i < listenedOnBodies.Count; i++)
         {
-            Rigidbody rb = bodies[i];
+            Collider c = listenedOnBodies[i];
+            Rigidbody rb = c.Owner!;
             RigidBody body = rb.Body!;
             bool resting = !body.IsActive;
-            List<Collider> own = rb.Colliders;
-            for (int k = 0; k < own.Count; k++)
+            ColliderShape shape = c.Shape!;
+            shape.CalculateBoundingBox(body.Orientation, body.Position, out JBoundingBox box);
+            box.Min -= grow;
+            box.Max += grow;
+            candidates.Clear();
+            tree.Query(candidates, box);
+            for (int n = 0; n < candidates.Count; n++)
             {
-                Collider c = own[k];
-                if (!Listened(c))
+                if (candidates[n] is not ColliderShape other || other.RigidBody == null)
                     continue;
-                ColliderShape shape = c.Shape!;
-                shape.CalculateBoundingBox(body.Orientation, body.Position, out JBoundingBox box);
-                box.Min -= grow;
-                box.Max += grow;
-                candidates.Clear();
-                tree.Query(candidates, box);
-                for (int n = 0; n < candidates.Count; n++)
-                {
-                    if (candidates[n] is not ColliderShape other || other.RigidBody == null)
-                        continue;
-                    Collider d = other.Collider;
-                    Rigidbody? otherOwner = d.Owner;
-                    // Two listened colliders on bodies: the one with the lower id takes the pair.
-                    if (otherOwner == rb || (otherOwner != null && d.Id < c.Id && Listened(d)))
-                        continue;
-                    considerPair(rb, c, other, resting);
-                }
+                Collider d = other.Collider;
+                Rigidbody? otherOwner = d.Owner;
+                // Two listened colliders on bodies: the one with the lower id takes the pair.
+                if (otherOwner == rb || (otherOwner != null && d.Id < c.Id && Listened(d)))
+                    continue;
+                considerPair(rb, c, other, resting);
             }
         }
         // Listened static colliders (a kill zone, a breakable prop) against bodies nobody listens to.
-        for (int i = 0; i < staticColliders.Count; i++)
+        for (int i = 0; i < listenedStatics.Count; i++)
         {
-            Collider s = staticColliders[i];
-            if (!Listened(s) || s.StaticBody == null)
-                continue;
-            s.Shape!.CalculateBoundingBox(s.StaticBody.Orientation, s.StaticBody.Position, out JBoundingBox box);
+            Collider s = listenedStatics[i];
+            s.Shape!.CalculateBoundingBox(s.StaticBody!.Orientation, s.StaticBody.Position, out JBoundingBox box);
             box.Min -= grow;
             box.Max += grow;
             candidates.Clear();
@@ -128,6 +121,39 @@ public sealed partial class PhysicsWorld
         }
         for (int i = 0; i < staticColliders.Count; i++)
             staticColliders[i].MovedThisStep = false;
+    }
+
+    // The colliders someone listens to, gathered again only when listeners or colliders come or go:
+    // looking at every bone of a crowd each step to find the few that matter costs more than the
+    // pairs themselves.
+    readonly List<Collider> listenedOnBodies = new List<Collider>(128);
+    readonly List<Collider> listenedStatics = new List<Collider>(64);
+    int listenedVersion = -1;
+    bool collidersChanged = true;
+
+    void refreshListened()
+    {
+        int version = Volatile.Read(ref GameObject.ContactListenersVersion);
+        if (!collidersChanged && version == listenedVersion)
+            return;
+        collidersChanged = false;
+        listenedVersion = version;
+        listenedOnBodies.Clear();
+        listenedStatics.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            List<Collider> own = bodies[i].Colliders;
+            for (int k = 0; k < own.Count; k++)
+            {
+                if (Listened(own[k]))
+                    listenedOnBodies.Add(own[k]);
+            }
+        }
+        for (int i = 0; i < staticColliders.Count; i++)
+        {
+            if (staticColliders[i].StaticBody != null && Listened(staticColliders[i]))
+                listenedStatics.Add(staticColliders[i]);
+        }
     }
 
     /// <summary>Whether anyone hears of this collider's touches: a contact callback on its object or on its body's object.</summary>

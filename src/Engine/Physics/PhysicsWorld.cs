@@ -140,6 +140,9 @@ public sealed partial class PhysicsWorld
         joints.Clear();
         pairs.Clear();
         events.Clear();
+        listenedOnBodies.Clear();
+        listenedStatics.Clear();
+        collidersChanged = true;
     }
 
     // ---- bodies ----
@@ -158,6 +161,7 @@ public sealed partial class PhysicsWorld
         body.AllowedMotion = Rigidbody.AllowedMotion(rb.Constraints);
         body.Damping = (0f, 0f);
         bodies.Add(rb);
+        collidersChanged = true;
 
         // Colliders below that belonged to an ancestor's body, or were static, move onto this body.
         scratchColliders.Clear();
@@ -202,6 +206,7 @@ public sealed partial class PhysicsWorld
             detach(c);
         world.Remove(body);
         rb.Body = null;
+        collidersChanged = true;
         rb.CcdAuto = false;
         bodies.Remove(rb);
 
@@ -373,6 +378,7 @@ public sealed partial class PhysicsWorld
         staticBody.Friction = c.Friction;
         staticBody.Restitution = c.Bounciness;
         c.StaticBody = staticBody;
+        collidersChanged = true;
         placeStatic(c);
         staticBody.AddShape(c.Shape!, MassInertiaUpdateMode.Preserve);
         staticColliders.Add(c);
@@ -380,6 +386,7 @@ public sealed partial class PhysicsWorld
 
     void attachTo(Collider c, Rigidbody owner)
     {
+        collidersChanged = true;
         c.Owner = owner;
         owner.Colliders.Add(c);
         owner.Body!.AddShape(c.Shape!, MassInertiaUpdateMode.Preserve);
@@ -387,6 +394,7 @@ public sealed partial class PhysicsWorld
 
     void detach(Collider c)
     {
+        collidersChanged = true;
         if (c.Owner != null)
         {
             Rigidbody owner = c.Owner;

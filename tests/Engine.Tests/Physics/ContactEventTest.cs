@@ -265,6 +265,24 @@ public class ContactEventTest
     }
 
     [Fact]
+    public void A_listener_added_in_flight_hears_the_landing_and_one_taken_away_hears_nothing()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var (early, _, _) = f.Ball("early", new Vector3(0f, 0.6f, 0f), 0.2f);
+        var (late, _, _) = f.Ball("late", new Vector3(2f, 0.6f, 0f), 0.2f);
+        var dropped = early.AddComponent<ContactRecorder>();
+        f.Steps(3);
+        EngineObject.DestroyImmediate(dropped);
+        f.Steps(2);
+        var added = late.AddComponent<ContactRecorder>();
+        f.Steps(100);
+        Assert.Single(added.Collisions);
+        Assert.Equal("floor", added.Collisions[0].Other.Name);
+        Assert.Empty(dropped.Collisions);
+    }
+
+    [Fact]
     public void Collider_on_an_animated_child_of_a_kinematic_body_moves_with_it_and_reports()
     {
         using var f = new PhysicsFixture();
