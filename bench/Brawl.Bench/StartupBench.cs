@@ -133,6 +133,7 @@ internal static class StartupBench
 
         report(stage, "main", sinceStart());
         Debug.EchoToStderr = false;
+        GameScenes.WarmUp();
         var runtime = new Runtime(seed: 1);
         GameScenes.RegisterAll(runtime.Scenes);
         report(stage, "engine", sinceStart());
