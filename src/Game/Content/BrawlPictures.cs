@@ -45,8 +45,8 @@ public static class BrawlPictures
     /// <summary>Starts painting both pictures on background threads (see <see cref="Pictures.WarmUp"/>).</summary>
     public static void WarmUp()
     {
-        PictureWork.Start(backdrop);
-        PictureWork.Start(vignette);
+        ContentWork.Start(backdrop);
+        ContentWork.Start(vignette);
     }
 
     static Lazy<Sprite> picture(Func<Sprite> paint) => new Lazy<Sprite>(paint, LazyThreadSafetyMode.ExecutionAndPublication);

@@ -74,9 +74,9 @@ public static partial class Pictures
             play, home, gear, close, restart, star, check, video, arrowRight, arrowLeft, arrowDown, laugh, angry,
         };
         foreach (Lazy<Sprite> one in singles)
-            PictureWork.Start(one);
-        PictureWork.Start(flags);
-        PictureWork.Start(emoticons);
+            ContentWork.Start(one);
+        ContentWork.Start(flags);
+        ContentWork.Start(emoticons);
     }
 
     static Lazy<T> picture<T>(Func<T> paint) => new Lazy<T>(paint, LazyThreadSafetyMode.ExecutionAndPublication);

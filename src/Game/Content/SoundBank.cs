@@ -128,7 +128,7 @@ public static partial class SoundBank
 
     /// <summary>A clip handed out now whose samples a pool thread synthesises.</summary>
     static AudioClip later(string name, Func<AudioClip> make, int sampleRate) =>
-        new AudioClip(name, Task.Run(() =>
+        new AudioClip(name, ContentWork.Run(() =>
         {
             AudioClip made = make();
             // The clip handed out early must say what the synthesis says.
