@@ -7,16 +7,16 @@ namespace Brawl.Game.Content;
 /// </summary>
 internal static class ContentWork
 {
-    static readonly TaskScheduler few = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount / 2, 1, 4)).ConcurrentScheduler;
+    static readonly TaskScheduler few_threads = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount / 2, 1, 4)).ConcurrentScheduler;
 
     /// <summary>Runs <paramref name="make"/> in the background.</summary>
-    public static Task<T> Run<T>(Func<T> make) => Task.Factory.StartNew(make, CancellationToken.None, TaskCreationOptions.None, few);
+    public static Task<T> Run<T>(Func<T> make) => Task.Factory.StartNew(make, CancellationToken.None, TaskCreationOptions.None, few_threads);
 
     /// <summary>Makes <paramref name="content"/> in the background unless it is made already; whoever asks for it first waits for it or makes it.</summary>
     public static void Start<T>(Lazy<T> content)
     {
         if (!content.IsValueCreated)
-            Task.Factory.StartNew(make<T>, content, CancellationToken.None, TaskCreationOptions.None, few);
+            Task.Factory.StartNew(make<T>, content, CancellationToken.None, TaskCreationOptions.None, few_threads);
     }
 
     static void make<T>(object? content)
