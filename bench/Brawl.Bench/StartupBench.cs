@@ -78,7 +78,7 @@ internal static class StartupBench
 
         Console.WriteLine($"opening scene '{GameScenes.Default}': first drawn frame median {Stats.Median(firstFrames):F0} ms after process start (min {firstFrames.Min():F0}, max {firstFrames.Max():F0}); from the start call {Stats.Median(walls):F0} ms");
         if (stages.Count > 0)
-            Console.WriteLine("  medians after process start: " + string.Join(", ", stages.Select(p => $"{p.Key} {Stats.Median(p.Value):F0} ms")) + $", first frame drawn {Stats.Median(firstFrames):F0} ms (the window opens and the first frame is drawn in between)");
+            Console.WriteLine("  medians after process start: " + string.Join(", ", stages.Select(p => $"{p.Key} {Stats.Median(p.Value):F0} ms")) + $", first frame drawn {Stats.Median(firstFrames):F0} ms");
         foreach (string name in order)
             Console.WriteLine($"scene '{name}': load to first drawn frame median {Stats.Median(loads[name]):F0} ms (max {loads[name].Max():F0})");
         string perScene = string.Join(",", order.Select(n => $"{n}:{Stats.Median(loads[n]).ToString("F0", CultureInfo.InvariantCulture)}"));
@@ -128,27 +128,39 @@ internal static class StartupBench
     /// </summary>
     public static int RunChild()
     {
-        DateTime started = Process.GetCurrentProcess().StartTime;
-        double sinceStart() => (DateTime.Now - started).TotalMilliseconds;
-
-        report(stage, "main", sinceStart());
+        // Reading the process's start time (and the local time zone) takes a while; both wait until
+        // the first frame is up, so the start is not slowed by its own measurement.
+        DateTime atMain = DateTime.UtcNow;
         Debug.EchoToStderr = false;
+        GameScenes.WarmUp();
         var runtime = new Runtime(seed: 1);
         GameScenes.RegisterAll(runtime.Scenes);
-        report(stage, "engine", sinceStart());
+        DateTime atEngine = DateTime.UtcNow;
         runtime.Scenes.LoadSceneNow(GameScenes.Default);
-        report(stage, "scene_built", sinceStart());
+        DateTime atSceneBuilt = DateTime.UtcNow;
         var scenes = runtime.Scenes.Registered.Where(n => n != GameScenes.Default).ToList();
 
         var host = new WindowHost(runtime, "Brawl");
+        DateTime atWindowOpen = default;
+        host.WindowOpened += () => atWindowOpen = DateTime.UtcNow;
         int drawn = 0;
         long requested = 0;
         host.FrameDrawn += () =>
         {
             if (drawn == 0)
-                report(first_frame, GameScenes.Default, sinceStart());
+            {
+                DateTime atFirstFrame = DateTime.UtcNow;
+                DateTime started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+                report(stage, "main", (atMain - started).TotalMilliseconds);
+                report(stage, "engine", (atEngine - started).TotalMilliseconds);
+                report(stage, "scene_built", (atSceneBuilt - started).TotalMilliseconds);
+                report(stage, "window_open", (atWindowOpen - started).TotalMilliseconds);
+                report(first_frame, GameScenes.Default, (atFirstFrame - started).TotalMilliseconds);
+            }
             else
+            {
                 report(load, scenes[drawn - 1], Stopwatch.GetElapsedTime(requested).TotalMilliseconds);
+            }
             if (drawn < scenes.Count)
             {
                 requested = Stopwatch.GetTimestamp();

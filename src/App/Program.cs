@@ -32,6 +32,8 @@ internal static class Program
     /// </summary>
     internal static int Run(CommandLine options, Action<SceneManager>? extraScenes = null)
     {
+        // Pictures and sounds are made on pool threads while the engine starts and the window opens.
+        GameScenes.WarmUp();
         int seed = options.Seed ?? Environment.TickCount;
         var runtime = new Runtime(seed);
         GameScenes.RegisterAll(runtime.Scenes);

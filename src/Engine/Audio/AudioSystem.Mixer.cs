@@ -16,7 +16,7 @@ public sealed partial class AudioSystem
         for (int i = 0; i < voices.Length; i++)
         {
             ref Voice v = ref voices[i];
-            if (!v.Active || v.Paused || !validSource(ref v))
+            if (!v.Active || v.Paused || !validSource(ref v) || !clipSounds(ref v))
                 continue;
             AudioSource source = v.Source!;
             AudioClip clip = v.Clip!;

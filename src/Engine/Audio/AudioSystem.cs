@@ -7,7 +7,8 @@ namespace Brawl.Engine.Audio;
 /// Every sound playing in the engine, mixed in software into the sound device — or, when there is
 /// none (and in tests), kept silent while still running its course in real time. Every start is
 /// recorded with its volume so tests can read what the game played. Sounds run on real time:
-/// slow motion and the game's pause do not stretch them; <see cref="Paused"/> holds them all.
+/// slow motion and the game's pause do not stretch them; <see cref="Paused"/> holds them all. A
+/// sound whose clip is still being made waits silently at its start until the clip is ready.
 /// </summary>
 public sealed partial class AudioSystem
 {
@@ -191,7 +192,7 @@ public sealed partial class AudioSystem
             ref Voice v = ref voices[i];
             if (!v.Active || v.Paused)
                 continue;
-            if (!validSource(ref v))
+            if (!validSource(ref v) || !clipSounds(ref v))
                 continue;
             AudioClip clip = v.Clip!;
             v.Position += seconds * clip.SampleRate * v.Source!.Pitch;
@@ -210,6 +211,31 @@ public sealed partial class AudioSystem
         if (v.Source != null && !v.Source.IsDestroyed && v.Clip != null)
             return true;
         v = default;
+        return false;
+    }
+
+    /// <summary>
+    /// Whether the voice's clip has its samples. One still being made holds the voice at its start
+    /// (it starts sounding once they are there); one whose making failed ends the voice, reported once.
+    /// </summary>
+    static bool clipSounds(ref Voice v)
+    {
+        AudioClip clip = v.Clip!;
+        if (clip.IsReady)
+            return true;
+        if (clip.HasFailed)
+        {
+            if (!clip.FailureReported)
+            {
+                clip.FailureReported = true;
+                Exception failure = clip.Failure!;
+                if (Runtime.Current is Runtime runtime)
+                    runtime.ReportException(failure, $"making the sound '{clip.Name}'");
+                else
+                    Debug.LogError($"Making the sound '{clip.Name}' failed: {failure.Message}");
+            }
+            v = default;
+        }
         return false;
     }
 

@@ -28,6 +28,9 @@ public sealed class WindowHost
     /// <summary>Raised after each frame has been drawn and shown; benchmarks time frames by it.</summary>
     public event Action? FrameDrawn;
 
+    /// <summary>Raised once the window, the sound device and the renderer are up, before the first frame.</summary>
+    public event Action? WindowOpened;
+
     bool stopRequested;
 
     /// <summary>Ends the run after the next frame is drawn, as if a limit had been reached.</summary>
@@ -63,6 +66,7 @@ public sealed class WindowHost
             runtime.Audio.AttachDevice();
             audioAttached = true;
             renderer = new RaylibRenderer(runtime);
+            WindowOpened?.Invoke();
             loop(renderer, options);
         }
         finally

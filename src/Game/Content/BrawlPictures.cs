@@ -4,13 +4,13 @@ using Brawl.Engine.UI;
 
 namespace Brawl.Game.Content;
 
-/// <summary>The crowd brawl's own full-screen pictures, painted once when first asked for.</summary>
+/// <summary>The crowd brawl's own full-screen pictures, painted once when first asked for, or ahead of that in the background.</summary>
 public static class BrawlPictures
 {
-    static Sprite? vignette, backdrop;
-
     /// <summary>Clear in the middle, solid towards the edges (tint it).</summary>
-    public static Sprite Vignette => vignette ??= paint("vignette", 128, 72, p =>
+    public static Sprite Vignette => vignette.Value;
+
+    static readonly Lazy<Sprite> vignette = picture(() => paint("vignette", 128, 72, p =>
     {
         // An ellipse stretched to the picture: clear over the middle two thirds, solid only at the rim.
         for (int y = 0; y < 72; y++)
@@ -24,10 +24,12 @@ public static class BrawlPictures
                 p.Fill(Shape.Box(x, y, 1f, 1f), Color.White.WithAlpha(a * a));
             }
         }
-    });
+    }));
 
     /// <summary>The loading screen's backdrop: a deep purple-to-blue sky with soft party dots.</summary>
-    public static Sprite Backdrop => backdrop ??= paint("backdrop", 256, 144, p =>
+    public static Sprite Backdrop => backdrop.Value;
+
+    static readonly Lazy<Sprite> backdrop = picture(() => paint("backdrop", 256, 144, p =>
     {
         p.Fill(Shape.Box(0f, 0f, 256f, 144f), Paint.Vertical(Color.FromHex("#5B3CC4"), 0f, Color.FromHex("#2C8CF0"), 144f));
         var dots = new (float X, float Y, float R, string Hex)[]
@@ -38,7 +40,16 @@ public static class BrawlPictures
         };
         foreach (var (x, y, r, hex) in dots)
             p.Fill(Shape.Circle(x, y, r), Color.FromHex(hex).WithAlpha(0.35f));
-    });
+    }));
+
+    /// <summary>Starts painting both pictures on background threads (see <see cref="Pictures.WarmUp"/>).</summary>
+    public static void WarmUp()
+    {
+        ContentWork.Start(backdrop);
+        ContentWork.Start(vignette);
+    }
+
+    static Lazy<Sprite> picture(Func<Sprite> paint) => new Lazy<Sprite>(paint, LazyThreadSafetyMode.ExecutionAndPublication);
 
     static Sprite paint(string name, int width, int height, Action<Painter> draw)
     {

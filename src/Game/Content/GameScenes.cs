@@ -8,6 +8,18 @@ public static class GameScenes
     /// <summary>The scene opened when none is asked for.</summary>
     public const string Default = CrowdBrawlScene.Name;
 
+    /// <summary>
+    /// Starts making the game's pictures and sounds on background threads, so the opening scene
+    /// finds its pictures painted and no scene waits for its sounds. The game calls it first
+    /// thing; calling it again does nothing new.
+    /// </summary>
+    public static void WarmUp()
+    {
+        BrawlPictures.WarmUp();
+        Pictures.WarmUp();
+        SoundBank.WarmUp();
+    }
+
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(CrowdBrawlScene.Name, CrowdBrawlScene.Build);

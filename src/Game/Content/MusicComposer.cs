@@ -11,7 +11,10 @@ namespace Brawl.Game.Content;
 /// </summary>
 internal static class MusicComposer
 {
-    const int rate = 32000;
+    /// <summary>Samples per second of both loops.</summary>
+    public const int SampleRate = 32000;
+
+    const int rate = SampleRate;
 
     /// <summary>One loop being rendered: separate buses for the parts, mixed at the end.</summary>
     sealed class Song

@@ -6,13 +6,14 @@ namespace Brawl.Game.Content;
 
 public static partial class Pictures
 {
-    static Sprite? laugh, angry;
-    static Sprite[]? emoticons;
-
     /// <summary>The two emoticons shown over fighters: 0 laughing, 1 angry.</summary>
-    public static Sprite[] Emoticons => emoticons ??= new[] { Laugh, Angry };
+    public static Sprite[] Emoticons => emoticons.Value;
 
-    public static Sprite Laugh => laugh ??= icon("laugh", p =>
+    static readonly Lazy<Sprite[]> emoticons = picture(() => new[] { Laugh, Angry });
+
+    public static Sprite Laugh => laugh.Value;
+
+    static readonly Lazy<Sprite> laugh = picture(() => icon("laugh", p =>
     {
         Shape face = Shape.Circle(96f, 98f, 80f);
         inked(p, face, Paint.Radial(Color.FromHex("#FFF07A"), new Vector2(80f, 70f), Color.FromHex("#FFB020"), 110f));
@@ -29,9 +30,11 @@ public static partial class Pictures
         Shape tearL = Shape.Circle(30f, 94f, 11f) | Shape.Polygon(new Vector2(22f, 90f), new Vector2(38f, 90f), new Vector2(34f, 70f));
         Shape tearR = Shape.Circle(162f, 94f, 11f) | Shape.Polygon(new Vector2(154f, 90f), new Vector2(170f, 90f), new Vector2(158f, 70f));
         inked(p, tearL | tearR, Color.FromHex("#6EC8FF"), 4f);
-    });
+    }));
 
-    public static Sprite Angry => angry ??= icon("angry", p =>
+    public static Sprite Angry => angry.Value;
+
+    static readonly Lazy<Sprite> angry = picture(() => icon("angry", p =>
     {
         Shape face = Shape.Circle(96f, 98f, 80f);
         inked(p, face, Paint.Radial(Color.FromHex("#FFA36B"), new Vector2(80f, 70f), Color.FromHex("#E0302A"), 110f));
@@ -45,5 +48,5 @@ public static partial class Pictures
         Shape vein = Shape.Arc(v + new Vector2(-9f, -9f), 9f, 6f, 90f, 90f) | Shape.Arc(v + new Vector2(9f, -9f), 9f, 6f, 180f, 90f)
             | Shape.Arc(v + new Vector2(-9f, 9f), 9f, 6f, 0f, 90f) | Shape.Arc(v + new Vector2(9f, 9f), 9f, 6f, 270f, 90f);
         inked(p, vein, Color.FromHex("#FF2030"), 4f);
-    });
+    }));
 }

@@ -9,13 +9,13 @@ public static partial class Pictures
     const float flag_width = 120f;
     const float flag_height = 80f;
 
-    static Sprite[]? flags;
-
     /// <summary>Country codes of <see cref="Flags"/>, in the same order.</summary>
     public static readonly string[] FlagCountries = { "TR", "US", "GB", "DE", "FR", "IT", "ES", "JP", "BR", "RU", "SE", "CA", "IN" };
 
     /// <summary>Simple national flags for name tags, one per entry of <see cref="FlagCountries"/>.</summary>
-    public static Sprite[] Flags => flags ??= makeFlags();
+    public static Sprite[] Flags => flags.Value;
+
+    static readonly Lazy<Sprite[]> flags = picture(makeFlags);
 
     static Sprite[] makeFlags()
     {

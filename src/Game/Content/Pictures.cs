@@ -5,10 +5,11 @@ using Brawl.Engine.UI;
 namespace Brawl.Game.Content;
 
 /// <summary>
-/// Every picture of the interface, painted procedurally the first time it is asked for. Panels
-/// and buttons are white-and-grey nine-slice pictures that take their colour from the image tint
-/// (the grey outline and lip become darker shades of it); icons, flags and faces carry their own
-/// colours. Pictures are painted at twice their natural size so they stay crisp when enlarged.
+/// Every picture of the interface, painted procedurally the first time it is asked for, or ahead
+/// of that on background threads (<see cref="WarmUp"/>). Panels and buttons are white-and-grey
+/// nine-slice pictures that take their colour from the image tint (the grey outline and lip
+/// become darker shades of it); icons, flags and faces carry their own colours. Pictures are
+/// painted at twice their natural size so they stay crisp when enlarged.
 /// </summary>
 public static partial class Pictures
 {
@@ -16,34 +17,69 @@ public static partial class Pictures
     const float icon_density = 2f;
     const float ink_width = 9f;
 
-    static Sprite? panel, button, roundButton, bar, circle, softCircle, ring, white;
-
     /// <summary>A rounded panel with a thick outline and a soft drop shadow (nine-slice; tint it).</summary>
-    public static Sprite Panel => panel ??= makePanel();
+    public static Sprite Panel => panel.Value;
+
+    static readonly Lazy<Sprite> panel = picture(makePanel);
 
     /// <summary>A candy button: face, darker lip below and outline (nine-slice; tint it).</summary>
-    public static Sprite Button => button ??= makeButton();
+    public static Sprite Button => button.Value;
+
+    static readonly Lazy<Sprite> button = picture(makeButton);
 
     /// <summary>A round candy button for icons (tint it).</summary>
-    public static Sprite RoundButton => roundButton ??= makeRoundButton();
+    public static Sprite RoundButton => roundButton.Value;
+
+    static readonly Lazy<Sprite> roundButton = picture(makeRoundButton);
 
     /// <summary>A pill-shaped bar for sliders and progress (nine-slice; tint it).</summary>
-    public static Sprite Bar => bar ??= makeBar();
+    public static Sprite Bar => bar.Value;
+
+    static readonly Lazy<Sprite> bar = picture(makeBar);
 
     /// <summary>A plain disc with a crisp edge.</summary>
-    public static Sprite Circle => circle ??= paint("circle", 128, 128, 1f, p => p.Fill(Shape.Circle(64f, 64f, 62f), Color.White));
+    public static Sprite Circle => circle.Value;
+
+    static readonly Lazy<Sprite> circle = picture(() => paint("circle", 128, 128, 1f, p => p.Fill(Shape.Circle(64f, 64f, 62f), Color.White)));
 
     /// <summary>A disc that fades out towards its edge (joystick backgrounds, glows).</summary>
-    public static Sprite SoftCircle => softCircle ??= paint("softCircle", 128, 128, 1f, p => p.Fill(Shape.Circle(64f, 64f, 62f), Paint.Radial(Color.White, new Vector2(64f), Color.White.WithAlpha(0f), 62f)));
+    public static Sprite SoftCircle => softCircle.Value;
+
+    static readonly Lazy<Sprite> softCircle = picture(() => paint("softCircle", 128, 128, 1f, p => p.Fill(Shape.Circle(64f, 64f, 62f), Paint.Radial(Color.White, new Vector2(64f), Color.White.WithAlpha(0f), 62f))));
 
     /// <summary>A thick ring.</summary>
-    public static Sprite Ring => ring ??= paint("ring", 128, 128, 1f, p =>
+    public static Sprite Ring => ring.Value;
+
+    static readonly Lazy<Sprite> ring = picture(() => paint("ring", 128, 128, 1f, p =>
     {
         p.Fill(Shape.Ring(new Vector2(64f), 54f, 16f), Color.White);
-    });
+    }));
 
     /// <summary>A small white square for plain tinted rectangles with smooth edges.</summary>
-    public static Sprite White => white ??= paint("white", 8, 8, 1f, p => p.Fill(Shape.Box(0f, 0f, 8f, 8f), Color.White));
+    public static Sprite White => white.Value;
+
+    static readonly Lazy<Sprite> white = picture(() => paint("white", 8, 8, 1f, p => p.Fill(Shape.Box(0f, 0f, 8f, 8f), Color.White)));
+
+    /// <summary>
+    /// Starts painting every picture on background threads, so building the interface finds them
+    /// painted. Safe to call more than once; painting is pure, so a picture comes out the same
+    /// whichever thread paints it, and one asked for while being painted waits for it.
+    /// </summary>
+    public static void WarmUp()
+    {
+        Lazy<Sprite>[] singles =
+        {
+            shine, panel, button, roundButton, bar, circle, softCircle, ring, white,
+            skull, crown, fist, coin, lockIcon, pause, sound, soundOff, music, musicOff,
+            play, home, gear, close, restart, star, check, video, arrowRight, arrowLeft, arrowDown, laugh, angry,
+        };
+        foreach (Lazy<Sprite> one in singles)
+            ContentWork.Start(one);
+        ContentWork.Start(flags);
+        ContentWork.Start(emoticons);
+    }
+
+    static Lazy<T> picture<T>(Func<T> paint) => new Lazy<T>(paint, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>Paints a picture of the given size into a sprite.</summary>
     static Sprite paint(string name, int width, int height, float density, Action<Painter> draw, Vector4 border = default)

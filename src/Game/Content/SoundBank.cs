@@ -3,45 +3,39 @@ using Brawl.Engine.Audio;
 namespace Brawl.Game.Content;
 
 /// <summary>
-/// Every sound of the game, synthesised the first time it is asked for (so starting the game costs
-/// only what the first scene plays) and kept for the rest of the run; <see cref="WarmUp"/> makes the
-/// rest in the background. Variants of one sound come in arrays; pick one at random and vary the
-/// pitch a little for life.
+/// Every sound of the game, synthesised on a background thread from the first time it is asked for
+/// (so starting the game waits for none of them) and kept for the rest of the run;
+/// <see cref="WarmUp"/> starts them all. A clip is handed out at once and plays as soon as its
+/// samples are made (see <see cref="AudioClip"/>). Variants of one sound come in arrays; pick one at
+/// random and vary the pitch a little for life.
 /// </summary>
 public static partial class SoundBank
 {
-    static readonly Lazy<AudioClip[]> punches = lazy(() => new[] { punch("punch1", 0, 1f), punch("punch2", 1, 1.12f), punch("punch3", 2, 0.9f), punch("punch4", 3, 0.8f) });
-    static readonly Lazy<AudioClip[]> firePunches = lazy(() => new[] { firePunch("firePunch1", 10, 1f), firePunch("firePunch2", 11, 0.9f), firePunch("firePunch3", 12, 1.1f) });
-    static readonly Lazy<AudioClip[]> pains = lazy(() => new[]
-    {
-        grunt("pain1", 20, 165f, 0.85f, 650f, 1100f, 0.32f),
-        grunt("pain2", 21, 200f, 0.8f, 750f, 1250f, 0.28f),
-        grunt("pain3", 22, 140f, 0.75f, 560f, 950f, 0.4f),
-        grunt("pain4", 23, 240f, 0.7f, 500f, 1500f, 0.26f),
-    });
-    static readonly Lazy<AudioClip[]> falls = lazy(() => new[] { fallThud("fall1", 30, 1f), fallSlam("fall2", 31), fallWhistle("fall3", 32), fallBounce("fall4", 33) });
-    static readonly Lazy<AudioClip[]> laughs = lazy(() => new[] { laugh("laugh1", 40, 230f, 800f, 1250f, 4), laugh("laugh2", 41, 360f, 420f, 2200f, 5) });
-    static readonly Lazy<AudioClip> spawn = lazy(makeSpawn);
-    static readonly Lazy<AudioClip> bell = lazy(makeBell);
-    static readonly Lazy<AudioClip> fightHorn = lazy(makeHorn);
-    static readonly Lazy<AudioClip> gameOver = lazy(makeGameOver);
-    static readonly Lazy<AudioClip> win = lazy(makeWin);
-    static readonly Lazy<AudioClip> click = lazy(makeClick);
-    static readonly Lazy<AudioClip> unlock = lazy(makeUnlock);
-    static readonly Lazy<AudioClip> levelUp = lazy(makeLevelUp);
-    static readonly Lazy<AudioClip> crown = lazy(makeCrown);
-    static readonly Lazy<AudioClip> coins = lazy(makeCoins);
-    static readonly Lazy<AudioClip> coin = lazy(makeCoin);
-    static readonly Lazy<AudioClip> blob = lazy(makeBlob);
-    static readonly Lazy<AudioClip> cheer = lazy(makeCheer);
-    static readonly Lazy<AudioClip> whoosh = lazy(makeWhoosh);
-    static readonly Lazy<AudioClip> menuMusic = lazy(MusicComposer.Menu);
-    static readonly Lazy<AudioClip> inGameMusic = lazy(MusicComposer.InGame);
-
-    static int warming;
-
-    // Only the warm-up latch is state; the clips themselves are content and stay made.
-    internal static void ResetStatics() => warming = 0;
+    static readonly Lazy<AudioClip[]> punches = sounds(("punch1", () => punch("punch1", 0, 1f)), ("punch2", () => punch("punch2", 1, 1.12f)), ("punch3", () => punch("punch3", 2, 0.9f)), ("punch4", () => punch("punch4", 3, 0.8f)));
+    static readonly Lazy<AudioClip[]> firePunches = sounds(("firePunch1", () => firePunch("firePunch1", 10, 1f)), ("firePunch2", () => firePunch("firePunch2", 11, 0.9f)), ("firePunch3", () => firePunch("firePunch3", 12, 1.1f)));
+    static readonly Lazy<AudioClip[]> pains = sounds(
+        ("pain1", () => grunt("pain1", 20, 165f, 0.85f, 650f, 1100f, 0.32f)),
+        ("pain2", () => grunt("pain2", 21, 200f, 0.8f, 750f, 1250f, 0.28f)),
+        ("pain3", () => grunt("pain3", 22, 140f, 0.75f, 560f, 950f, 0.4f)),
+        ("pain4", () => grunt("pain4", 23, 240f, 0.7f, 500f, 1500f, 0.26f)));
+    static readonly Lazy<AudioClip[]> falls = sounds(("fall1", () => fallThud("fall1", 30, 1f)), ("fall2", () => fallSlam("fall2", 31)), ("fall3", () => fallWhistle("fall3", 32)), ("fall4", () => fallBounce("fall4", 33)));
+    static readonly Lazy<AudioClip[]> laughs = sounds(("laugh1", () => laugh("laugh1", 40, 230f, 800f, 1250f, 4)), ("laugh2", () => laugh("laugh2", 41, 360f, 420f, 2200f, 5)));
+    static readonly Lazy<AudioClip> spawn = sound("spawn", makeSpawn);
+    static readonly Lazy<AudioClip> bell = sound("bell", makeBell);
+    static readonly Lazy<AudioClip> fightHorn = sound("fightHorn", makeHorn);
+    static readonly Lazy<AudioClip> gameOver = sound("gameOver", makeGameOver);
+    static readonly Lazy<AudioClip> win = sound("win", makeWin);
+    static readonly Lazy<AudioClip> click = sound("click", makeClick);
+    static readonly Lazy<AudioClip> unlock = sound("unlock", makeUnlock);
+    static readonly Lazy<AudioClip> levelUp = sound("levelUp", makeLevelUp);
+    static readonly Lazy<AudioClip> crown = sound("crown", makeCrown);
+    static readonly Lazy<AudioClip> coins = sound("coins", makeCoins);
+    static readonly Lazy<AudioClip> coin = sound("coin", makeCoin);
+    static readonly Lazy<AudioClip> blob = sound("blob", makeBlob);
+    static readonly Lazy<AudioClip> cheer = sound("cheer", makeCheer);
+    static readonly Lazy<AudioClip> whoosh = sound("whoosh", makeWhoosh);
+    static readonly Lazy<AudioClip> menuMusic = sound("menuMusic", MusicComposer.Menu, MusicComposer.SampleRate);
+    static readonly Lazy<AudioClip> inGameMusic = sound("inGameMusic", MusicComposer.InGame, MusicComposer.SampleRate);
 
     /// <summary>Cartoon impact thumps, lighter to heavier.</summary>
     public static AudioClip[] Punches => punches.Value;
@@ -107,23 +101,41 @@ public static partial class SoundBank
     public static AudioClip InGameMusic => inGameMusic.Value;
 
     /// <summary>
-    /// Starts synthesising every sound on background threads, so the first punch or the first match
-    /// never waits for its sound. Safe to call more than once; asking for a sound that is still
-    /// being made simply waits for it. Synthesis is pure and seeded, so the sounds come out the same.
+    /// Starts synthesising every sound on background threads, longest first, so the first punch or
+    /// the first match never waits for its sound. Safe to call more than once. Synthesis is pure and
+    /// seeded, so the sounds come out the same whichever thread makes them.
     /// </summary>
-    public static void WarmUp()
+    public static void WarmUp() => _ = All();
+
+    /// <summary>Every sound of the bank (starting the synthesis of those not yet asked for), longest first.</summary>
+    internal static List<AudioClip> All()
     {
-        if (Interlocked.Exchange(ref warming, 1) == 1)
-            return;
-        Lazy<AudioClip>[] singles = { menuMusic, inGameMusic, click, spawn, bell, fightHorn, gameOver, win, unlock, levelUp, crown, coins, coin, blob, cheer, whoosh };
-        Lazy<AudioClip[]>[] sets = { punches, firePunches, pains, falls, laughs };
+        Lazy<AudioClip>[] singles = { menuMusic, inGameMusic, cheer, bell, fightHorn, win, gameOver, click, spawn, unlock, levelUp, crown, coins, coin, blob, whoosh };
+        Lazy<AudioClip[]>[] sets = { laughs, falls, pains, firePunches, punches };
+        var all = new List<AudioClip>();
         foreach (Lazy<AudioClip> one in singles)
-            ThreadPool.QueueUserWorkItem(static l => _ = l.Value, one, preferLocal: false);
+            all.Add(one.Value);
         foreach (Lazy<AudioClip[]> set in sets)
-            ThreadPool.QueueUserWorkItem(static l => _ = l.Value, set, preferLocal: false);
+            all.AddRange(set.Value);
+        return all;
     }
 
-    static Lazy<T> lazy<T>(Func<T> make) => new Lazy<T>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+    static Lazy<AudioClip> sound(string name, Func<AudioClip> make, int sampleRate = Synth.SampleRate) =>
+        new Lazy<AudioClip>(() => later(name, make, sampleRate), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    static Lazy<AudioClip[]> sounds(params (string Name, Func<AudioClip> Make)[] variants) =>
+        new Lazy<AudioClip[]>(() => Array.ConvertAll(variants, v => later(v.Name, v.Make, Synth.SampleRate)), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>A clip handed out now whose samples a pool thread synthesises.</summary>
+    static AudioClip later(string name, Func<AudioClip> make, int sampleRate) =>
+        new AudioClip(name, ContentWork.Run(() =>
+        {
+            AudioClip made = make();
+            // The clip handed out early must say what the synthesis says.
+            if (made.Name != name || made.SampleRate != sampleRate)
+                throw new InvalidOperationException($"The sound '{name}' at {sampleRate} Hz was made as '{made.Name}' at {made.SampleRate} Hz.");
+            return made.Samples;
+        }), sampleRate);
 
     /// <summary>
     /// Levels a sound for the mix: as loud as its peak allows, but sustained sounds (grunts, the

@@ -20,34 +20,92 @@ internal sealed class UiGpuResources
     {
         if (uploaded.TryGetValue(texture, out RlTexture found))
             return found.Id;
-        byte[] source = texture.Pixels;
-        var premultiplied = new byte[source.Length];
-        for (int i = 0; i < source.Length; i += 4)
-        {
-            int a = source[i + 3];
-            premultiplied[i] = (byte)((source[i] * a + 127) / 255);
-            premultiplied[i + 1] = (byte)((source[i + 1] * a + 127) / 255);
-            premultiplied[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
-            premultiplied[i + 3] = (byte)a;
-        }
+        byte[] chain = MipChain(texture.Pixels, texture.Width, texture.Height, out int levels);
         RlTexture gpu;
-        fixed (byte* pixels = premultiplied)
+        fixed (byte* pixels = chain)
         {
             var image = new RlImage
             {
                 Data = pixels,
                 Width = texture.Width,
                 Height = texture.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         uploaded[texture] = gpu;
         return gpu.Id;
+    }
+
+    /// <summary>
+    /// The picture premultiplied, followed by every smaller level down to 1×1, each level half the
+    /// one before (rounded down) and filtered from it as the GPU's own mipmap generation does. Made
+    /// here because Mesa's software GL takes tens of milliseconds per picture to generate them.
+    /// </summary>
+    internal static byte[] MipChain(byte[] rgba, int width, int height, out int levels)
+    {
+        levels = 1;
+        int total = width * height * 4;
+        for (int w = width, h = height; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            total += w * h * 4;
+        }
+        var chain = new byte[total];
+        for (int i = 0; i < width * height * 4; i += 4)
+        {
+            int a = rgba[i + 3];
+            chain[i] = (byte)((rgba[i] * a + 127) / 255);
+            chain[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            chain[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            chain[i + 3] = (byte)a;
+        }
+        int from = 0, fromWidth = width, fromHeight = height;
+        int to = width * height * 4;
+        for (int level = 1; level < levels; level++)
+        {
+            int w = Math.Max(1, fromWidth / 2), h = Math.Max(1, fromHeight / 2);
+            shrink(chain, from, fromWidth, fromHeight, to, w, h);
+            from = to;
+            to += w * h * 4;
+            fromWidth = w;
+            fromHeight = h;
+        }
+        return chain;
+    }
+
+    // Each new texel samples the level above bilinearly at its own centre: an exact 2×2 average
+    // where a side halves evenly, a slightly wider blend where it was odd.
+    static void shrink(byte[] chain, int from, int fromWidth, int fromHeight, int to, int width, int height)
+    {
+        float sx = fromWidth / (float)width, sy = fromHeight / (float)height;
+        for (int y = 0; y < height; y++)
+        {
+            float v = (y + 0.5f) * sy - 0.5f;
+            int y0 = Math.Clamp((int)MathF.Floor(v), 0, fromHeight - 1);
+            int y1 = Math.Min(y0 + 1, fromHeight - 1);
+            float fy = Math.Clamp(v - y0, 0f, 1f);
+            for (int x = 0; x < width; x++)
+            {
+                float u = (x + 0.5f) * sx - 0.5f;
+                int x0 = Math.Clamp((int)MathF.Floor(u), 0, fromWidth - 1);
+                int x1 = Math.Min(x0 + 1, fromWidth - 1);
+                float fx = Math.Clamp(u - x0, 0f, 1f);
+                int a = from + (y0 * fromWidth + x0) * 4, b = from + (y0 * fromWidth + x1) * 4;
+                int c = from + (y1 * fromWidth + x0) * 4, d = from + (y1 * fromWidth + x1) * 4;
+                int o = to + (y * width + x) * 4;
+                for (int k = 0; k < 4; k++)
+                {
+                    float top = chain[a + k] + (chain[b + k] - chain[a + k]) * fx;
+                    float bottom = chain[c + k] + (chain[d + k] - chain[c + k]) * fx;
+                    chain[o + k] = (byte)(top + (bottom - top) * fy + 0.5f);
+                }
+            }
+        }
     }
 
     /// <summary>The interface font, rasterised on first use.</summary>
