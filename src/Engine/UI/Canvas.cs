@@ -28,6 +28,12 @@ public sealed class Canvas : Component
     /// <summary>The camera a world-space canvas is seen through; null means <see cref="Camera.Main"/>.</summary>
     public Camera? WorldCamera { get; set; }
 
+    /// <summary>
+    /// A world-space canvas closer to its camera than this fades out, gone by half the distance,
+    /// so a label passing right by the lens does not fill the screen; 0 keeps it always shown.
+    /// </summary>
+    public float NearFadeDistance { get; set; }
+
     /// <summary>Screen pixels per canvas unit at the current window size (screen-space canvases).</summary>
     public float ScaleFactor => ComputeScaleFactor(UILayout.ScreenSize);
 

@@ -50,6 +50,18 @@ public sealed partial class UISystem
             results.Add(items[i].Graphic);
     }
 
+    /// <summary>The colour a graphic is drawn in this frame (group alpha, tints and fades applied), or null if it is not drawn.</summary>
+    public Color? DrawnColor(Graphic graphic)
+    {
+        build();
+        for (int i = 0; i < itemCount; i++)
+        {
+            if (items[i].Graphic == graphic)
+                return items[i].Color;
+        }
+        return null;
+    }
+
     /// <summary>Called by the window backend after the 3D pass, with the window size in pixels.</summary>
     internal void Draw(int screenWidth, int screenHeight)
     {
@@ -78,10 +90,23 @@ public sealed partial class UISystem
         Vector2 screen = ScreenSize;
         foreach (Canvas canvas in ordered)
         {
-            if (!UILayout.CanvasRoot(canvas, screen, out Rect rect, out Matrix3x2 toScreen))
+            float alpha = nearFade(canvas);
+            if (alpha <= 0f || !UILayout.CanvasRoot(canvas, screen, out Rect rect, out Matrix3x2 toScreen))
                 continue;
-            visitNode(canvas.Transform, rect, toScreen, 1f, Color.White, 1f, true);
+            visitNode(canvas.Transform, rect, toScreen, alpha, Color.White, 1f, true);
         }
+    }
+
+    static float nearFade(Canvas canvas)
+    {
+        float fade = canvas.NearFadeDistance;
+        if (fade <= 0f || canvas.RenderMode != CanvasRenderMode.WorldSpace)
+            return 1f;
+        Camera? camera = canvas.WorldCamera ?? Camera.Main;
+        if (camera == null)
+            return 1f;
+        float distance = Vector3.Distance(camera.Transform.Position, canvas.Transform.Position);
+        return Math.Clamp((distance - 0.5f * fade) / (0.5f * fade), 0f, 1f);
     }
 
     void orderCanvases()

@@ -84,6 +84,7 @@ public static class BrawlTemplates
         labelObject.Transform.LocalScale = new Vector3(EnemyTemplates.LabelScale * 0.6f);
         var labelCanvas = labelObject.AddComponent<Canvas>();
         labelCanvas.RenderMode = CanvasRenderMode.WorldSpace;
+        labelCanvas.NearFadeDistance = EnemyTemplates.LabelNearFade;
         // The name starts just right of the flag (the camera looks along −z, so the flag's +x is screen left).
         labelCanvas.RectTransform.SizeDelta = new Vector2(220f, 50f);
         labelCanvas.RectTransform.Pivot = new Vector2(0.3f, 0.5f);
@@ -102,6 +103,7 @@ public static class BrawlTemplates
         flagObject.Transform.LocalScale = new Vector3(EnemyTemplates.LabelScale * 0.6f);
         var flagCanvas = flagObject.AddComponent<Canvas>();
         flagCanvas.RenderMode = CanvasRenderMode.WorldSpace;
+        flagCanvas.NearFadeDistance = EnemyTemplates.LabelNearFade;
         flagCanvas.RectTransform.SizeDelta = new Vector2(54f, 36f);
         var flag = flagObject.AddComponent<Image>();
         flag.RaycastTarget = false;

@@ -23,6 +23,9 @@ public static class EnemyTemplates
     /// <summary>World units per canvas unit of the labels over a fighter's head.</summary>
     public const float LabelScale = 0.01f;
 
+    /// <summary>Labels over fighters fade out nearer the camera than this (a fighter passing by the lens would fill the screen with its name).</summary>
+    public const float LabelNearFade = 4f;
+
     /// <summary>Colour of the crowd's fist fire before any power level has set one.</summary>
     public static readonly Color FistFireColour = Color.FromHex("#FF8A2A");
 
@@ -83,6 +86,7 @@ public static class EnemyTemplates
     {
         var canvas = holder.GetComponent<Canvas>() ?? holder.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.NearFadeDistance = LabelNearFade;
         holder.Transform.LocalScale = new Vector3(LabelScale);
         canvas.RectTransform.SizeDelta = new Vector2(100f, 100f);
         var rt = smiley.GetComponent<RectTransform>() ?? smiley.AddComponent<RectTransform>();
@@ -97,6 +101,7 @@ public static class EnemyTemplates
         GameObject holder = counter.Transform.Parent!.GameObject;
         var canvas = holder.GetComponent<Canvas>() ?? holder.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.NearFadeDistance = LabelNearFade;
         holder.Transform.LocalScale = new Vector3(LabelScale);
         canvas.RectTransform.SizeDelta = new Vector2(120f, 60f);
         var rt = counter.GetComponent<RectTransform>() ?? counter.AddComponent<RectTransform>();

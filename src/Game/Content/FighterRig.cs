@@ -179,6 +179,7 @@ public static class FighterRig
     {
         var canvas = holder.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.NearFadeDistance = EnemyTemplates.LabelNearFade;
         holder.Transform.LocalScale = new Vector3(0.01f);
         canvas.RectTransform.SizeDelta = size;
     }

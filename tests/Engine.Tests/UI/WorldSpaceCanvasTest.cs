@@ -35,4 +35,35 @@ public class WorldSpaceCanvasTest
         ui.Harness.Runtime.UI.CollectDrawn(drawn);
         Assert.DoesNotContain(flag, drawn);
     }
+
+    [Theory]
+    [InlineData(8f, 1f)]
+    [InlineData(4f, 1f)]
+    [InlineData(3f, 0.5f)]
+    [InlineData(2f, 0f)]
+    [InlineData(1f, 0f)]
+    public void A_label_with_a_near_fade_fades_out_as_it_comes_up_to_the_camera(float distance, float expectedAlpha)
+    {
+        using var ui = new UiFixture(1280, 720);
+        var cameraObject = new Brawl.Engine.Core.GameObject("Main Camera") { Tag = Brawl.Engine.Rendering.Camera.MainCameraTag };
+        cameraObject.AddComponent<Brawl.Engine.Rendering.Camera>();
+        var tagObject = new Brawl.Engine.Core.GameObject("name");
+        tagObject.Transform.Position = new Vector3(0f, 0f, distance);
+        tagObject.Transform.LocalScale = new Vector3(0.01f);
+        var canvas = tagObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.NearFadeDistance = 4f;
+        canvas.RectTransform.SizeDelta = new Vector2(200f, 60f);
+        Image flag = UIFactory.CreateImage("flag", tagObject.Transform, null, Brawl.Engine.Rendering.Color.White, Vector2.Zero, new Vector2(60f, 40f));
+        ui.Harness.Frames(1);
+
+        Brawl.Engine.Rendering.Color? drawn = ui.Harness.Runtime.UI.DrawnColor(flag);
+        if (expectedAlpha == 0f)
+        {
+            Assert.Null(drawn);
+            return;
+        }
+        Assert.NotNull(drawn);
+        Assert.Equal(expectedAlpha, drawn.Value.A, 2);
+    }
 }
