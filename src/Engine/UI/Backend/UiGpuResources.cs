@@ -12,8 +12,54 @@ namespace Brawl.Engine.UI.Backend;
 /// </summary>
 internal sealed class UiGpuResources
 {
+    const string vertex_shader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 outline;
+
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            // An outline quad carries (reach, sharpness, 1) in its normal, which raylib normalises:
+            // the values come back as ratios to z. Every other quad carries a zero normal.
+            float z = max(vertexNormal.z, 1e-6);
+            outline = vec3(vertexNormal.z > 0.0 ? 1.0 : 0.0, vertexNormal.x / z, vertexNormal.y / z);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Pictures and glyphs are texture times colour. An outline quad samples the font's distance
+    // picture instead: covered out to its reach, with a soft edge one screen pixel wide.
+    const string fragment_shader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 outline;
+
+        uniform sampler2D texture0;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            float reach = clamp((outline.y - texel.r) * outline.z + 0.5, 0.0, 1.0);
+            finalColor = mix(texel, vec4(1.0, 1.0, 1.0, reach), outline.x) * fragColor;
+        }
+        """;
+
     readonly Dictionary<Texture, RlTexture> uploaded = new Dictionary<Texture, RlTexture>();
     UiFont? font;
+    Shader? shader;
 
     /// <summary>The GL id of the picture's premultiplied copy, uploading it the first time.</summary>
     public unsafe uint TextureId(Texture texture)
@@ -52,4 +98,15 @@ internal sealed class UiGpuResources
 
     /// <summary>The interface font, rasterised on first use.</summary>
     public UiFont Font => font ??= UiFont.Load();
+
+    /// <summary>The interface's shader: raylib's texture-times-colour, plus outlines drawn from the font's distance pictures.</summary>
+    public Shader Shader => shader ??= loadShader();
+
+    static Shader loadShader()
+    {
+        Shader loaded = Raylib.LoadShaderFromMemory(vertex_shader, fragment_shader);
+        if (loaded.Id == 0 || loaded.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The interface shader did not compile; see raylib's log above.");
+        return loaded;
+    }
 }
