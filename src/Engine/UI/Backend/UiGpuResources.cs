@@ -8,7 +8,7 @@ namespace Brawl.Engine.UI.Backend;
 /// <summary>
 /// One engine's GPU copies of the interface's and particles' pictures, uploaded on first use with
 /// premultiplied alpha (so filtered edges never darken) and mipmaps (so pictures stay smooth when
-/// drawn small), and the interface font. They live as long as the window the engine draws to.
+/// drawn small), and the interface font and shader. They live as long as the window the engine draws to.
 /// </summary>
 internal sealed class UiGpuResources
 {
@@ -57,6 +57,9 @@ internal sealed class UiGpuResources
         }
         """;
 
+    // rlgl's parameter for the mipmap level bias, in hundredths of a level.
+    const int texture_mipmap_bias_ratio = 0x4000;
+
     readonly Dictionary<Texture, RlTexture> uploaded = new Dictionary<Texture, RlTexture>();
     UiFont? font;
     Shader? shader;
@@ -90,7 +93,10 @@ internal sealed class UiGpuResources
             gpu = Raylib.LoadTextureFromImage(image);
         }
         Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        // One mipmap level per sample, not a blend of two: half the texture reads on software GL.
+        // Leaning half a level to the sharper one keeps pictures as crisp as blending the two did.
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Rlgl.TextureParameters(gpu.Id, texture_mipmap_bias_ratio, -50);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         uploaded[texture] = gpu;
         return gpu.Id;
