@@ -27,6 +27,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     /// <summary>Below this half-size on screen, in pixels, a mesh with a coarse twin is drawn with the twin.</summary>
     const float coarse_below_pixels = 32f;
+
+    /// <summary>Below this half-size on screen, in pixels, the coarse twin's own coarse twin is drawn, where there is one.</summary>
+    const float tiny_below_pixels = 10f;
     // Slots of the mesh program table; the textured ones are built when a textured material first draws.
     const int program_lit = 0;
     const int program_unlit = 1;
@@ -361,7 +364,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (!inFrustum(item.Centre, item.Radius))
                 continue;
             float distance = MathF.Max(Vector3.Distance(item.Centre, eye), 1e-3f);
-            item.Drawn = item.Mesh.Coarse != null && item.Extent / distance * pixelsPerUnit < coarse_below_pixels ? item.Mesh.Coarse : item.Mesh;
+            float pixels = item.Extent / distance * pixelsPerUnit;
+            Mesh drawn = item.Mesh;
+            if (drawn.Coarse != null && pixels < coarse_below_pixels)
+            {
+                drawn = drawn.Coarse;
+                if (drawn.Coarse != null && pixels < tiny_below_pixels)
+                    drawn = drawn.Coarse;
+            }
+            item.Drawn = drawn;
             if (item.Material.IsTransparent)
             {
                 if (item.Material.Color.A <= 0.001f)
