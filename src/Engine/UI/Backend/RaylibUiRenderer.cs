@@ -332,19 +332,17 @@ internal static unsafe class RaylibUiRenderer
     /// <summary>An outline as copies of the text around it, for outlines wider than the room around the glyphs.</summary>
     static void stampOutline(Text text, string value, int lines, float size, Rect rect, in Matrix3x2 m, int atlas, float widthPx, Color outline)
     {
+        int steps = widthPx > 2.5f ? outline_directions.Length : 8;
+        for (int i = 0; i < steps; i++)
         {
-            int steps = widthPx > 2.5f ? outline_directions.Length : 8;
-            for (int i = 0; i < steps; i++)
-            {
-                Vector2 dir = steps == outline_directions.Length ? outline_directions[i] : eightWay(i);
-                drawGlyphs(text, value, lines, size, rect, m, atlas, dir * widthPx, outline, 0f);
-            }
-            // A second, inner ring fills the gaps a thick outline leaves between its samples.
-            if (widthPx > 5f)
-            {
-                for (int i = 0; i < 8; i++)
-                    drawGlyphs(text, value, lines, size, rect, m, atlas, eightWay(i) * (widthPx * 0.5f), outline, 0f);
-            }
+            Vector2 dir = steps == outline_directions.Length ? outline_directions[i] : eightWay(i);
+            drawGlyphs(text, value, lines, size, rect, m, atlas, dir * widthPx, outline, 0f);
+        }
+        // A second, inner ring fills the gaps a thick outline leaves between its samples.
+        if (widthPx > 5f)
+        {
+            for (int i = 0; i < 8; i++)
+                drawGlyphs(text, value, lines, size, rect, m, atlas, eightWay(i) * (widthPx * 0.5f), outline, 0f);
         }
     }
 
