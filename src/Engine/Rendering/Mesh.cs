@@ -67,7 +67,7 @@ public sealed class Mesh
 
     /// <summary>
     /// A cheaper version of the same shape, drawn instead when the mesh covers only a few pixels;
-    /// null when there is none.
+    /// null when there is none. It may have a coarser twin of its own, for even fewer pixels.
     /// </summary>
     public Mesh? Coarse { get; set; }
 

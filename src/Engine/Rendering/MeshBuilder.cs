@@ -12,19 +12,27 @@ internal static class MeshBuilder
     // Software GL pays for every vertex on the game thread, so the round shapes stay lean and
     // each has a coarser twin for when it covers few pixels. Segment and ring counts stay multiples
     // of four and two so that every version reaches the full width of the shape.
+    // The coarse twin has a tiny twin of its own, for shapes only a few pixels across (a far
+    // fighter's fists and head).
     const int round_segments = 24;
     const int coarse_segments = 16;
+    const int tiny_segments = 8;
     // Flat-capped shapes are cheap and show their outline face-on, so they get more sides.
     const int disc_segments = 40;
     const int coarse_disc_segments = 20;
+    const int tiny_disc_segments = 12;
     const float rounded_box_radius = 0.15f;
 
     static readonly Lazy<Mesh> box = new Lazy<Mesh>(() => buildBox("Box", 0f, 1));
     static readonly Lazy<Mesh> rounded_box = new Lazy<Mesh>(() => withCoarse(buildBox("RoundedBox", rounded_box_radius, 3), buildBox("RoundedBox (coarse)", rounded_box_radius, 1)));
-    static readonly Lazy<Mesh> sphere = new Lazy<Mesh>(() => withCoarse(buildSphere("Sphere", round_segments, 12), buildSphere("Sphere (coarse)", coarse_segments, 8)));
-    static readonly Lazy<Mesh> capsule = new Lazy<Mesh>(() => withCoarse(buildCapsule("Capsule", round_segments, 5), buildCapsule("Capsule (coarse)", coarse_segments, 3)));
-    static readonly Lazy<Mesh> cylinder = new Lazy<Mesh>(() => withCoarse(buildCylinder("Cylinder", disc_segments), buildCylinder("Cylinder (coarse)", coarse_disc_segments)));
-    static readonly Lazy<Mesh> cone = new Lazy<Mesh>(() => withCoarse(buildCone("Cone", disc_segments), buildCone("Cone (coarse)", coarse_disc_segments)));
+    static readonly Lazy<Mesh> sphere = new Lazy<Mesh>(() => withCoarse(buildSphere("Sphere", round_segments, 12),
+        withCoarse(buildSphere("Sphere (coarse)", coarse_segments, 8), buildSphere("Sphere (tiny)", tiny_segments, 4))));
+    static readonly Lazy<Mesh> capsule = new Lazy<Mesh>(() => withCoarse(buildCapsule("Capsule", round_segments, 5),
+        withCoarse(buildCapsule("Capsule (coarse)", coarse_segments, 3), buildCapsule("Capsule (tiny)", tiny_segments, 2))));
+    static readonly Lazy<Mesh> cylinder = new Lazy<Mesh>(() => withCoarse(buildCylinder("Cylinder", disc_segments),
+        withCoarse(buildCylinder("Cylinder (coarse)", coarse_disc_segments), buildCylinder("Cylinder (tiny)", tiny_disc_segments))));
+    static readonly Lazy<Mesh> cone = new Lazy<Mesh>(() => withCoarse(buildCone("Cone", disc_segments),
+        withCoarse(buildCone("Cone (coarse)", coarse_disc_segments), buildCone("Cone (tiny)", tiny_disc_segments))));
     static readonly Lazy<Mesh> plane = new Lazy<Mesh>(buildPlane);
 
     public static Mesh Box => box.Value;
@@ -38,8 +46,20 @@ internal static class MeshBuilder
     /// <summary>Every shared primitive, for tests and for warming the GPU up front.</summary>
     public static Mesh[] All => new[] { Box, Sphere, Capsule, Cylinder, Cone, RoundedBox, Plane };
 
-    /// <summary>The shared primitives and their coarse twins.</summary>
-    public static Mesh[] AllWithCoarse => All.Concat(All.Where(m => m.Coarse != null).Select(m => m.Coarse!)).ToArray();
+    /// <summary>The shared primitives and their coarse (and tiny) twins.</summary>
+    public static Mesh[] AllWithCoarse
+    {
+        get
+        {
+            var meshes = new List<Mesh>();
+            foreach (Mesh mesh in All)
+            {
+                for (Mesh? m = mesh; m != null; m = m.Coarse)
+                    meshes.Add(m);
+            }
+            return meshes.ToArray();
+        }
+    }
 
     /// <summary>Grows a mesh vertex by vertex and triangle by triangle.</summary>
     sealed class Builder

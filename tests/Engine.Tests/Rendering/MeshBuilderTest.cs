@@ -35,8 +35,8 @@ public class MeshBuilderTest
         Mesh mesh = primitive(name);
         Assert.True(Vector3.Distance(size, mesh.BoundsSize) < 1e-3f, $"Expected {name} to measure {size}, got {mesh.BoundsSize}");
         Assert.True(mesh.BoundsCenter.Length() < 1e-3f, $"Expected {name} centred on the origin, got {mesh.BoundsCenter}");
-        if (mesh.Coarse != null)
-            Assert.True(Vector3.Distance(mesh.BoundsSize, mesh.Coarse.BoundsSize) < 1e-3f, $"Expected the coarse {name} to keep the size");
+        for (Mesh? coarse = mesh.Coarse; coarse != null; coarse = coarse.Coarse)
+            Assert.True(Vector3.Distance(mesh.BoundsSize, coarse.BoundsSize) < 1e-3f, $"Expected {coarse.Name} to keep the size of {name}");
     }
 
     [Theory]
@@ -45,7 +45,7 @@ public class MeshBuilderTest
     {
         _ = size;
         Mesh fine = primitive(name);
-        foreach (Mesh mesh in fine.Coarse != null ? new[] { fine, fine.Coarse } : new[] { fine })
+        for (Mesh? mesh = fine; mesh != null; mesh = mesh.Coarse)
         {
             // Every primitive is convex, so "out" is away from its centre (up, for the plane).
             for (int t = 0; t < mesh.Indices.Length; t += 3)
@@ -76,8 +76,11 @@ public class MeshBuilderTest
         foreach (Mesh mesh in new[] { Mesh.Sphere, Mesh.Capsule, Mesh.Cylinder, Mesh.Cone, Mesh.RoundedBox })
         {
             Assert.NotNull(mesh.Coarse);
-            Assert.True(mesh.Coarse!.TriangleCount < mesh.TriangleCount, $"Expected the coarse {mesh.Name} to have fewer triangles");
+            for (Mesh? finer = mesh; finer.Coarse != null; finer = finer.Coarse)
+                Assert.True(finer.Coarse.TriangleCount < finer.TriangleCount, $"Expected {finer.Coarse.Name} to have fewer triangles than {finer.Name}");
         }
+        foreach (Mesh mesh in new[] { Mesh.Sphere, Mesh.Capsule, Mesh.Cylinder, Mesh.Cone })
+            Assert.NotNull(mesh.Coarse!.Coarse);
     }
 
     [Fact]

@@ -11,11 +11,12 @@ namespace Brawl.Engine.Rendering.Backends;
 /// picture through the post-processing pass onto the window, then the interface on top.
 /// </summary>
 /// <remarks>
-/// Meshes go to the GPU once (a vertex array per mesh) and are drawn with one shader, grouped by
-/// mesh and material. The view is our left-handed one (see <see cref="Camera"/>); raylib thinks
-/// right-handed, so the picture comes out mirrored from its point of view and the outward faces of
-/// our meshes reach OpenGL clockwise: this pass culls the counter-clockwise ones instead of the
-/// clockwise ones, and puts raylib's default back afterwards.
+/// Meshes go to the GPU once (a vertex array per mesh) and are drawn with a few variants of one
+/// shader (lit, unlit, textured, shadow), grouped by variant, mesh and material. The view is our
+/// left-handed one (see <see cref="Camera"/>); raylib thinks right-handed, so the picture comes out
+/// mirrored from its point of view and the outward faces of our meshes reach OpenGL clockwise: this
+/// pass culls the counter-clockwise ones instead of the clockwise ones, and puts raylib's default
+/// back afterwards.
 /// </remarks>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -26,9 +27,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     /// <summary>Below this half-size on screen, in pixels, a mesh with a coarse twin is drawn with the twin.</summary>
     const float coarse_below_pixels = 32f;
-    const int mode_lit = 0;
-    const int mode_unlit = 1;
-    const int mode_shadow = 2;
+
+    /// <summary>Below this half-size on screen, in pixels, the coarse twin's own coarse twin is drawn, where there is one.</summary>
+    const float tiny_below_pixels = 10f;
+    // Slots of the mesh program table; the textured ones are built when a textured material first draws.
+    const int program_lit = 0;
+    const int program_unlit = 1;
+    const int program_lit_textured = 2;
+    const int program_unlit_textured = 3;
+    const int program_shadow = 4;
 
     sealed class GpuMesh
     {
@@ -54,24 +61,21 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     }
 
     static readonly Material default_material = new Material(new Color(0.8f, 0.8f, 0.8f));
-    static readonly Material shadow_material = new Material(Color.Black);
 
     readonly Runtime runtime;
     readonly List<Mesh> uploaded = new List<Mesh>();
     readonly Mesh screenQuad;
 
-    readonly Shader lit;
-    readonly Shader sky;
+    readonly MeshProgram?[] programs = new MeshProgram?[5];
+    readonly SkyProgram sky;
+    SkyProgram? starrySky;
     readonly Shader post;
 
-    // Attribute slots of the lit shader; every vertex array is laid out for them.
-    readonly uint attribPosition;
-    readonly uint attribNormal;
-    readonly uint attribUv;
+    // Attribute slots of the mesh shader (fixed in its source); every vertex array is laid out for them.
+    const uint attribPosition = 0;
+    const uint attribUv = 1;
+    const uint attribNormal = 2;
 
-    readonly int litModel, litViewProj, litTexture, litUseTexture, litBaseColor, litEmission, litMode;
-    readonly int litCameraPos, litToLight, litLightColor, litSkyFill, litGroundFill, litShadowColor, litFogParams, litFogColor;
-    readonly int skyForward, skyRight, skyUp, skyTop, skyHorizon, skyFogColor, skySunDirection, skySunColor, skyFlags;
     readonly int postTexelSize, postGrading;
 
     readonly List<Camera> cameras = new List<Camera>();
@@ -90,11 +94,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     BlobShadow[] shadows = new BlobShadow[64];
     int shadowCount;
 
-    // What the mesh shader has bound right now, so repeated draws of one mesh or material skip the setup.
+    // What is bound right now, so repeated draws of one program, mesh or material skip the setup.
+    MeshProgram? boundProgram;
     Mesh? boundMesh;
     int boundIndexCount;
-    Material? boundMaterial;
     bool cullingMirrored;
+    PassUniforms passUniforms;
+    int pass;
 
     RenderTexture2D target;
     bool hasTarget;
@@ -102,48 +108,16 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public RaylibRenderer(Runtime runtime)
     {
         this.runtime = runtime;
-        lit = loadShader(Shaders.LitVertex, Shaders.LitFragment, "mesh");
-        sky = loadShader(Shaders.SkyVertex, Shaders.SkyFragment, "sky");
-        post = loadShader(Shaders.PostVertex, Shaders.PostFragment, "post-processing");
-
-        attribPosition = (uint)Raylib.GetShaderLocationAttrib(lit, "vertexPosition");
-        attribNormal = (uint)Raylib.GetShaderLocationAttrib(lit, "vertexNormal");
-        attribUv = (uint)Raylib.GetShaderLocationAttrib(lit, "vertexTexCoord");
-        if (Raylib.GetShaderLocationAttrib(sky, "vertexPosition") != (int)attribPosition)
-            throw new InvalidOperationException("The sky and mesh shaders disagree on the position attribute slot.");
-
-        litModel = Raylib.GetShaderLocation(lit, "matModel");
-        litViewProj = Raylib.GetShaderLocation(lit, "matViewProj");
-        litTexture = Raylib.GetShaderLocation(lit, "texture0");
-        litUseTexture = Raylib.GetShaderLocation(lit, "useTexture");
-        litBaseColor = Raylib.GetShaderLocation(lit, "baseColor");
-        litEmission = Raylib.GetShaderLocation(lit, "emission");
-        litMode = Raylib.GetShaderLocation(lit, "mode");
-        litCameraPos = Raylib.GetShaderLocation(lit, "cameraPos");
-        litToLight = Raylib.GetShaderLocation(lit, "toLight");
-        litLightColor = Raylib.GetShaderLocation(lit, "lightColor");
-        litSkyFill = Raylib.GetShaderLocation(lit, "skyFill");
-        litGroundFill = Raylib.GetShaderLocation(lit, "groundFill");
-        litShadowColor = Raylib.GetShaderLocation(lit, "shadowColor");
-        litFogParams = Raylib.GetShaderLocation(lit, "fogParams");
-        litFogColor = Raylib.GetShaderLocation(lit, "fogColor");
-
-        skyForward = Raylib.GetShaderLocation(sky, "viewForward");
-        skyRight = Raylib.GetShaderLocation(sky, "viewRight");
-        skyUp = Raylib.GetShaderLocation(sky, "viewUp");
-        skyTop = Raylib.GetShaderLocation(sky, "skyTop");
-        skyHorizon = Raylib.GetShaderLocation(sky, "skyHorizon");
-        skyFogColor = Raylib.GetShaderLocation(sky, "fogColor");
-        skySunDirection = Raylib.GetShaderLocation(sky, "sunDirection");
-        skySunColor = Raylib.GetShaderLocation(sky, "sunColor");
-        skyFlags = Raylib.GetShaderLocation(sky, "flags");
+        // The textured variants wait for a textured material; the game has none at start.
+        program(program_lit);
+        program(program_unlit);
+        program(program_shadow);
+        sky = new SkyProgram(loadShader(Shaders.Variant(Shaders.SkyVertex), Shaders.Variant(Shaders.SkyFragment), "sky"));
+        checkAttributeSlots(sky.Shader, "sky");
+        post = loadShader(Shaders.Variant(Shaders.PostVertex), Shaders.Variant(Shaders.PostFragment), "post-processing");
 
         postTexelSize = Raylib.GetShaderLocation(post, "texelSize");
         postGrading = Raylib.GetShaderLocation(post, "grading");
-
-        Rlgl.EnableShader(lit.Id);
-        setInt(litTexture, 0);
-        Rlgl.DisableShader();
 
         screenQuad = new Mesh("ScreenQuad",
             new[] { new Vector3(-1f, -1f, 0f), new Vector3(1f, -1f, 0f), new Vector3(1f, 1f, 0f), new Vector3(-1f, 1f, 0f) },
@@ -163,8 +137,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (width > 0 && height > 0)
+        // The scene picture covers the whole window, so the window is only cleared when there is none.
+        if (width <= 0 || height <= 0)
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        else
         {
             ensureTarget(width, height);
             Raylib.BeginTextureMode(target);
@@ -189,7 +165,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         RenderSystem system = runtime.Rendering;
         Rlgl.ClearColor(0, 0, 0, 255);
-        Rlgl.ClearScreenBuffers();
         collect(system);
 
         cameras.Clear();
@@ -208,6 +183,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             }
             cameras[j + 1] = c;
         }
+        // Every camera clears its own rectangle; the picture needs a clear of its own only where the
+        // first camera leaves something uncovered (a clear costs as much as drawing a full screen).
+        if (cameras.Count == 0 || !coversTarget(cameras[0].Rect))
+            Rlgl.ClearScreenBuffers();
         foreach (Camera camera in cameras)
             drawCamera(system, camera, width, height);
         cameras.Clear();
@@ -276,10 +255,17 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         int w = Math.Max(1, (int)MathF.Round(Math.Clamp(rect.Z, 0f, 1f - Math.Clamp(rect.X, 0f, 1f)) * width));
         int h = Math.Max(1, (int)MathF.Round(Math.Clamp(rect.W, 0f, 1f - Math.Clamp(rect.Y, 0f, 1f)) * height));
         Rlgl.Viewport(x, y, w, h);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.DisableScissorTest();
+        if (x == 0 && y == 0 && w == width && h == height)
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+        else
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.DisableScissorTest();
+        }
 
         Matrix4x4 view = camera.WorldToCameraMatrix;
         Matrix4x4 projection = Camera.Perspective(camera.FieldOfView, (float)w / h, camera.NearClip, camera.FarClip);
@@ -296,18 +282,21 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.SetCullFace(MirroredCullFace);
         Rlgl.DisableColorBlend();
 
-        Rlgl.EnableShader(lit.Id);
-        setMatrix(litViewProj, viewProjection);
-        setVec3(litCameraPos, pose.Position);
-        setVec3(litToLight, Vector3.Normalize(toLight));
-        setVec3(litLightColor, lightColor);
         Vector3 ambient = linear(settings.Ambient);
         Vector3 skyFill = ambient * 0.85f + linear(settings.SkyTop) * 0.2f;
-        setVec3(litSkyFill, skyFill);
-        setVec3(litGroundFill, ambient * new Vector3(0.55f, 0.5f, 0.45f));
-        setVec3(litShadowColor, shadowTint(settings));
-        setVec3(litFogParams, new Vector3(settings.FogStart, settings.FogEnd, settings.Fog ? 1f : 0f));
-        setVec3(litFogColor, linear(settings.FogColor));
+        passUniforms = new PassUniforms
+        {
+            ViewProjection = viewProjection,
+            CameraPosition = pose.Position,
+            ToLight = Vector3.Normalize(toLight),
+            LightColor = lightColor,
+            SkyFill = skyFill,
+            GroundFill = ambient * new Vector3(0.55f, 0.5f, 0.45f),
+            ShadowColor = shadowTint(settings),
+            FogParams = new Vector3(settings.FogStart, 1f / MathF.Max(settings.FogEnd - settings.FogStart, 0.001f), settings.Fog ? 1f : 0f),
+            FogColor = linear(settings.FogColor),
+        };
+        pass++;
 
         frustumPlanes(viewProjection);
         float pixelsPerUnit = h * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
@@ -317,7 +306,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.DisableVertexArray();
         drawSky(settings, pose, camera.FieldOfView, (float)w / h, toLight, light);
 
-        Rlgl.EnableShader(lit.Id);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
@@ -325,6 +313,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         drawSeeThrough();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        boundProgram = null;
 
         drawWorldDrawables(system, view, projection, pose);
 
@@ -340,17 +329,19 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableShader(sky.Id);
+        SkyProgram program = settings.Stars ? starrySky ??= loadStarrySky() : sky;
+        boundProgram = null;
+        Rlgl.EnableShader(program.Shader.Id);
         float tanHalf = MathF.Tan(fieldOfView * MathF.PI / 360f);
-        setVec3(skyForward, pose.Forward);
-        setVec3(skyRight, pose.Right * tanHalf * aspect);
-        setVec3(skyUp, pose.Up * tanHalf);
-        setVec3(skyTop, colour(settings.SkyTop));
-        setVec3(skyHorizon, colour(settings.SkyHorizon));
-        setVec3(skyFogColor, colour(settings.FogColor));
-        setVec3(skySunDirection, Vector3.Normalize(toLight));
-        setVec3(skySunColor, light != null ? colour(light.Color) * Math.Clamp(light.Intensity, 0f, 1.5f) : Vector3.Zero);
-        setVec3(skyFlags, new Vector3(settings.Fog ? 1f : 0f, settings.Stars ? 1f : 0f, (float)(runtime.Clock.RealTime % 10000.0)));
+        program.Set(program.Forward, pose.Forward);
+        program.Set(program.Right, pose.Right * tanHalf * aspect);
+        program.Set(program.Up, pose.Up * tanHalf);
+        program.Set(program.Top, colour(settings.SkyTop));
+        program.Set(program.Horizon, colour(settings.SkyHorizon));
+        program.Set(program.FogColor, colour(settings.FogColor));
+        program.Set(program.SunDirection, Vector3.Normalize(toLight));
+        program.Set(program.SunColor, light != null ? colour(light.Color) * Math.Clamp(light.Intensity, 0f, 1.5f) : Vector3.Zero);
+        program.Set(program.Flags, new Vector3(settings.Fog ? 1f : 0f, settings.Stars ? 1f : 0f, (float)(runtime.Clock.RealTime % 10000.0)));
         GpuMesh quad = gpu(screenQuad);
         Rlgl.EnableVertexArray(quad.Vao);
         Rlgl.DrawVertexArrayElements(0, quad.IndexCount, null);
@@ -360,8 +351,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// Splits this camera's visible renderers into solid ones, grouped by mesh and material, and
-    /// see-through ones, far to near; small ones switch to their coarse mesh.
+    /// Splits this camera's visible renderers into solid ones, grouped by program, mesh and
+    /// material, and see-through ones, far to near; small ones switch to their coarse mesh.
     /// </summary>
     void sortVisible(Vector3 eye, float pixelsPerUnit)
     {
@@ -373,7 +364,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (!inFrustum(item.Centre, item.Radius))
                 continue;
             float distance = MathF.Max(Vector3.Distance(item.Centre, eye), 1e-3f);
-            item.Drawn = item.Mesh.Coarse != null && item.Extent / distance * pixelsPerUnit < coarse_below_pixels ? item.Mesh.Coarse : item.Mesh;
+            float pixels = item.Extent / distance * pixelsPerUnit;
+            Mesh drawn = item.Mesh;
+            if (drawn.Coarse != null && pixels < coarse_below_pixels)
+            {
+                drawn = drawn.Coarse;
+                if (drawn.Coarse != null && pixels < tiny_below_pixels)
+                    drawn = drawn.Coarse;
+            }
+            item.Drawn = drawn;
             if (item.Material.IsTransparent)
             {
                 if (item.Material.Color.A <= 0.001f)
@@ -385,7 +384,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             else
             {
                 solid[solidCount] = i;
-                solidKeys[solidCount] = ((long)item.Drawn.SortKey << 32) | (uint)item.Material.SortKey;
+                // Program, then mesh, then material: a wrapped-around counter only costs grouping, never correctness.
+                solidKeys[solidCount] = ((long)programSlot(item.Material) << 58)
+                    | ((long)(item.Drawn.SortKey & 0x1FFFFFF) << 33)
+                    | (uint)(item.Material.SortKey & 0x1FFFFFFF);
                 solidCount++;
             }
         }
@@ -396,8 +398,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     void drawSolid()
     {
-        boundMesh = null;
-        boundMaterial = null;
+        startList();
         for (int i = 0; i < solidCount; i++)
             drawItem(ref items[solid[i]]);
         restoreCulling();
@@ -405,11 +406,22 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     void drawSeeThrough()
     {
-        boundMesh = null;
-        boundMaterial = null;
+        startList();
         for (int i = 0; i < seeThroughCount; i++)
             drawItem(ref items[seeThrough[i]]);
         restoreCulling();
+    }
+
+    /// <summary>Forgets what is bound, so the next draw sets up its program, mesh and material in full.</summary>
+    void startList()
+    {
+        boundMesh = null;
+        boundProgram = null;
+        foreach (MeshProgram? p in programs)
+        {
+            if (p != null)
+                p.Material = null;
+        }
     }
 
     void restoreCulling()
@@ -421,6 +433,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     void drawItem(ref DrawItem item)
     {
+        MeshProgram p = use(programSlot(item.Material));
         if (!ReferenceEquals(item.Drawn, boundMesh))
         {
             GpuMesh g = gpu(item.Drawn);
@@ -428,26 +441,81 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             boundMesh = item.Drawn;
             boundIndexCount = g.IndexCount;
         }
-        if (!ReferenceEquals(item.Material, boundMaterial))
+        if (!ReferenceEquals(item.Material, p.Material))
         {
-            useMaterial(item.Material);
-            boundMaterial = item.Material;
+            useMaterial(p, item.Material);
+            p.Material = item.Material;
         }
         if (item.Mirrored != cullingMirrored)
         {
             Rlgl.SetCullFace(item.Mirrored ? raylib_cull_back : MirroredCullFace);
             cullingMirrored = item.Mirrored;
         }
-        setMatrix(litModel, item.Model);
+        p.SetModel(item.Model);
         Rlgl.DrawVertexArrayElements(0, boundIndexCount, null);
     }
 
-    void useMaterial(Material material)
+    static int programSlot(Material material) => material.Texture != null
+        ? (material.Unlit ? program_unlit_textured : program_lit_textured)
+        : (material.Unlit ? program_unlit : program_lit);
+
+    /// <summary>Binds a mesh program, giving it this camera pass's values if it lacks them.</summary>
+    MeshProgram use(int slot)
     {
-        setVec4(litBaseColor, material.Color.ToVector4());
-        setVec3(litEmission, colour(material.Emission));
-        setInt(litMode, material.Unlit ? mode_unlit : mode_lit);
-        setInt(litUseTexture, material.Texture != null ? 1 : 0);
+        MeshProgram p = program(slot);
+        if (ReferenceEquals(p, boundProgram))
+            return p;
+        Rlgl.EnableShader(p.Shader.Id);
+        boundProgram = p;
+        if (p.Pass != pass)
+        {
+            p.SetPass(passUniforms);
+            p.Pass = pass;
+        }
+        return p;
+    }
+
+    /// <summary>The mesh program of a slot, compiled on first use.</summary>
+    MeshProgram program(int slot)
+    {
+        if (programs[slot] is MeshProgram ready)
+            return ready;
+        string[] defines = slot switch
+        {
+            program_lit => new[] { "LIT" },
+            program_unlit => Array.Empty<string>(),
+            program_lit_textured => new[] { "LIT", "TEXTURED" },
+            program_unlit_textured => new[] { "TEXTURED" },
+            _ => new[] { "SHADOW" },
+        };
+        Shader shader = loadShader(Shaders.Variant(Shaders.LitVertex), Shaders.Variant(Shaders.LitFragment, defines), "mesh");
+        var made = new MeshProgram(shader);
+        checkAttributeSlots(shader, "mesh");
+        programs[slot] = made;
+        return made;
+    }
+
+    SkyProgram loadStarrySky()
+    {
+        var starry = new SkyProgram(loadShader(Shaders.Variant(Shaders.SkyVertex), Shaders.Variant(Shaders.SkyFragment, "STARS"), "starry sky"));
+        checkAttributeSlots(starry.Shader, "starry sky");
+        return starry;
+    }
+
+    /// <summary>Every program reads its inputs from the attribute slots the vertex arrays are laid out for.</summary>
+    static void checkAttributeSlots(Shader shader, string what)
+    {
+        if (Raylib.GetShaderLocationAttrib(shader, "vertexPosition") != (int)attribPosition)
+            throw new InvalidOperationException($"The {what} shader does not read positions from the mesh attribute slot.");
+        int normal = Raylib.GetShaderLocationAttrib(shader, "vertexNormal");
+        int uv = Raylib.GetShaderLocationAttrib(shader, "vertexTexCoord");
+        if ((normal >= 0 && normal != (int)attribNormal) || (uv >= 0 && uv != (int)attribUv))
+            throw new InvalidOperationException($"The {what} shader does not read its inputs from the mesh attribute slots.");
+    }
+
+    static void useMaterial(MeshProgram p, Material material)
+    {
+        p.SetSurface(material.Color.ToVector4(), linear(material.Emission));
         if (material.Texture != null)
         {
             Rlgl.ActiveTextureSlot(0);
@@ -459,21 +527,20 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         if (shadowCount == 0)
             return;
+        MeshProgram p = use(program_shadow);
         Mesh plane = MeshBuilder.Plane;
         GpuMesh g = gpu(plane);
         Rlgl.EnableVertexArray(g.Vao);
         boundMesh = plane;
         boundIndexCount = g.IndexCount;
-        boundMaterial = shadow_material;
-        setInt(litMode, mode_shadow);
         for (int i = 0; i < shadowCount; i++)
         {
             BlobShadow shadow = shadows[i];
             if (!inFrustum(shadow.Centre, shadow.Radius))
                 continue;
-            setVec4(litBaseColor, new Vector4(0f, 0f, 0f, shadow.Opacity));
+            p.SetSurface(new Vector4(0f, 0f, 0f, shadow.Opacity), Vector3.Zero);
             float size = shadow.Radius * 2f;
-            setMatrix(litModel, Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(shadow.Centre));
+            p.SetModel(Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(shadow.Centre));
             Rlgl.DrawVertexArrayElements(0, boundIndexCount, null);
         }
     }
@@ -621,13 +688,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Display colour to linear light, with the shader's gamma of 2.</summary>
     static Vector3 linear(Color c) => new Vector3(c.R * c.R, c.G * c.G, c.B * c.B);
 
-    static void setMatrix(int location, Matrix4x4 m) => Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(m));
-
-    static void setVec3(int location, Vector3 v) => Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec3, 1);
-
-    static void setVec4(int location, Vector4 v) => Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec4, 1);
-
-    static void setInt(int location, int v) => Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Int, 1);
+    /// <summary>True when a camera rectangle (normalised x, y, width, height) covers the whole picture.</summary>
+    static bool coversTarget(Vector4 rect) => rect.X <= 0f && rect.Y <= 0f && rect.X + rect.Z >= 1f && rect.Y + rect.W >= 1f;
 
     static Shader loadShader(string vertex, string fragment, string what)
     {
@@ -656,8 +718,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (hasTarget)
             Raylib.UnloadRenderTexture(target);
         hasTarget = false;
-        Raylib.UnloadShader(lit);
-        Raylib.UnloadShader(sky);
+        foreach (MeshProgram? p in programs)
+            p?.Dispose();
+        Array.Clear(programs);
+        sky.Dispose();
+        starrySky?.Dispose();
+        starrySky = null;
         Raylib.UnloadShader(post);
     }
 }

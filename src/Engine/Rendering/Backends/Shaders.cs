@@ -7,12 +7,21 @@ namespace Brawl.Engine.Rendering.Backends;
 /// </summary>
 internal static class Shaders
 {
+    /// <summary>A complete GLSL 330 source: the version line, one define per wanted feature, then the body.</summary>
+    public static string Variant(string body, params string[] defines)
+    {
+        var source = new System.Text.StringBuilder("#version 330\n");
+        foreach (string define in defines)
+            source.Append("#define ").Append(define).Append('\n');
+        return source.Append(body).ToString();
+    }
+
     /// <summary>Meshes: position, normal and texture coordinates into world space.</summary>
     public const string LitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
+        // Fixed slots: every variant reads the one vertex array layout, even one that leaves an input unused.
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
 
         uniform mat4 matModel;
         uniform mat4 matViewProj;
@@ -37,19 +46,20 @@ internal static class Shaders
     /// <summary>
     /// One warm key light with a soft wrap-around terminator and a small highlight, a cool fill from
     /// the sky above and a dimmer bounce from below, a faint sky-coloured rim, emission and linear
-    /// fog. Mode 1 is unlit; mode 2 draws a blob shadow, darkest in the middle of the disc.
+    /// fog. Built in variants (see <see cref="Variant"/>): LIT lights the surface (else it is drawn
+    /// at full colour), TEXTURED multiplies in the picture, SHADOW draws a blob shadow, darkest in
+    /// the middle of the disc. Software GL runs every branch of a shader for every pixel, so the
+    /// variants are separate programs rather than one with switches.
     /// </summary>
     public const string LitFragment = """
-        #version 330
         in vec3 worldPos;
         in vec3 worldNormal;
         in vec2 uv;
 
         uniform sampler2D texture0;
-        uniform int useTexture;
         uniform vec4 baseColor;
+        // Already in linear light.
         uniform vec3 emission;
-        uniform int mode;
 
         uniform vec3 cameraPos;
         uniform vec3 toLight;
@@ -57,6 +67,7 @@ internal static class Shaders
         uniform vec3 skyFill;
         uniform vec3 groundFill;
         uniform vec3 shadowColor;
+        // Fog start, one over its depth, and 1 when fog is on (else 0).
         uniform vec3 fogParams;
         uniform vec3 fogColor;
 
@@ -69,48 +80,44 @@ internal static class Shaders
         void main()
         {
             float distance = length(worldPos - cameraPos);
-            float fog = fogParams.z > 0.5 ? clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) : 0.0;
-
-            if (mode == 2)
-            {
-                float r = length(uv * 2.0 - 1.0);
-                float core = 1.0 - smoothstep(0.3, 1.0, r);
-                finalColor = vec4(shadowColor, baseColor.a * core * (1.0 - fog));
-                return;
-            }
-
+            float fog = clamp((distance - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
+        #ifdef SHADOW
+            float r = length(uv * 2.0 - 1.0);
+            float core = 1.0 - smoothstep(0.3, 1.0, r);
+            finalColor = vec4(shadowColor, baseColor.a * core * (1.0 - fog));
+        #else
             vec4 surface = baseColor;
-            if (useTexture != 0)
-                surface *= texture(texture0, uv);
+        #ifdef TEXTURED
+            surface *= texture(texture0, uv);
+        #endif
             vec3 albedo = toLinear(surface.rgb);
-            float alpha = surface.a;
+        #ifdef LIT
+            vec3 n = normalize(worldNormal);
+            vec3 v = normalize(cameraPos - worldPos);
+            float ndl = dot(n, toLight);
+            float diffuse = clamp((ndl + 0.25) / 1.25, 0.0, 1.0);
+            diffuse *= diffuse;
+            vec3 hemi = mix(groundFill, skyFill, n.y * 0.5 + 0.5);
+            vec3 h = normalize(toLight + v);
+            float nh = max(dot(n, h), 0.0);
+            nh *= nh; nh *= nh; nh *= nh; nh *= nh; nh *= nh;
+            float highlight = nh * 0.28 * clamp(ndl * 5.0, 0.0, 1.0);
+            float rim = 1.0 - max(dot(n, v), 0.0);
+            rim = rim * rim * rim;
+            vec3 color = albedo * (lightColor * diffuse + hemi) + lightColor * highlight + skyFill * rim * 0.3;
+        #else
             vec3 color = albedo;
-            if (mode == 0)
-            {
-                vec3 n = normalize(worldNormal);
-                vec3 v = normalize(cameraPos - worldPos);
-                float ndl = dot(n, toLight);
-                float diffuse = clamp((ndl + 0.25) / 1.25, 0.0, 1.0);
-                diffuse *= diffuse;
-                vec3 hemi = mix(groundFill, skyFill, n.y * 0.5 + 0.5);
-                vec3 h = normalize(toLight + v);
-                float nh = max(dot(n, h), 0.0);
-                nh *= nh; nh *= nh; nh *= nh; nh *= nh; nh *= nh;
-                float highlight = nh * 0.28 * clamp(ndl * 5.0, 0.0, 1.0);
-                float rim = 1.0 - max(dot(n, v), 0.0);
-                rim = rim * rim * rim;
-                color = albedo * (lightColor * diffuse + hemi) + lightColor * highlight + skyFill * rim * 0.3;
-            }
-            color += toLinear(emission);
+        #endif
+            color += emission;
             color = mix(color, fogColor, fog);
-            finalColor = vec4(toDisplay(color), alpha);
+            finalColor = vec4(toDisplay(color), surface.a);
+        #endif
         }
         """;
 
     /// <summary>A full-viewport quad whose corners carry the view directions through the frustum's edges.</summary>
     public const string SkyVertex = """
-        #version 330
-        in vec3 vertexPosition;
+        layout(location = 0) in vec3 vertexPosition;
 
         uniform vec3 viewForward;
         uniform vec3 viewRight;
@@ -126,9 +133,11 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>Gradient from the horizon up to the top, a soft sun glow towards the key light, and twinkling stars at night.</summary>
+    /// <summary>
+    /// Gradient from the horizon up to the top and a soft sun glow towards the key light; the STARS
+    /// variant adds twinkling stars for night and space.
+    /// </summary>
     public const string SkyFragment = """
-        #version 330
         in vec3 direction;
 
         uniform vec3 skyTop;
@@ -140,6 +149,7 @@ internal static class Shaders
 
         out vec4 finalColor;
 
+        #ifdef STARS
         float hash(vec3 p)
         {
             p = fract(p * 0.3183099 + 0.1);
@@ -159,12 +169,12 @@ internal static class Shaders
             float twinkle = 0.65 + 0.35 * sin(time * (1.5 + pick * 3.0) + pick * 40.0);
             return smoothstep(0.22, 0.0, d2) * twinkle * (0.5 + 0.5 * hash(cell + 11.0));
         }
+        #endif
 
         void main()
         {
             vec3 d = normalize(direction);
             float fogOn = flags.x;
-            float stars = flags.y;
             float time = flags.z;
 
             vec3 horizon = mix(skyHorizon, fogColor, fogOn * 0.6);
@@ -176,20 +186,19 @@ internal static class Shaders
             float sun = max(dot(d, sunDirection), 0.0);
             float glow = sun * sun; glow *= glow; glow *= glow; glow *= glow;
             float disc = smoothstep(0.9994, 0.9997, sun);
-            color += sunColor * (disc * 0.8 + glow * 0.12) * (1.0 - 0.6 * stars);
-
-            if (stars > 0.5)
-            {
-                float s = starLayer(d, 90.0, 0.965, time) + starLayer(d, 190.0, 0.94, time * 1.3) * 0.7;
-                color += vec3(0.95, 0.97, 1.0) * s * smoothstep(-0.15, 0.1, d.y);
-            }
+        #ifdef STARS
+            color += sunColor * (disc * 0.8 + glow * 0.12) * 0.4;
+            float s = starLayer(d, 90.0, 0.965, time) + starLayer(d, 190.0, 0.94, time * 1.3) * 0.7;
+            color += vec3(0.95, 0.97, 1.0) * s * smoothstep(-0.15, 0.1, d.y);
+        #else
+            color += sunColor * (disc * 0.8 + glow * 0.12);
+        #endif
             finalColor = vec4(color, 1.0);
         }
         """;
 
     /// <summary>raylib's batch vertex layout, for drawing the scene picture onto the window.</summary>
     public const string PostVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
@@ -212,7 +221,6 @@ internal static class Shaders
     /// brightness, contrast, saturation and vignette, with a touch of dither against banding in the sky.
     /// </summary>
     public const string PostFragment = """
-        #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
 

@@ -8,8 +8,9 @@ namespace Brawl.Engine.UI.Backend;
 /// <summary>
 /// Draws the frame's interface items with raylib's immediate batch: images as textured quads in
 /// premultiplied alpha (nine-slice, filled and radial variants), texts glyph by glyph from the font
-/// atlases with outline and shadow passes. Every vertex goes through the element's matrix, so
-/// scale, rotation and mirroring of any ancestor show exactly as laid out.
+/// atlases with a shadow pass and an outline pass drawn from the font's distance pictures. Every
+/// vertex goes through the element's matrix, so scale, rotation and mirroring of any ancestor show
+/// exactly as laid out.
 /// </summary>
 internal static unsafe class RaylibUiRenderer
 {
@@ -28,6 +29,9 @@ internal static unsafe class RaylibUiRenderer
     static float[] lineWidths = new float[32];
     static readonly Vector2[] outline_directions = buildOutlineDirections(12);
 
+    // Fill quads reach this many texels past a glyph's rectangle: enough for the filtered edge.
+    const int fill_margin = 2;
+
     public static void Draw(UiGpuResources resources, ReadOnlySpan<UIDrawItem> items)
     {
         if (items.Length == 0 || !Raylib.IsWindowReady())
@@ -36,6 +40,8 @@ internal static unsafe class RaylibUiRenderer
         Rlgl.DrawRenderBatchActive();
         // Mirrored elements (scale −1) reverse their winding; nothing in the interface is one-sided.
         Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(resources.Shader);
+        Rlgl.Normal3f(0f, 0f, 0f);
         blend = Blend.None;
         foreach (ref readonly UIDrawItem item in items)
         {
@@ -52,6 +58,7 @@ internal static unsafe class RaylibUiRenderer
             }
         }
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
     }
@@ -305,26 +312,38 @@ internal static unsafe class RaylibUiRenderer
         if (text.ShadowOffset != Vector2.Zero && text.ShadowColor.A > 0f)
         {
             Vector2 shadow = Vector2.TransformNormal(text.ShadowOffset, m);
-            drawGlyphs(text, value, lines, size, rect, m, atlas, shadow, text.ShadowColor with { A = text.ShadowColor.A * alphaScale });
+            drawGlyphs(text, value, lines, size, rect, m, atlas, shadow, text.ShadowColor with { A = text.ShadowColor.A * alphaScale }, 0f);
         }
         if (text.OutlineWidth > 0f && text.OutlineColor.A > 0f)
         {
             float widthPx = text.OutlineWidth * pixelsPerUnit;
             Color outline = saturate(text.OutlineColor, item.Saturation) with { A = text.OutlineColor.A * alphaScale };
-            int steps = widthPx > 2.5f ? outline_directions.Length : 8;
-            for (int i = 0; i < steps; i++)
-            {
-                Vector2 dir = steps == outline_directions.Length ? outline_directions[i] : eightWay(i);
-                drawGlyphs(text, value, lines, size, rect, m, atlas, dir * widthPx, outline);
-            }
-            // A second, inner ring fills the gaps a thick outline leaves between its samples.
-            if (widthPx > 5f)
-            {
-                for (int i = 0; i < 8; i++)
-                    drawGlyphs(text, value, lines, size, rect, m, atlas, eightWay(i) * (widthPx * 0.5f), outline);
-            }
+            // Atlas texels per screen pixel, to measure the outline in the distance picture.
+            float texelsPerPixel = font.BaseSize(atlas) / MathF.Max(size * pixelsPerUnit, 1e-4f);
+            float reach = widthPx * texelsPerPixel;
+            if (font.HasDistances && reach + 1f <= UiFont.GlyphPadding)
+                drawGlyphs(text, value, lines, size, rect, m, atlas, Vector2.Zero, outline, MathF.Max(reach, 0.05f));
+            else
+                stampOutline(text, value, lines, size, rect, m, atlas, widthPx, outline);
         }
-        drawGlyphs(text, value, lines, size, rect, m, atlas, Vector2.Zero, fill);
+        drawGlyphs(text, value, lines, size, rect, m, atlas, Vector2.Zero, fill, 0f);
+    }
+
+    /// <summary>An outline as copies of the text around it, for outlines wider than the room around the glyphs.</summary>
+    static void stampOutline(Text text, string value, int lines, float size, Rect rect, in Matrix3x2 m, int atlas, float widthPx, Color outline)
+    {
+        int steps = widthPx > 2.5f ? outline_directions.Length : 8;
+        for (int i = 0; i < steps; i++)
+        {
+            Vector2 dir = steps == outline_directions.Length ? outline_directions[i] : eightWay(i);
+            drawGlyphs(text, value, lines, size, rect, m, atlas, dir * widthPx, outline, 0f);
+        }
+        // A second, inner ring fills the gaps a thick outline leaves between its samples.
+        if (widthPx > 5f)
+        {
+            for (int i = 0; i < 8; i++)
+                drawGlyphs(text, value, lines, size, rect, m, atlas, eightWay(i) * (widthPx * 0.5f), outline, 0f);
+        }
     }
 
     static float fitSize(Text text, string value, Rect rect)
@@ -422,7 +441,11 @@ internal static unsafe class RaylibUiRenderer
         count++;
     }
 
-    static void drawGlyphs(Text text, string value, int lines, float size, Rect rect, in Matrix3x2 m, int atlas, Vector2 screenOffset, Color color)
+    /// <summary>
+    /// One pass over the text's glyphs: filled, or with <paramref name="reach"/> (in atlas texels)
+    /// above zero, its outline from the distance picture.
+    /// </summary>
+    static void drawGlyphs(Text text, string value, int lines, float size, Rect rect, in Matrix3x2 m, int atlas, Vector2 screenOffset, Color color, float reach)
     {
         UiFont f = font!;
         Font atlasFont = f[atlas];
@@ -439,10 +462,18 @@ internal static unsafe class RaylibUiRenderer
             _ => rect.Y + blockHeight,
         };
         float texWidth = atlasFont.Texture.Width, texHeight = atlasFont.Texture.Height;
-        int padding = atlasFont.GlyphPadding;
+        bool outlined = reach > 0f;
+        // Fill quads need only a texel or two around the glyph; outline quads reach out as far as the outline.
+        float padding = outlined ? MathF.Min(MathF.Ceiling(reach) + 1f, atlasFont.GlyphPadding) : MathF.Min(fill_margin, atlasFont.GlyphPadding);
 
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(atlasFont.Texture.Id);
+        Rlgl.SetTexture(outlined ? f.DistanceTexture(atlas, firstGlyph(value)) : atlasFont.Texture.Id);
+        if (outlined)
+        {
+            // Reach and sharpness in the distance picture's units, as ratios to z (see the interface shader).
+            float screenPixelsPerTexel = atlasScale * MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+            Rlgl.Normal3f(reach / UiFont.DistanceScale, UiFont.DistanceScale * screenPixelsPerTexel, 1f);
+        }
         Rlgl.Color4ub(toByte(color.R), toByte(color.G), toByte(color.B), toByte(color.A));
         Matrix3x2 shifted = m;
         shifted.M31 += screenOffset.X;
@@ -464,6 +495,8 @@ internal static unsafe class RaylibUiRenderer
                 GlyphInfo info = atlasFont.Glyphs[glyph];
                 if (value[i] != ' ' && rec.Width > 0f)
                 {
+                    if (outlined)
+                        f.DistanceTexture(atlas, glyph);
                     float x0 = pen + (info.OffsetX - padding) * atlasScale;
                     float y1 = lineTop - (info.OffsetY - padding) * atlasScale;
                     float x1 = x0 + (rec.Width + 2f * padding) * atlasScale;
@@ -477,7 +510,11 @@ internal static unsafe class RaylibUiRenderer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (outlined)
+            Rlgl.Normal3f(0f, 0f, 0f);
     }
+
+    static int firstGlyph(string value) => value.Length > 0 ? font!.GlyphIndex(value[0]) : 0;
 
     static Vector2 eightWay(int i)
     {

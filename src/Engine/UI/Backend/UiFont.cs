@@ -1,26 +1,42 @@
 using Brawl.Engine.Core;
 using Raylib_cs;
+using RlImage = Raylib_cs.Image;
 
 namespace Brawl.Engine.UI.Backend;
 
 /// <summary>
 /// The game's TTF rasterised at a few sizes (each text draws from the smallest atlas at least as
-/// large as it appears), with one codepoint table shared by every size.
+/// large as it appears), with one codepoint table shared by every size. Next to each atlas is a
+/// distance picture of the same layout (how far each texel is from the glyph's edge), so a text's
+/// outline draws in one pass at any width; a glyph's distances are worked out the first time it
+/// is drawn with an outline.
 /// </summary>
 internal sealed unsafe class UiFont
 {
     const string font_file = "DejaVuSans-Bold.ttf";
 
+    /// <summary>Empty texels around each glyph in the atlases: the widest outline, in atlas texels, that one pass can draw.</summary>
+    public const int GlyphPadding = 10;
+
+    /// <summary>Distances are stored as texel distance times this, in one byte (so up to 16 texels).</summary>
+    public const float DistanceScale = 16f;
+
     static readonly int[] atlas_sizes = { 22, 36, 56, 88, 136 };
 
     readonly Font[] fonts;
+    readonly Texture2D[] distances;
+    readonly bool[][] distanceReady;
+    readonly bool outlinesFromDistance;
     readonly int[] directIndex = new int[0x250];
     readonly Dictionary<int, int> extraIndex = new Dictionary<int, int>();
     readonly int fallbackGlyph;
 
-    UiFont(Font[] fonts, int[] codepoints)
+    UiFont(Font[] fonts, int[] codepoints, bool outlinesFromDistance)
     {
         this.fonts = fonts;
+        this.outlinesFromDistance = outlinesFromDistance;
+        distances = new Texture2D[fonts.Length];
+        distanceReady = new bool[fonts.Length][];
         Array.Fill(directIndex, -1);
         for (int i = 0; i < codepoints.Length; i++)
         {
@@ -34,6 +50,42 @@ internal sealed unsafe class UiFont
     }
 
     public int SizeCount => fonts.Length;
+
+    /// <summary>True when outlines can draw from distance pictures (the bundled font; raylib's built-in one has no room around its glyphs).</summary>
+    public bool HasDistances => outlinesFromDistance;
+
+    /// <summary>
+    /// The distance picture of an atlas, with the distances of <paramref name="glyph"/> in it,
+    /// working them out the first time.
+    /// </summary>
+    public uint DistanceTexture(int size, int glyph)
+    {
+        if (distances[size].Id == 0)
+            distances[size] = createDistanceTexture(fonts[size]);
+        bool[] ready = distanceReady[size] ??= new bool[fonts[size].GlyphCount];
+        if (!ready[glyph])
+        {
+            ready[glyph] = true;
+            GlyphDistance.Upload(fonts[size], glyph, distances[size]);
+        }
+        return distances[size].Id;
+    }
+
+    static Texture2D createDistanceTexture(Font font)
+    {
+        int width = font.Texture.Width, height = font.Texture.Height;
+        var far = new byte[width * height];
+        Array.Fill(far, byte.MaxValue);
+        Texture2D texture;
+        fixed (byte* pixels = far)
+        {
+            var image = new RlImage { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
 
     public Font this[int size] => fonts[size];
 
@@ -83,14 +135,43 @@ internal sealed unsafe class UiFont
         {
             Debug.LogWarning($"UI: {font_file} not found next to the game or in an 'assets' folder above it; using the built-in font.");
             Font builtIn = Raylib.GetFontDefault();
-            return new UiFont(new[] { builtIn }, defaultCodepoints(builtIn));
+            return new UiFont(new[] { builtIn }, defaultCodepoints(builtIn), false);
         }
+        byte[] file = File.ReadAllBytes(path);
         for (int i = 0; i < atlas_sizes.Length; i++)
         {
-            fonts[i] = Raylib.LoadFontEx(path, atlas_sizes[i], codepoints, codepoints.Length);
+            fonts[i] = loadAtlas(file, atlas_sizes[i], codepoints);
             Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
         }
-        return new UiFont(fonts, codepoints);
+        return new UiFont(fonts, codepoints, true);
+    }
+
+    /// <summary>
+    /// What raylib's font loading does, with room for outlines around each glyph, and each glyph's
+    /// own coverage picture kept for working out its distances.
+    /// </summary>
+    static Font loadAtlas(byte[] file, int size, int[] codepoints)
+    {
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            GlyphInfo* glyphs = Raylib.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+                throw new InvalidDataException($"The font {font_file} could not be read.");
+            Rectangle* recs = null;
+            RlImage atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            Texture2D texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+            return new Font
+            {
+                BaseSize = size,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = recs,
+                Glyphs = glyphs,
+            };
+        }
     }
 
     static int[] buildCodepoints()
