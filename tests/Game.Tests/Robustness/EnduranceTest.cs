@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Brawl.App;
 using Brawl.Engine.Core;
@@ -40,6 +41,21 @@ public class EnduranceTest(ITestOutputHelper output)
             watched.Add((match, new WeakReference(player)));
     }
 
+    static string describeStall(CrowdBrawlFixture f, float at)
+    {
+        BrawlmashMapManager m = f.Manager;
+        var active = new List<string>();
+        foreach (GameObject root in m.GameObject.Scene.Roots)
+        {
+            if (root.ActiveInHierarchy)
+                active.Add(root.Name);
+        }
+        Vector3? player = m.player1Root is GameObject p && p ? p.Transform.Position : null;
+        return $"at {at:F0} s: matches started {m.MatchesStarted}, ended {m.MatchesEnded}, loading {m.isLoading}, fight begun {BrawlmashMapManager.isFightBegun}, " +
+            $"game over {BrawlmashMapManager.isGameOver}, player dead {BrawlmashMapManager.isP1Dead}, player at {player}, time scale {f.Runtime.Clock.TimeScale}; " +
+            $"active roots: {string.Join(", ", active)}; last log lines: {string.Join(" | ", f.Harness.Log.TakeLast(12))}";
+    }
+
     [EnduranceFact]
     public void A_quarter_hour_of_autoplay_ends_without_errors_with_fresh_matches_and_nothing_kept()
     {
@@ -54,12 +70,18 @@ public class EnduranceTest(ITestOutputHelper output)
         var watched = new List<(int Match, WeakReference Fighter)>();
         int frames = (int)(2 * half_seconds / frame_time);
         int seenStart = 0;
+        int lastStartFrame = 0;
+        string? stall = null;
         for (int frame = 0; frame < frames; frame++)
         {
             f.Runtime.Frame(frame_time);
+            // No match lasts four minutes: if none has begun for that long, say what the game was doing.
+            if (stall == null && frame - lastStartFrame > (int)(240f / frame_time))
+                stall = describeStall(f, frame * frame_time);
             if (f.Manager.MatchesStarted != seenStart && f.Manager.isLoading)
             {
                 seenStart = f.Manager.MatchesStarted;
+                lastStartFrame = frame;
                 (frame < frames / 2 ? firstHalf : secondHalf).Add(GC.GetTotalMemory(forceFullCollection: true));
                 watchFighters(f, seenStart, watched);
             }
@@ -71,6 +93,7 @@ public class EnduranceTest(ITestOutputHelper output)
         int kept = watched.Count(w => w.Match < seenStart - 1 && w.Fighter.IsAlive);
         output.WriteLine("fighters still reachable, by match: " + string.Join(" ", watched.Where(w => w.Fighter.IsAlive).GroupBy(w => w.Match).Select(g => $"{g.Key}:{g.Count()}")));
         int gone = watched.Count(w => w.Match < seenStart - 1);
+        Assert.True(stall == null, "Expected a new match at least every four minutes; stalled: " + stall);
         long firstMedian = median(firstHalf);
         long secondMedian = median(secondHalf);
 
