@@ -1,7 +1,8 @@
 using Brawl.App;
 using Brawl.Engine.Core;
 using Brawl.Game.Brawl;
-using Brawl.Game.Content;
+using Brawl.Game.Content.CrowdBrawl;
+using Brawl.Game.Content.Scenes;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Brawl.Bench;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Brawl.Engine.Timing;
 using Brawl.Engine.Hosts;
+using Brawl.Engine.Timing;
 using Brawl.Game.Brawl;
 using Stopwatch = System.Diagnostics.Stopwatch;
 

@@ -1,10 +1,11 @@
-using Process = System.Diagnostics.Process;
-using ProcessStartInfo = System.Diagnostics.ProcessStartInfo;
-using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Globalization;
 using Brawl.Engine.Core;
 using Brawl.Engine.Hosts;
-using Brawl.Game.Content;
+using Brawl.Game.Content.Scenes;
+using Brawl.Sandbox;
+using Process = System.Diagnostics.Process;
+using ProcessStartInfo = System.Diagnostics.ProcessStartInfo;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Brawl.Bench;
 
@@ -135,6 +136,7 @@ internal static class StartupBench
         GameScenes.WarmUp();
         var runtime = new Runtime(seed: 1);
         GameScenes.RegisterAll(runtime.Scenes);
+        SandboxScenes.RegisterAll(runtime.Scenes);
         DateTime atEngine = DateTime.UtcNow;
         runtime.Scenes.LoadSceneNow(GameScenes.Default);
         DateTime atSceneBuilt = DateTime.UtcNow;

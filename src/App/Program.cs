@@ -1,7 +1,8 @@
-using Stopwatch = System.Diagnostics.Stopwatch;
 using Brawl.Engine.Core;
 using Brawl.Engine.Hosts;
-using Brawl.Game.Content;
+using Brawl.Game.Content.Scenes;
+using Brawl.Sandbox;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Brawl.App;
 
@@ -37,6 +38,7 @@ internal static class Program
         int seed = options.Seed ?? Environment.TickCount;
         var runtime = new Runtime(seed);
         GameScenes.RegisterAll(runtime.Scenes);
+        SandboxScenes.RegisterAll(runtime.Scenes);
         extraScenes?.Invoke(runtime.Scenes);
         string scene = options.Scene ?? GameScenes.Default;
         if (!runtime.Scenes.IsRegistered(scene))

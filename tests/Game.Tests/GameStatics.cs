@@ -6,7 +6,8 @@ using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.UI;
-using Brawl.Game.Content;
+using Brawl.Game.Content.Looks;
+using Brawl.Game.Content.Rig;
 using Brawl.Game.Frontend;
 
 namespace Brawl.Game.Tests;

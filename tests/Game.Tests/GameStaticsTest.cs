@@ -1,6 +1,5 @@
-using System.Collections;
 using System.Reflection;
-using Brawl.Game.Arena;
+using Brawl.Game.ArenaMode;
 using Brawl.Game.Brawl;
 using Brawl.Game.Frontend;
 

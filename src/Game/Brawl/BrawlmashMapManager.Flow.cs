@@ -9,8 +9,9 @@ using Brawl.Engine.Rendering;
 using Brawl.Engine.Timing;
 using Brawl.Engine.Tweening;
 using Brawl.Engine.UI;
-using Brawl.Game.Arena;
-using Brawl.Game.Content;
+using Brawl.Game.ArenaMode;
+using Brawl.Game.Content.Looks;
+using Brawl.Game.Content.Scenes;
 using Brawl.Game.Fighters;
 using Brawl.Game.Frontend;
 

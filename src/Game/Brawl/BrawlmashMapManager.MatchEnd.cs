@@ -5,7 +5,7 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Timing;
 using Brawl.Engine.Tweening;
 using Brawl.Engine.UI;
-using Brawl.Game.Arena;
+using Brawl.Game.ArenaMode;
 using Brawl.Game.Fighters;
 
 namespace Brawl.Game.Brawl;

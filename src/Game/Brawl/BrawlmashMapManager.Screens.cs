@@ -251,15 +251,15 @@ public partial class BrawlmashMapManager
                 bringOptionsMenu();
                 break;
             case "optionsCloseButton":
-            {
-                bool fromMainMenu = isOptionsMainMenu;
-                destroyOptionsMenu();
-                if (!fromMainMenu)
-                    bringPauseMenuScreen();
-                else
-                    isOptionsMainMenu = false;
-                break;
-            }
+                {
+                    bool fromMainMenu = isOptionsMainMenu;
+                    destroyOptionsMenu();
+                    if (!fromMainMenu)
+                        bringPauseMenuScreen();
+                    else
+                        isOptionsMainMenu = false;
+                    break;
+                }
             case "optionsButtonPause":
                 destroyPauseMenuScreen();
                 bringOptionsMenu();

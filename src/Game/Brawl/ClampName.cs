@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.UI;
-using Brawl.Game.Content;
+using Brawl.Game.Content.Texts;
 
 namespace Brawl.Game.Brawl;
 

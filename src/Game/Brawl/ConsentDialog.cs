@@ -1,7 +1,5 @@
-using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Services;
-using Brawl.Engine.Tweening;
 using Brawl.Engine.UI;
 
 namespace Brawl.Game.Brawl;

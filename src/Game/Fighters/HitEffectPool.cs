@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brawl.Engine.Core;
-using Brawl.Game.Content;
+using Brawl.Game.Content.Effects;
 
 namespace Brawl.Game.Fighters;
 

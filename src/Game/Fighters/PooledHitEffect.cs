@@ -1,6 +1,6 @@
 using Brawl.Engine.Core;
 using Brawl.Engine.Timing;
-using Brawl.Game.Content;
+using Brawl.Game.Content.Effects;
 
 namespace Brawl.Game.Fighters;
 

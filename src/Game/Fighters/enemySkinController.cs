@@ -1,6 +1,6 @@
 using Brawl.Engine.Core;
 using Brawl.Game.Brawl;
-using Brawl.Game.Content;
+using Brawl.Game.Content.Looks;
 
 namespace Brawl.Game.Fighters;
 

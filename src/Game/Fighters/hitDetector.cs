@@ -1,6 +1,6 @@
 using Brawl.Engine.Core;
-using Brawl.Engine.Physics;
 using Brawl.Engine.Effects;
+using Brawl.Engine.Physics;
 using Brawl.Game.Brawl;
 
 namespace Brawl.Game.Fighters;

@@ -1,7 +1,6 @@
 using Brawl.Engine.Core;
 using Brawl.Engine.Effects;
 using Brawl.Engine.Physics;
-using Brawl.Engine.Rendering;
 
 namespace Brawl.Game.Fighters;
 

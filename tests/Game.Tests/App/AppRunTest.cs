@@ -55,7 +55,7 @@ public class AppRunTest : IDisposable
         Assert.True(code == 0, $"Expected exit code 0, got {code}:\n{output}");
 
         JsonElement json = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
-        Assert.Equal(global::Brawl.Game.Content.GameScenes.Default, json.GetProperty("scene").GetString());
+        Assert.Equal(global::Brawl.Game.Content.Scenes.GameScenes.Default, json.GetProperty("scene").GetString());
         Assert.Equal(60, json.GetProperty("frames").GetInt32());
         Assert.Equal(2.0, json.GetProperty("gameSeconds").GetDouble(), 2);
         Assert.Equal(3, json.GetProperty("seed").GetInt32());

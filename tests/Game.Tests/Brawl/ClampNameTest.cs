@@ -3,7 +3,8 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
-using Brawl.Game.Content;
+using Brawl.Game.Content.Pictures;
+using Brawl.Game.Content.Texts;
 
 namespace Brawl.Game.Tests.Brawl;
 
@@ -29,7 +30,7 @@ public class ClampNameTest
             new GameObject("Main Camera").AddComponent<Camera>();
             var o = new GameObject("nameTag");
             tag = o.AddComponent<ClampName>();
-            tag.flags = Pictures.Flags;
+            tag.flags = PictureBook.Flags;
             tag.dataFile = TextResource.Nicknames;
             tag.nameLabel = new GameObject("label").AddComponent<Text>();
             tag.flag = new GameObject("flag").AddComponent<Image>();
@@ -40,7 +41,7 @@ public class ClampNameTest
 
         Assert.Contains(tag.nameLabel!.Value, TextResource.Nicknames.Text.Split('\n'));
         Assert.Equal(TextResource.Nicknames.Text.Split('\n').Length, tag.nicknames.Count);
-        Assert.Contains(tag.flag!.Sprite, Pictures.Flags);
+        Assert.Contains(tag.flag!.Sprite, PictureBook.Flags);
         Assert.Equal(new Vector3(2.7f, 3.5f, -2f), tag.nameLabel.Transform.Position);
         Assert.Equal(new Vector3(3.5f, 3.5f, -2f), tag.flag.Transform.Position);
     }

@@ -1,9 +1,9 @@
-using Brawl.Engine.Services;
 using System.Numerics;
 using Brawl.Engine.Core;
+using Brawl.Engine.Services;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
-using Brawl.Game.Content;
+using Brawl.Game.Content.CrowdBrawl;
 using Brawl.Game.Fighters;
 
 namespace Brawl.Game.Tests.Brawl;

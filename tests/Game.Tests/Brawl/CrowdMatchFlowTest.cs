@@ -4,7 +4,7 @@ using Brawl.Engine.Rendering;
 using Brawl.Engine.Timing;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
-using Brawl.Game.Content;
+using Brawl.Game.Content.Audio;
 using Brawl.Game.Frontend;
 
 namespace Brawl.Game.Tests.Brawl;

@@ -3,7 +3,7 @@ using Brawl.Engine.Rendering;
 using Brawl.Engine.Storage;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
-using Brawl.Game.Content;
+using Brawl.Game.Content.Audio;
 using Brawl.Game.Fighters;
 
 namespace Brawl.Game.Tests.Brawl;

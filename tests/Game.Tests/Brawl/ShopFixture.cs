@@ -6,7 +6,9 @@ using Brawl.Engine.Services;
 using Brawl.Engine.Storage;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
-using Brawl.Game.Content;
+using Brawl.Game.Content.Interface;
+using Brawl.Game.Content.Looks;
+using Brawl.Game.Content.Templates;
 
 namespace Brawl.Game.Tests.Brawl;
 

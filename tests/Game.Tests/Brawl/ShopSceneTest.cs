@@ -4,7 +4,8 @@ using Brawl.Engine.Services;
 using Brawl.Engine.Storage;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
-using Brawl.Game.Content;
+using Brawl.Game.Content.CrowdBrawl;
+using Brawl.Game.Content.Interface;
 
 namespace Brawl.Game.Tests.Brawl;
 

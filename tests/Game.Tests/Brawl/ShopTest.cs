@@ -1,6 +1,8 @@
 using Brawl.Engine.Storage;
 using Brawl.Game.Brawl;
-using Brawl.Game.Content;
+using Brawl.Game.Content.Audio;
+using Brawl.Game.Content.Interface;
+using Brawl.Game.Content.Looks;
 using Brawl.Game.Fighters;
 
 namespace Brawl.Game.Tests.Brawl;

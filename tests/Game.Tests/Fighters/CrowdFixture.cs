@@ -4,7 +4,7 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Game.Brawl;
-using Brawl.Game.Content;
+using Brawl.Game.Content.Templates;
 using Brawl.Game.Fighters;
 
 namespace Brawl.Game.Tests.Fighters;

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
 using Brawl.Engine.Effects;
 using Brawl.Engine.Physics;
-using Brawl.Engine.Rendering;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
-using Brawl.Game.Content;
+using Brawl.Game.Content.Looks;
+using Brawl.Game.Content.Rig;
+using Brawl.Game.Content.Templates;
 using Brawl.Game.Fighters;
 
 namespace Brawl.Game.Tests.Fighters;

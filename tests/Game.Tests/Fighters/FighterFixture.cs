@@ -2,10 +2,11 @@ using System.Numerics;
 using Brawl.Engine.Animation;
 using Brawl.Engine.Core;
 using Brawl.Engine.Input;
-using Brawl.Engine.UI;
 using Brawl.Engine.Physics;
+using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
-using Brawl.Game.Content;
+using Brawl.Game.Content.Rig;
+using Brawl.Game.Content.Templates;
 using Brawl.Game.Fighters;
 
 namespace Brawl.Game.Tests.Fighters;

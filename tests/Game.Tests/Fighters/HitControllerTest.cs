@@ -4,7 +4,9 @@ using Brawl.Engine.Input;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Timing;
 using Brawl.Game.Brawl;
-using Brawl.Game.Content;
+using Brawl.Game.Content.Audio;
+using Brawl.Game.Content.Effects;
+using Brawl.Game.Content.Templates;
 using Brawl.Game.Fighters;
 
 namespace Brawl.Game.Tests.Fighters;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Effects;
-using Brawl.Game.Content;
+using Brawl.Game.Content.Effects;
 using Brawl.Game.Fighters;
 
 namespace Brawl.Game.Tests.Fighters;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Input;
-using Brawl.Game.Brawl;
-using Brawl.Game.Content;
-using Brawl.Game.Fighters;
+using Brawl.Game.Content.Effects;
 
 namespace Brawl.Game.Tests.Fighters;
 

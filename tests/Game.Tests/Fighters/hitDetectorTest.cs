@@ -2,7 +2,6 @@ using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Effects;
 using Brawl.Game.Brawl;
-using Brawl.Game.Content;
 using Brawl.Game.Fighters;
 
 namespace Brawl.Game.Tests.Fighters;

@@ -1,5 +1,4 @@
 using Brawl.Engine.Storage;
-using Brawl.Game.Frontend;
 using static Brawl.Game.Frontend.PrefKeys;
 
 namespace Brawl.Game.Tests.Frontend;

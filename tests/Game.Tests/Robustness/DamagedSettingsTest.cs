@@ -1,6 +1,6 @@
 using Brawl.Engine.Storage;
 using Brawl.Game.Brawl;
-using Brawl.Game.Content;
+using Brawl.Game.Content.CrowdBrawl;
 
 namespace Brawl.Game.Tests.Robustness;
 

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Brawl.Engine.Audio;
+using Brawl.Engine.Core;
+using Brawl.Engine.Effects;
+using Brawl.Engine.Hosts;
+using Brawl.Engine.Mathematics;
+using Brawl.Engine.Physics;
+using Brawl.Engine.Rendering;
+using Brawl.Engine.UI;
+using Brawl.Game.ArenaMode;
+using Brawl.Game.Brawl;
+using Brawl.Game.Content.ArenaSets;
+using Brawl.Game.Content.Audio;
+using Brawl.Game.Content.Effects;
+using Brawl.Game.Content.Interface;
+using Brawl.Game.Content.Looks;
+using Brawl.Game.Content.Pictures;
+using Brawl.Game.Content.Scenes;
+using Brawl.Game.Content.Templates;
+using Brawl.Game.Fighters;
+using Brawl.Game.Frontend;
+
+namespace Brawl.Game.Content.CrowdBrawl;
+
+/// <summary>
+/// The crowd brawl, the game's flagship mode: the manager "MapManager", the music switch
+/// "MenuBGMusic", the camera with its match rig, the ten arena sets with their spawn points, the
+/// kill zone "dusmeKati" below them, the showroom in front of the menu camera, the fireworks and
+/// the whole interface. The scene never reloads; the manager runs every phase inside it.
+/// </summary>
+public static class CrowdBrawlScene
+{
+    public const string Name = "CrowdBrawl";
+
+    /// <summary>Height of the hidden floor that catches the fallen far below the arena.</summary>
+    public const float SafetyNetHeight = -80f;
+
+    const float kill_zone_depth = 2000f;
+
+    public static void Build()
+    {
+        Runtime.Require.Rendering.Settings.Vignette = 0.28f;
+        Runtime.Require.Rendering.Settings.Ambient = Color.FromHex("#98A6CC");
+
+        GameObject camera = buildCamera(out Camera cam, out camMovementArena rig);
+        Light sun = buildLight();
+
+        var managerObject = new GameObject("MapManager");
+        BrawlmashMapManager manager = managerObject.AddComponent<BrawlmashMapManager>();
+        manager.mainCamera = camera;
+        manager.mainCamCam = cam;
+        manager.camMovementScript = rig;
+
+        ArenaSetsContent arenas = ArenaSetCatalog.Build();
+        manager.scenes = arenas.Sets;
+        manager.enemySpawnPos = arenas.SpawnPoints;
+        manager.skyBoxes = new[]
+        {
+            new SkyMaterial("day", (_, arena) => ArenaSetCatalog.ApplySky(arena, sun)),
+            new SkyMaterial("space", (_, arena) => ArenaSetCatalog.ApplySky(arena, sun)),
+        };
+        buildKillZone(manager, arenas.KillZoneTop);
+        manager.level1SpawnPos_P1 = ShowroomStage.Build();
+        manager.fireworksEffects = buildFireworks();
+
+        manager.player1Template = BrawlTemplates.Player1;
+        manager.crowdBrainTemplate = BrawlTemplates.CrowdBrain;
+        manager.fistInfoSet = BrawlTemplates.FistNotices;
+        manager.player1SmileySprites = PictureBook.Emoticons;
+        var looks = new CharacterLook[CharacterLooks.Count];
+        for (int i = 0; i < looks.Length; i++)
+            looks[i] = CharacterLooks.All[i];
+        manager.charMeshes = looks;
+        addSounds(manager);
+
+        bgMusicController music = buildMusic();
+        manager.musicController = music;
+        Canvas canvas = CrowdBrawlLayout.Build(manager, music);
+        ShopInterface.Build(manager, canvas.Transform);
+
+        CrowdBrawlRunRecord record = managerObject.AddComponent<CrowdBrawlRunRecord>();
+        RunReport.StateProvider = () => CrowdBrawlReport.Capture(manager, record);
+    }
+
+    static GameObject buildCamera(out Camera cam, out camMovementArena rig)
+    {
+        // The rig moves the camera itself: the manager parents it to the winner and back, and a rig
+        // above it would be left behind.
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.LocalPosition = BrawlmashMapManager.MenuCameraPosition;
+        cameraObject.Transform.LocalRotation = Quaternion.Euler(BrawlmashMapManager.MenuCameraEuler);
+        cam = cameraObject.AddComponent<Camera>();
+        cam.FieldOfView = 70f;
+        cam.FarClip = 600f;
+        rig = cameraObject.AddComponent<camMovementArena>();
+        rig.cam = cam;
+        return cameraObject;
+    }
+
+    static Light buildLight()
+    {
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Quaternion.Euler(52f, 150f, 0f);
+        Light light = sun.AddComponent<Light>();
+        light.Color = Color.FromHex("#FFEBD2");
+        light.Intensity = 1.15f;
+        return light;
+    }
+
+    // The kill zone: a wide trigger under the arena, and far below it a hidden floor that catches
+    // the fallen so they never drop forever nor count as the nearest opponent of anyone still up.
+    static void buildKillZone(BrawlmashMapManager manager, float top)
+    {
+        // The zone reaches from just under the arena far down, so a fighter flung down faster than
+        // a physics step can follow still starts overlapping it.
+        var zone = new GameObject(fallingSoundsScript.KillZoneName);
+        zone.Transform.Position = new Vector3(0f, top - kill_zone_depth * 0.5f, 0f);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(600f, kill_zone_depth, 600f);
+        trigger.IsTrigger = true;
+        var falls = zone.AddComponent<fallingSoundsScript>();
+        falls.audio = zone.AddComponent<AudioSource>();
+        falls.fallingSounds.AddRange(SoundBank.Falls);
+        falls.brawlmashMan = manager;
+
+        var net = new GameObject("SafetyNet");
+        net.Transform.Position = new Vector3(0f, SafetyNetHeight, 0f);
+        net.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+    }
+
+    static ParticleSystem[] buildFireworks()
+    {
+        var effects = new ParticleSystem[4];
+        for (int i = 0; i < effects.Length; i++)
+        {
+            var go = new GameObject("fireworks" + i);
+            float a = i / (float)effects.Length * MathF.Tau + 0.4f;
+            go.Transform.Position = new Vector3(MathF.Sin(a) * 9f, 6f, MathF.Cos(a) * 9f);
+            ParticleSystem effect = EffectKit.Fireworks(go);
+            effect.Stop();
+            go.SetActive(false);
+            effects[i] = effect;
+        }
+        return effects;
+    }
+
+    static void addSounds(BrawlmashMapManager manager)
+    {
+        manager.audio = manager.GameObject.AddComponent<AudioSource>();
+        var voices = new GameObject("audioOne");
+        voices.Transform.SetParent(manager.Transform, false);
+        manager.audioOne = voices.AddComponent<AudioSource>();
+        manager.clickSound = SoundBank.Click;
+        manager.playerSpawnSound = SoundBank.Spawn;
+        manager.bellSound = SoundBank.Bell;
+        manager.fightSound = SoundBank.FightHorn;
+        manager.gameOverSound = SoundBank.GameOver;
+        manager.winSoundVictoryPanel = SoundBank.Win;
+        manager.tacSoundEffect = SoundBank.Crown;
+        manager.upgradeSound = SoundBank.LevelUp;
+        manager.gulmeSesleri.Add(SoundBank.Cheer);
+        manager.laughSounds.AddRange(SoundBank.Laughs);
+    }
+
+    static bgMusicController buildMusic()
+    {
+        var go = new GameObject(bgMusicController.MusicObjectName);
+        var source = go.AddComponent<AudioSource>();
+        source.Loop = true;
+        var music = go.AddComponent<bgMusicController>();
+        music.audio = source;
+        music.mainMenuMusic = SoundBank.MenuMusic;
+        music.inGameMusic = SoundBank.InGameMusic;
+        return music;
+    }
+
+    static void shape(Transform parent, string name, Mesh mesh, string hex, Vector3 localPosition, Vector3 scale)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = localPosition;
+        go.Transform.LocalScale = scale;
+        MeshRenderer renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material(Color.FromHex(hex));
+    }
+}

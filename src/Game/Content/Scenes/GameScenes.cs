@@ -1,0 +1,30 @@
+using Brawl.Engine.Core;
+using Brawl.Game.Content.Audio;
+using Brawl.Game.Content.CrowdBrawl;
+using Brawl.Game.Content.Pictures;
+
+namespace Brawl.Game.Content.Scenes;
+
+/// <summary>Every scene of the game, registered by name, and the one the game opens with.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene opened when none is asked for.</summary>
+    public const string Default = CrowdBrawlScene.Name;
+
+    /// <summary>
+    /// Starts making the game's pictures and sounds on background threads, so the opening scene
+    /// finds its pictures painted and no scene waits for its sounds. The game calls it first
+    /// thing; calling it again does nothing new.
+    /// </summary>
+    public static void WarmUp()
+    {
+        BrawlPictures.WarmUp();
+        PictureBook.WarmUp();
+        SoundBank.WarmUp();
+    }
+
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register(CrowdBrawlScene.Name, CrowdBrawlScene.Build);
+    }
+}
