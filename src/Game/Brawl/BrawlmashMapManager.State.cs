@@ -1,12 +1,15 @@
 using Brawl.Engine.Core;
 using Brawl.Engine.UI;
+using Brawl.Game.Modes;
 
 namespace Brawl.Game.Brawl;
 
 /// <summary>
 /// The crowd brawl's shared record: class-wide fields that fighters, sensors, cameras, the music
 /// switch and the advert facade read directly, and the kill-score table. They live once for the
-/// whole process and keep their values across scene loads.
+/// whole process and keep their values across scene loads. What the fighters read of them lives
+/// in the modes' shared <see cref="FightGate"/> and <see cref="FightRules"/>, which these forward
+/// to, so the crowd brawl reads as ever and the other modes give the fighters their own values.
 /// </summary>
 public partial class BrawlmashMapManager : Behaviour
 {
@@ -17,28 +20,62 @@ public partial class BrawlmashMapManager : Behaviour
     public const int PlayerKillScoreIndex = 15;
 
     /// <summary>The player's character (body mesh), 0–19; mirror of the setting "player1CharMeshInt".</summary>
-    public static int player1CharMeshInt;
+    public static int player1CharMeshInt
+    {
+        get => player1CharMeshIntValue;
+        set
+        {
+            player1CharMeshIntValue = value;
+            FightRules.PlayerCharacter = value;
+        }
+    }
+
+    static int player1CharMeshIntValue;
 
     /// <summary>A match is under way (from the gathering phase on); picks the in-game music.</summary>
-    public static bool isFightBegun;
+    public static bool isFightBegun
+    {
+        get => FightRules.MatchUnderWay;
+        set => FightRules.MatchUnderWay = value;
+    }
 
     /// <summary>The player has been eliminated this match.</summary>
-    public static bool isP1Dead;
+    public static bool isP1Dead
+    {
+        get => FightRules.PlayerOut;
+        set => FightRules.PlayerOut = value;
+    }
 
     /// <summary>The crowd may fight: targeting, chasing, punching and the joystick are gated on it.</summary>
-    public static bool isEnemySpawnReadyGang;
+    public static bool isEnemySpawnReadyGang
+    {
+        get => FightGate.IsOpen;
+        set => FightGate.IsOpen = value;
+    }
 
     /// <summary>The player has burning fists (from the first kill of the match).</summary>
-    public static bool isP1HasFirePunch;
+    public static bool isP1HasFirePunch
+    {
+        get => FightRules.PlayerFireFists;
+        set => FightRules.PlayerFireFists = value;
+    }
 
     /// <summary>The player has won the match.</summary>
-    public static bool isP1Winner;
+    public static bool isP1Winner
+    {
+        get => FightRules.PlayerWon;
+        set => FightRules.PlayerWon = value;
+    }
 
     /// <summary>The player's final place on victory.</summary>
     public static int rankScoreINT;
 
     /// <summary>The player's kills this match.</summary>
-    public static int killScoreINT;
+    public static int killScoreINT
+    {
+        get => FightRules.PlayerKills;
+        set => FightRules.PlayerKills = value;
+    }
 
     /// <summary>Gold earned this match, not yet paid into the purse.</summary>
     public static int rewardINT;
@@ -47,7 +84,11 @@ public partial class BrawlmashMapManager : Behaviour
     public static int goldInt;
 
     /// <summary>Highest entry of the kill-score table, refreshed every frame of the fight.</summary>
-    public static int maxScoreStatic;
+    public static int maxScoreStatic
+    {
+        get => FightRules.LeaderKills;
+        set => FightRules.LeaderKills = value;
+    }
 
     /// <summary>The countdown has ended and fighting is allowed.</summary>
     public static bool isFightBegin;
@@ -56,10 +97,24 @@ public partial class BrawlmashMapManager : Behaviour
     public static bool isGameOver;
 
     /// <summary>Difficulty level 0–10; lives for the process only, never stored.</summary>
-    public static int zorlukSeviyesi;
+    public static int zorlukSeviyesi
+    {
+        get => zorlukSeviyesiValue;
+        set
+        {
+            zorlukSeviyesiValue = value;
+            FightRules.Difficulty = value;
+        }
+    }
+
+    static int zorlukSeviyesiValue;
 
     /// <summary>The main menu is shown; the player fighter dances instead of taking input.</summary>
-    public static bool isAtMainMenu;
+    public static bool isAtMainMenu
+    {
+        get => FightRules.PlayerDances;
+        set => FightRules.PlayerDances = value;
+    }
 
     /// <summary>
     /// Kills per fighter: 0–14 the crowd brains by their <c>enemyNumber</c>, 15 the player, 16 nobody.
@@ -72,23 +127,18 @@ public partial class BrawlmashMapManager : Behaviour
 
     static BrawlmashMapManager() => ResetStatics();
 
-    /// <summary>Puts every class-wide field back to its value at process start: flags false, numbers 0.</summary>
+    /// <summary>
+    /// Puts every class-wide field back to its value at process start: flags false, numbers 0. The
+    /// forwarded ones go back with <see cref="FightGate"/> and <see cref="FightRules"/>.
+    /// </summary>
     internal static void ResetStatics()
     {
-        player1CharMeshInt = 0;
-        isFightBegun = false;
-        isP1Dead = false;
-        isEnemySpawnReadyGang = false;
-        isP1HasFirePunch = false;
-        isP1Winner = false;
+        player1CharMeshIntValue = 0;
         rankScoreINT = 0;
-        killScoreINT = 0;
         rewardINT = 0;
         goldInt = 0;
-        maxScoreStatic = 0;
         isFightBegin = false;
         isGameOver = false;
-        zorlukSeviyesi = 0;
-        isAtMainMenu = false;
+        zorlukSeviyesiValue = 0;
     }
 }

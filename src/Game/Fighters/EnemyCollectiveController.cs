@@ -8,6 +8,8 @@ using Brawl.Engine.Timing;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
 
+using Brawl.Game.Modes;
+
 namespace Brawl.Game.Fighters;
 
 /// <summary>
@@ -322,7 +324,7 @@ public class EnemyCollectiveController : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (!BrawlmashMapManager.isEnemySpawnReadyGang)
+        if (!FightGate.IsOpen)
             return;
         searchClosestEnemy();
         defineTargetFeatures();
@@ -330,7 +332,7 @@ public class EnemyCollectiveController : Behaviour
 
     protected override void Update()
     {
-        if (!BrawlmashMapManager.isEnemySpawnReadyGang)
+        if (!FightGate.IsOpen)
             return;
         if (targetHead != null)
         {
@@ -363,7 +365,7 @@ public class EnemyCollectiveController : Behaviour
         int k = enemyNumber;
         if (k < 0 || k > 15 || s.Count < 16)
             return;
-        bool unique = s[k] == BrawlmashMapManager.maxScoreStatic;
+        bool unique = s[k] == FightRules.LeaderKills;
         for (int j = 0; j <= 15 && unique; j++)
         {
             if (j != k && s[j] == s[k])

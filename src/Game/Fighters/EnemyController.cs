@@ -7,6 +7,8 @@ using Brawl.Engine.Physics;
 using Brawl.Engine.Timing;
 using Brawl.Game.Brawl;
 
+using Brawl.Game.Modes;
+
 namespace Brawl.Game.Fighters;
 
 /// <summary>
@@ -129,7 +131,7 @@ public class EnemyController : CharController
     {
         while (true)
         {
-            yield return Wait.Seconds(ReadinessWait(BrawlmashMapManager.zorlukSeviyesi));
+            yield return Wait.Seconds(ReadinessWait(FightRules.Difficulty));
             isReadyForAttack = !isReadyForAttack;
             yield return Wait.NextFrame;
         }
@@ -150,7 +152,7 @@ public class EnemyController : CharController
 
         // With the fight over, or its opponent eliminated, the fighter stops where it is until its
         // brain gives it someone to fight; it does not wander on along its last walk.
-        if (!BrawlmashMapManager.isEnemySpawnReadyGang || targetBody == null || targetBody.GameObject.IsDestroyed)
+        if (!FightGate.IsOpen || targetBody == null || targetBody.GameObject.IsDestroyed)
         {
             inputDirection = Vector3.Zero;
             return;

@@ -8,6 +8,8 @@ using Brawl.Engine.Physics;
 using Brawl.Engine.Timing;
 using Brawl.Game.Brawl;
 
+using Brawl.Game.Modes;
+
 namespace Brawl.Game.Fighters;
 
 /// <summary>
@@ -112,7 +114,7 @@ public class FighterController : CharController
     {
         if (animator == null)
             return;
-        if (BrawlmashMapManager.isAtMainMenu)
+        if (FightRules.PlayerDances)
         {
             dance();
             return;
@@ -133,7 +135,7 @@ public class FighterController : CharController
 
         if (hitController != null && hitController.dead)
         {
-            if (Input.GetButtonDown("Fire1") && !BrawlmashMapManager.isP1Dead)
+            if (Input.GetButtonDown("Fire1") && !FightRules.PlayerOut)
                 hitController.Revive();
             return;
         }
@@ -141,15 +143,15 @@ public class FighterController : CharController
         bool isIdle = state.IsName("Default");
         if (isIdle || (t > 0.1f && isAttacking))
         {
-            if (BrawlmashMapManager.isEnemySpawnReadyGang)
+            if (FightGate.IsOpen)
                 target = FindTarget();
-            if (BrawlmashMapManager.isP1Winner)
+            if (FightRules.PlayerWon)
             {
                 animator.SetBool("side", !animator.GetBool("side"));
                 animator.SetInteger("number", 100);
                 animator.SetTrigger("attack");
             }
-            else if (BrawlmashMapManager.isEnemySpawnReadyGang && target != null && isIdle && rb != null
+            else if (FightGate.IsOpen && target != null && isIdle && rb != null
                 && Vector3.Distance(target.Position, rb.Position) <= PunchReach)
             {
                 punch();
@@ -226,7 +228,7 @@ public class FighterController : CharController
         animator!.SetBool("side", !animator.GetBool("side"));
         animator.SetInteger("number", GameRandom.Range(0, 3));
         animator.SetTrigger("attack");
-        List<AudioClip> sounds = BrawlmashMapManager.isP1HasFirePunch ? punchSound_Fire : punchSound;
+        List<AudioClip> sounds = FightRules.PlayerFireFists ? punchSound_Fire : punchSound;
         if (audioOne != null && sounds.Count > 0)
             audioOne.PlayOneShot(sounds[GameRandom.Range(0, sounds.Count)]);
         hitController?.Attack();

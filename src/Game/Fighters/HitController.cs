@@ -7,6 +7,8 @@ using Brawl.Engine.Physics;
 using Brawl.Engine.Timing;
 using Brawl.Game.Brawl;
 
+using Brawl.Game.Modes;
+
 namespace Brawl.Game.Fighters;
 
 /// <summary>
@@ -214,7 +216,7 @@ public class HitController : Behaviour
         isEnemyPlayerDead = true;
         if (Transform.Root.Name.Contains("Player1"))
         {
-            BrawlmashMapManager.isP1Dead = true;
+            FightRules.PlayerOut = true;
             brawlmashMan?.p1Dead();
         }
     }

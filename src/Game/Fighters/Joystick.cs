@@ -5,6 +5,8 @@ using Brawl.Engine.Rendering;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
 
+using Brawl.Game.Modes;
+
 namespace Brawl.Game.Fighters;
 
 /// <summary>
@@ -67,7 +69,7 @@ public class Joystick : Behaviour
 
     protected override void OnDrag(PointerEventData eventData)
     {
-        if (!BrawlmashMapManager.isEnemySpawnReadyGang || background == null)
+        if (!FightGate.IsOpen || background == null)
             return;
         heldByPointer = true;
         heldByKeys = false;
@@ -98,7 +100,7 @@ public class Joystick : Behaviour
         if (deflected)
         {
             // Keys and sticks are ignored like touches while the fight is not running.
-            if (!BrawlmashMapManager.isEnemySpawnReadyGang)
+            if (!FightGate.IsOpen)
                 return;
             heldByKeys = true;
             isJoyStickBeingUsed = true;

@@ -2,6 +2,8 @@ using Brawl.Engine.Core;
 using Brawl.Game.Brawl;
 using Brawl.Game.Content.Looks;
 
+using Brawl.Game.Modes;
+
 namespace Brawl.Game.Fighters;
 
 /// <summary>Dresses a computer fighter in a random character, never the one the player has chosen.</summary>
@@ -29,7 +31,7 @@ public class enemySkinController : Behaviour
         charMeshList.Clear();
         for (int i = 0; i < charMeshes.Count; i++)
         {
-            if (i != BrawlmashMapManager.player1CharMeshInt)
+            if (i != FightRules.PlayerCharacter)
                 charMeshList.Add(charMeshes[i]);
         }
         if (charMeshList.Count == 0)

@@ -3,6 +3,8 @@ using Brawl.Engine.Effects;
 using Brawl.Engine.Physics;
 using Brawl.Game.Brawl;
 
+using Brawl.Game.Modes;
+
 namespace Brawl.Game.Fighters;
 
 /// <summary>
@@ -51,7 +53,7 @@ public class hitDetector : Behaviour
         }
         else
         {
-            poweredUp = BrawlmashMapManager.killScoreINT >= BurnKills;
+            poweredUp = FightRules.PlayerKills >= BurnKills;
         }
         if (poweredUp)
             burn();

@@ -7,6 +7,8 @@ using Brawl.Engine.Timing;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
 
+using Brawl.Game.Modes;
+
 namespace Brawl.Game.Frontend;
 
 /// <summary>
@@ -149,7 +151,7 @@ public class bgMusicController : Behaviour
             audio.Volume = MutedVolume;
         else
             return;
-        audio.Clip = BrawlmashMapManager.isFightBegun ? inGameMusic : mainMenuMusic;
+        audio.Clip = FightRules.MatchUnderWay ? inGameMusic : mainMenuMusic;
         audio.Play();
     }
 

@@ -1,0 +1,108 @@
+using Brawl.Engine.Core;
+using Brawl.Engine.UI;
+
+namespace Brawl.Game.Modes;
+
+/// <summary>
+/// Presses interface buttons by name the way a player does: it finds the button where it is drawn
+/// and clicks there through the scripted input, so the press takes the same road as a real click.
+/// The autoplay bot and the tests drive the game with it.
+/// </summary>
+public sealed class UiDriver
+{
+    readonly Runtime runtime;
+    readonly Dictionary<string, List<Button>> byName = new Dictionary<string, List<Button>>();
+    Scene? indexed;
+    int indexedFrame = -1;
+
+    public UiDriver(Runtime runtime) => this.runtime = runtime;
+
+    /// <summary>
+    /// The first button of that name that is active, scaled in to at least <paramref name="minScale"/>
+    /// of its size, pressable when <paramref name="mustBeInteractable"/>, and topmost at its centre;
+    /// null when there is none.
+    /// </summary>
+    public Button? Shown(string name, float minScale = 0.98f, bool mustBeInteractable = true)
+    {
+        Button? found = find(name, minScale, mustBeInteractable);
+        // Buttons made after the scene was built (a shop's, a dialog's) are found on a fresh look.
+        if (found == null && refreshIndex())
+            found = find(name, minScale, mustBeInteractable);
+        return found;
+    }
+
+    /// <summary>True when a button of that name is shown and can be pressed.</summary>
+    public bool IsShown(string name) => Shown(name) != null;
+
+    /// <summary>Clicks the shown button of that name; false when there is none to click.</summary>
+    public bool TryClick(string name, float minScale = 0.98f, bool mustBeInteractable = true)
+    {
+        Button? button = Shown(name, minScale, mustBeInteractable);
+        if (button == null)
+            return false;
+        runtime.Input.Script.Click(button.RectTransform.ScreenCenter);
+        return true;
+    }
+
+    /// <summary>Every button of that name in the running scene, shown or not.</summary>
+    public IReadOnlyList<Button> All(string name)
+    {
+        if (indexed != runtime.Scenes.ActiveScene)
+            refreshIndex();
+        return byName.TryGetValue(name, out List<Button>? list) ? list : Array.Empty<Button>();
+    }
+
+    Button? find(string name, float minScale, bool mustBeInteractable)
+    {
+        if (indexed != runtime.Scenes.ActiveScene)
+            refreshIndex();
+        if (!byName.TryGetValue(name, out List<Button>? list))
+            return null;
+        foreach (Button b in list)
+        {
+            if (!b || !b.GameObject.ActiveInHierarchy || (mustBeInteractable && !b.IsInteractable()))
+                continue;
+            if (ShownScale(b.Transform) < minScale)
+                continue;
+            // The topmost element there must be this button (or part of it), as for a finger.
+            GameObject? top = runtime.UI.Raycast(b.RectTransform.ScreenCenter);
+            if (top == null || (top != b.GameObject && !top.Transform.IsChildOf(b.Transform)))
+                continue;
+            return b;
+        }
+        return null;
+    }
+
+    /// <summary>How far an element is scaled in: the product of its own and its parents' scales up to the canvas.</summary>
+    public static float ShownScale(Transform element)
+    {
+        float scale = 1f;
+        for (Transform? p = element; p != null; p = p.Parent)
+        {
+            if (p.GameObject.GetComponent<Canvas>() != null)
+                break;
+            scale *= p.LocalScale.X;
+        }
+        return scale;
+    }
+
+    // At most once a frame: a name that is simply not on screen must not rescan the scene every call.
+    bool refreshIndex()
+    {
+        Scene scene = runtime.Scenes.ActiveScene;
+        if (indexed == scene && indexedFrame == runtime.Clock.FrameCount)
+            return false;
+        indexed = scene;
+        indexedFrame = runtime.Clock.FrameCount;
+        byName.Clear();
+        foreach (GameObject go in scene.Objects)
+        {
+            if (go.GetComponent<Button>() is not Button b)
+                continue;
+            if (!byName.TryGetValue(b.Name, out List<Button>? list))
+                byName[b.Name] = list = new List<Button>();
+            list.Add(b);
+        }
+        return true;
+    }
+}
