@@ -7,6 +7,7 @@ using Brawl.Engine.Rendering;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
 using Brawl.Game.Fighters;
+using Brawl.Game.Modes;
 
 namespace Brawl.App;
 
@@ -26,7 +27,7 @@ internal sealed class AutoplayBot
     const float menu_look = 1.5f;
 
     readonly Runtime runtime;
-    readonly Dictionary<string, List<Button>> buttons = new Dictionary<string, List<Button>>();
+    readonly UiDriver driver;
     readonly List<GameObject> bodies = new List<GameObject>();
     readonly List<HitController> opponents = new List<HitController>();
 
@@ -44,7 +45,8 @@ internal sealed class AutoplayBot
     public AutoplayBot(Runtime runtime, int seed = 0)
     {
         this.runtime = runtime;
-        shopper = new AutoplayShopper(runtime, seed);
+        driver = new UiDriver(runtime);
+        shopper = new AutoplayShopper(runtime, driver, seed);
         runtime.FrameEnded += decide;
     }
 
@@ -148,15 +150,6 @@ internal sealed class AutoplayBot
         if (manager == null)
             return false;
         joystick = GameObject.FindObjectOfType<Joystick>();
-        foreach (GameObject go in runtime.Scenes.ActiveScene.Objects)
-        {
-            Button? b = go.GetComponent<Button>();
-            if (b == null)
-                continue;
-            if (!buttons.TryGetValue(b.Name, out List<Button>? list))
-                buttons[b.Name] = list = new List<Button>();
-            list.Add(b);
-        }
         return true;
     }
 
@@ -165,35 +158,11 @@ internal sealed class AutoplayBot
     /// <summary>Clicks the first button of that name that is fully shown and can be pressed.</summary>
     bool tryClick(string name)
     {
-        if (!buttons.TryGetValue(name, out List<Button>? list))
+        if (!driver.TryClick(name))
             return false;
-        foreach (Button b in list)
-        {
-            if (!b || !b.GameObject.ActiveInHierarchy || !b.IsInteractable() || shownScale(b.Transform) < 0.98f)
-                continue;
-            Vector2 at = b.RectTransform.ScreenCenter;
-            // The topmost element there must be this button (or part of it), as for a finger.
-            GameObject? top = runtime.UI.Raycast(at);
-            if (top == null || (top != b.GameObject && !top.Transform.IsChildOf(b.Transform)))
-                continue;
-            input.Click(at);
-            Presses[name] = Presses.TryGetValue(name, out int n) ? n + 1 : 1;
-            nextActionAt = now + click_pause;
-            return true;
-        }
-        return false;
-    }
-
-    static float shownScale(Transform t)
-    {
-        float scale = 1f;
-        for (Transform? p = t; p != null; p = p.Parent)
-        {
-            if (p.GameObject.GetComponent<Canvas>() != null)
-                break;
-            scale *= p.LocalScale.X;
-        }
-        return scale;
+        Presses[name] = Presses.TryGetValue(name, out int n) ? n + 1 : 1;
+        nextActionAt = now + click_pause;
+        return true;
     }
 
     bool dialogShown() => manager?.storeReview != null && manager.storeReview.IsShown;

@@ -4,6 +4,7 @@ using Brawl.Engine.Input;
 using Brawl.Engine.Services;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
+using Brawl.Game.Modes;
 
 namespace Brawl.App;
 
@@ -23,6 +24,7 @@ internal sealed class AutoplayShopper
     const float watch_to_end_chance = 0.65f;
 
     readonly Runtime runtime;
+    readonly UiDriver driver;
     readonly GameRandom random;
 
     BrawlmashMapManager? manager;
@@ -44,9 +46,10 @@ internal sealed class AutoplayShopper
     // Result screen: one decision per match that ended.
     int decidedResult = -1;
 
-    public AutoplayShopper(Runtime runtime, int seed)
+    public AutoplayShopper(Runtime runtime, UiDriver driver, int seed)
     {
         this.runtime = runtime;
+        this.driver = driver;
         random = new GameRandom(seed ^ 0x5407);
     }
 
@@ -190,27 +193,10 @@ internal sealed class AutoplayShopper
     /// <summary>Clicks a fully shown, pressable button where it is drawn, when nothing covers it.</summary>
     bool clickButton(Button? b, string name)
     {
-        if (b == null || !b.GameObject.ActiveInHierarchy || !b.IsInteractable() || shownScale(b.Transform) < 0.98f)
+        if (!driver.TryClick(b))
             return false;
-        Vector2 at = b.RectTransform.ScreenCenter;
-        GameObject? top = runtime.UI.Raycast(at);
-        if (top == null || (top != b.GameObject && !top.Transform.IsChildOf(b.Transform)))
-            return false;
-        input.Click(at);
         Presses[name] = Presses.TryGetValue(name, out int n) ? n + 1 : 1;
         nextActionAt = now + step_pause;
         return true;
-    }
-
-    static float shownScale(Transform t)
-    {
-        float scale = 1f;
-        for (Transform? p = t; p != null; p = p.Parent)
-        {
-            if (p.GameObject.GetComponent<Canvas>() != null)
-                break;
-            scale *= p.LocalScale.X;
-        }
-        return scale;
     }
 }

@@ -28,20 +28,26 @@ public partial class BrawlmashMapManager
     // The character the unlock advert was asked for; the overlay keeps the player from browsing meanwhile.
     int unlockingCharacter = -1;
 
-    partial void findAdvertFacade()
+    /// <summary>The advertising facade is looked up at scene start when the scene has one.</summary>
+    void findAdvertFacade()
     {
         myAdsMan ??= GameObject.FindObjectOfType<MyAdsManager>();
         watchAndUnlockButtonClicked = false;
         unlockingCharacter = -1;
     }
 
-    partial void showInterstitialIfReady(ref bool pendingAction, ref bool shown)
+    /// <summary>
+    /// Asks the advertising facade for a full-screen advert before <paramref name="pendingAction"/>;
+    /// true when one is shown (the action then waits for it to close). Without a facade no advert
+    /// is ever ready, so the action goes on at once.
+    /// </summary>
+    bool tryShowInterstitial(ref bool pendingAction)
     {
         if (myAdsMan == null || !myAdsMan.isReadyInterstitialAds_Admob)
-            return;
+            return false;
         pendingAction = true;
-        shown = true;
         callInterstitialAds();
+        return true;
     }
 
     /// <summary>Pauses all sound and shows the full-screen advert; the pressed action waits for it to close.</summary>
@@ -77,7 +83,8 @@ public partial class BrawlmashMapManager
         }
     }
 
-    partial void onDoubleRewardButton()
+    /// <summary>The double-reward button asks for a rewarded advert; the advert flow continues from there.</summary>
+    void onDoubleRewardButton()
     {
         watchAndUnlockButtonClicked = false;
         unlockingCharacter = -1;
@@ -104,9 +111,11 @@ public partial class BrawlmashMapManager
         }
     }
 
-    partial void isRewardedAdReady(ref bool ready) => ready = myAdsMan != null && myAdsMan.isReadyRewardedAds_Admob && myAdsMan.ShownKind == null;
+    /// <summary>The advertising facade answers whether a rewarded advert is ready; without one, none is.</summary>
+    bool isRewardedAdReady() => myAdsMan != null && myAdsMan.isReadyRewardedAds_Admob && myAdsMan.ShownKind == null;
 
-    partial void onPrivacyPolicyButton() => consentDialog?.Show();
+    /// <summary>The data-consent dialog of the advertising service.</summary>
+    void onPrivacyPolicyButton() => consentDialog?.Show();
 
     /// <summary>The rewarded advert was watched to the end: unlock the character, or pay double and play on.</summary>
     public IEnumerator RewardedAdsCompleted() => rewardedAdEnded(watched: true);

@@ -14,6 +14,7 @@ using Brawl.Game.Content.Looks;
 using Brawl.Game.Content.Scenes;
 using Brawl.Game.Fighters;
 using Brawl.Game.Frontend;
+using Brawl.Game.Modes;
 
 namespace Brawl.Game.Brawl;
 
@@ -178,9 +179,8 @@ public partial class BrawlmashMapManager
     const int showroom_use = 1;
     const int match_use = 2;
 
-    // Formatted once: the lobby counter and the board must not build strings every frame.
-    static readonly string[] lobby_counts = makeCounts("/16", MatchFighters);
-    static readonly string[] whole_numbers = makeCounts("", 1000);
+    // Formatted once: the lobby counter must not build strings every frame.
+    static readonly string[] lobby_counts = CountTexts.Make("/16", MatchFighters);
 
     ParticleSystem? playerCircleEffect;
 
@@ -208,19 +208,10 @@ public partial class BrawlmashMapManager
     public int LatestMatchRoots { get; private set; }
 
     /// <summary>Whole numbers 0–999 as text without allocating; larger ones are formatted.</summary>
-    public static string NumberText(int value) =>
-        value >= 0 && value < whole_numbers.Length ? whole_numbers[value] : value.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+    public static string NumberText(int value) => CountTexts.Of(value);
 
     /// <summary>A real count shown with format "0": truncated, as the game shows on-screen counts.</summary>
-    public static string NumberText(float value) => NumberText((int)value);
-
-    static string[] makeCounts(string suffix, int highest)
-    {
-        var texts = new string[highest + 1];
-        for (int i = 0; i < texts.Length; i++)
-            texts[i] = i.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + suffix;
-        return texts;
-    }
+    public static string NumberText(float value) => CountTexts.Of(value);
 
     static string lobbyCount(int joined) => lobby_counts[Math.Clamp(joined, 0, MatchFighters)];
 
@@ -291,12 +282,6 @@ public partial class BrawlmashMapManager
         rateMePopUp = PrefKeys.Read(PrefKeys.RateMePopUp);
         showTutorial = PrefKeys.Read(PrefKeys.ShowTutorial);
     }
-
-    /// <summary>The shop loads its owned characters here (next to the gold it spends).</summary>
-    partial void loadShopState();
-
-    /// <summary>The advertising facade is looked up here when the scene has one.</summary>
-    partial void findAdvertFacade();
 
     protected override void Update()
     {
@@ -452,7 +437,7 @@ public partial class BrawlmashMapManager
 
     IEnumerator startGameWithDifferentChar()
     {
-        destroyAll(objectsToDestroy);
+        MatchTeardown.DestroyAll(objectsToDestroy);
         yield return Wait.RealSeconds(0.05f);
         objectsToDestroy = new List<GameObject>();
         mainCamera?.Transform.SetParent(null, true);
@@ -467,15 +452,6 @@ public partial class BrawlmashMapManager
             return;
         Camera cam = mainCamCam;
         Tween.Value(cam, cam.FieldOfView, to, duration, v => cam.FieldOfView = v).SetEase(Ease.InOutQuad).SetRealTime(realTime);
-    }
-
-    static void destroyAll(List<GameObject> objects)
-    {
-        foreach (GameObject go in objects)
-        {
-            if (go != null)
-                Destroy(go);
-        }
     }
 
     // Gathering -------------------------------------------------------------------------------
@@ -673,11 +649,7 @@ public partial class BrawlmashMapManager
             text.Value = value;
     }
 
-    static void play(AudioSource? source, AudioClip? clip)
-    {
-        if (source != null && clip != null)
-            source.PlayOneShot(clip);
-    }
+    static void play(AudioSource? source, AudioClip? clip) => ButtonBinder.PlayClick(source, clip);
 
     void stopFireworks()
     {

@@ -7,6 +7,7 @@ using Brawl.Engine.Tweening;
 using Brawl.Engine.UI;
 using Brawl.Game.ArenaMode;
 using Brawl.Game.Fighters;
+using Brawl.Game.Modes;
 
 namespace Brawl.Game.Brawl;
 
@@ -167,11 +168,7 @@ public partial class BrawlmashMapManager
         mainCamera?.Transform.SetParent(null, true);
         yield return Wait.RealSeconds(0.1f);
 
-        destroyCrowd();
-        yield return Wait.RealSeconds(0.1f);
-
-        destroyAll(objectsToDestroy);
-        yield return Wait.RealSeconds(0.1f);
+        yield return MatchTeardown.Run(enemySpawnScript, objectsToDestroy);
 
         objectsToDestroy = new List<GameObject>();
         if (mainCamera != null)
@@ -222,11 +219,7 @@ public partial class BrawlmashMapManager
         mainCamera?.Transform.SetParent(null, true);
         yield return Wait.RealSeconds(0.1f);
 
-        destroyCrowd();
-        yield return Wait.RealSeconds(0.1f);
-
-        destroyAll(objectsToDestroy);
-        yield return Wait.RealSeconds(0.1f);
+        yield return MatchTeardown.Run(enemySpawnScript, objectsToDestroy);
 
         objectsToDestroy = new List<GameObject>();
         bringMainMenu();
@@ -256,15 +249,6 @@ public partial class BrawlmashMapManager
         destroyDeadAliveInfoBoard();
         StartSequence(goBackToMenu());
         crownObject_P1?.SetActive(false);
-    }
-
-    void destroyCrowd()
-    {
-        foreach (EnemyCollectiveController? brain in enemySpawnScript)
-        {
-            if (brain != null)
-                brain.destroyEnemyPlayers();
-        }
     }
 
     void clearKillScores()

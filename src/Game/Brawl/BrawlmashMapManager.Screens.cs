@@ -6,6 +6,7 @@ using Brawl.Engine.Timing;
 using Brawl.Engine.Tweening;
 using Brawl.Engine.UI;
 using Brawl.Game.Frontend;
+using Brawl.Game.Modes;
 
 namespace Brawl.Game.Brawl;
 
@@ -70,7 +71,36 @@ public partial class BrawlmashMapManager
     public Ease destroyEase = Ease.InBack;
 
     /// <summary>True when the options panel belongs to the main menu, false when it was opened from the pause menu.</summary>
-    public bool isOptionsMainMenu;
+    public bool isOptionsMainMenu
+    {
+        get => pauseFlow.OptionsFromMenu;
+        set => pauseFlow.OptionsFromMenu = value;
+    }
+
+    PauseOptionsFlow? pauseFlowValue;
+
+    // Playing ⇄ paused ⇄ options; the main menu's options button opens the same panel.
+    PauseOptionsFlow pauseFlow => pauseFlowValue ??= new PauseOptionsFlow(
+        new PauseOptionsFlow.Names(Pause: "pauseButton", Resume: "pauseMenuCloseButton", OptionsFromPause: "optionsButtonPause", OptionsClose: "optionsCloseButton"),
+        new PauseOptionsFlow.Steps
+        {
+            Pause = () =>
+            {
+                pauseGame();
+                if (pauseButton != null)
+                    ScreenGroup.ScaleTo(pauseButton.Transform, Vector3.Zero, ScreenTweenTime, Ease.OutBounce);
+            },
+            Resume = () =>
+            {
+                unPauseGame();
+                if (pauseButton != null)
+                    ScreenGroup.ScaleTo(pauseButton.Transform, Vector3.One, ScreenTweenTime, Ease.OutBounce);
+            },
+            ShowPauseMenu = bringPauseMenuScreen,
+            HidePauseMenu = destroyPauseMenuScreen,
+            ShowOptions = bringOptionsMenu,
+            HideOptions = destroyOptionsMenu,
+        });
 
     public AudioClip? clickSound;
 
@@ -105,38 +135,15 @@ public partial class BrawlmashMapManager
     SequenceHandle loadingScreen;
 
     // Percentages 0–100 formatted once, so the loading bar builds no strings per frame.
-    static readonly string[] percentages = makePercentages();
-
-    static string[] makePercentages()
-    {
-        var texts = new string[101];
-        for (int i = 0; i < texts.Length; i++)
-            texts[i] = "%" + i.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
-        return texts;
-    }
+    static readonly string[] percentages = CountTexts.Make("", 100, prefix: "%");
 
     // Show and hide ---------------------------------------------------------------------------
 
-    void bringGroup(Transform[] group, float duration = ScreenTweenTime)
-    {
-        for (int i = 0; i < group.Length; i++)
-            scaleTo(group[i], Vector3.One, duration, bringEase);
-    }
+    void bringGroup(Transform[] group, float duration = ScreenTweenTime) => ScreenGroup.Show(group, duration, bringEase);
 
-    void destroyGroup(Transform[] group, float duration = ScreenTweenTime)
-    {
-        for (int i = 0; i < group.Length; i++)
-            scaleTo(group[i], Vector3.Zero, duration, destroyEase);
-    }
+    void destroyGroup(Transform[] group, float duration = ScreenTweenTime) => ScreenGroup.Hide(group, duration, destroyEase);
 
-    static void scaleTo(Transform? element, Vector3 to, float duration, Ease ease)
-    {
-        if (element == null)
-            return;
-        // A new tween on the same element wins over one still running, so a quick show-hide never fights.
-        Tween.Cancel(element);
-        Tween.Scale(element, to, duration).SetEase(ease).SetRealTime();
-    }
+    static void scaleTo(Transform? element, Vector3 to, float duration, Ease ease) => ScreenGroup.ScaleTo(element, to, duration, ease);
 
     public void bringMainMenu()
     {
@@ -228,12 +235,19 @@ public partial class BrawlmashMapManager
 
     // Buttons ---------------------------------------------------------------------------------
 
+    ButtonBinder? buttons;
+
+    /// <summary>The scene's buttons, each bound to <see cref="OnClickButton(Button)"/>.</summary>
+    public ButtonBinder Buttons => buttons ??= new ButtonBinder(this, OnClickButton);
+
     /// <summary>Every button of the scene lands here: a click, then the action named by the button's object.</summary>
     public void OnClickButton(Button button) => OnClickButton(button.GameObject);
 
     public void OnClickButton(GameObject button)
     {
-        play(audio, clickSound);
+        ButtonBinder.PlayClick(audio, clickSound);
+        if (pauseFlow.Handle(button.Name))
+            return;
         switch (button.Name)
         {
             case "playButton":
@@ -249,34 +263,6 @@ public partial class BrawlmashMapManager
                 isOptionsMainMenu = true;
                 setOptionsElementSix(true);
                 bringOptionsMenu();
-                break;
-            case "optionsCloseButton":
-                {
-                    bool fromMainMenu = isOptionsMainMenu;
-                    destroyOptionsMenu();
-                    if (!fromMainMenu)
-                        bringPauseMenuScreen();
-                    else
-                        isOptionsMainMenu = false;
-                    break;
-                }
-            case "optionsButtonPause":
-                destroyPauseMenuScreen();
-                bringOptionsMenu();
-                break;
-            case "pauseButton":
-                isOptionsMainMenu = false;
-                pauseGame();
-                bringPauseMenuScreen();
-                if (pauseButton != null)
-                    scaleTo(pauseButton.Transform, Vector3.Zero, ScreenTweenTime, Ease.OutBounce);
-                break;
-            case "pauseMenuCloseButton":
-                unPauseGame();
-                isOptionsMainMenu = true;
-                destroyPauseMenuScreen();
-                if (pauseButton != null)
-                    scaleTo(pauseButton.Transform, Vector3.One, ScreenTweenTime, Ease.OutBounce);
                 break;
             case "leaveButton":
                 if (!tryShowInterstitial(ref leaveButtonClicked))
@@ -313,29 +299,6 @@ public partial class BrawlmashMapManager
         }
     }
 
-    /// <summary>
-    /// Asks the advertising facade for a full-screen advert before <paramref name="pendingAction"/>;
-    /// true when one is shown (the action then waits for it to close). Without a facade no advert
-    /// is ever ready, so the action goes on at once.
-    /// </summary>
-    bool tryShowInterstitial(ref bool pendingAction)
-    {
-        bool shown = false;
-        showInterstitialIfReady(ref pendingAction, ref shown);
-        return shown;
-    }
-
-    partial void showInterstitialIfReady(ref bool pendingAction, ref bool shown);
-
-    /// <summary>The shop's buttons: browse, buy, watch to unlock.</summary>
-    partial void onShopButton(string buttonName);
-
-    /// <summary>The double-reward button asks for a rewarded advert; the advert flow continues from there.</summary>
-    partial void onDoubleRewardButton();
-
-    /// <summary>The data-consent dialog of the advertising service.</summary>
-    partial void onPrivacyPolicyButton();
-
     void setOptionsElementSix(bool on)
     {
         if (optionsMenuSet.Length > 6 && optionsMenuSet[6] != null)
@@ -347,9 +310,7 @@ public partial class BrawlmashMapManager
 
     void setResultButtonsInteractable(bool on)
     {
-        bool doubleOffered = false;
-        if (on)
-            isRewardedAdReady(ref doubleOffered);
+        bool doubleOffered = on && isRewardedAdReady();
         foreach (Button b in gameResultScreenButtons)
         {
             if (b == null)
@@ -359,26 +320,16 @@ public partial class BrawlmashMapManager
         }
     }
 
-    /// <summary>The advertising facade answers whether a rewarded advert is ready; without one, none is.</summary>
-    partial void isRewardedAdReady(ref bool ready);
-
     /// <summary>Leaves the crowd brawl for the main menu scene, when the game has one.</summary>
     void leaveForMainMenuScene()
     {
-        if (!(Runtime.Current?.Scenes.IsRegistered(main_menu_scene) ?? false))
+        if (!(Runtime.Current?.Scenes.IsRegistered(SceneNames.MainMenu) ?? false))
             return;
         unPauseGame();
-        if (fadeImage == null)
-        {
-            SceneManager.Load(main_menu_scene);
-            return;
-        }
-        fadeImage.GameObject.SetActive(true);
-        fadeImage.Alpha = 0f;
-        Tween.Alpha(fadeImage, 1f, 0.4f).SetRealTime().OnComplete(() => SceneManager.Load(main_menu_scene));
+        if (fadeImage != null)
+            fadeImage.Alpha = 0f;
+        Fade.ToBlackThen(fadeImage, () => SceneManager.Load(SceneNames.MainMenu), 0.4f);
     }
-
-    const string main_menu_scene = "MainMenu";
 
     // Rating prompt ---------------------------------------------------------------------------
 

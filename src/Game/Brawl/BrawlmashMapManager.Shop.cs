@@ -55,7 +55,8 @@ public partial class BrawlmashMapManager
     /// <summary>The Play button: element [1] of the main menu.</summary>
     Button? playButton => mainMenuSet.Length > 1 ? mainMenuSet[1]?.GameObject.GetComponent<Button>() : null;
 
-    partial void loadShopState() => boughtSkins = readBoughtSkins();
+    /// <summary>The owned characters, loaded next to the gold they are bought with.</summary>
+    void loadShopState() => boughtSkins = readBoughtSkins();
 
     /// <summary>
     /// The owned characters as stored, repaired so the shop can always index them: a shorter array
@@ -90,7 +91,8 @@ public partial class BrawlmashMapManager
         return IsOwned(stored) ? stored : 0;
     }
 
-    partial void onShopButton(string buttonName)
+    /// <summary>The shop's buttons: browse, buy, watch to unlock.</summary>
+    void onShopButton(string buttonName)
     {
         switch (buttonName)
         {

@@ -34,9 +34,6 @@ public sealed class PauseOptionsFlow
     /// <summary>True when the options panel belongs to a main menu, false when it was opened from the pause menu.</summary>
     public bool OptionsFromMenu { get; set; } = true;
 
-    /// <summary>The game is paused by this flow.</summary>
-    public bool IsPaused { get; private set; }
-
     /// <summary>Acts on a press of <paramref name="buttonName"/>; false when the button is not one of the flow's.</summary>
     public bool Handle(string buttonName)
     {
@@ -72,7 +69,6 @@ public sealed class PauseOptionsFlow
     public void Pause()
     {
         OptionsFromMenu = false;
-        IsPaused = true;
         steps.Pause?.Invoke();
         steps.ShowPauseMenu?.Invoke();
     }
@@ -82,7 +78,6 @@ public sealed class PauseOptionsFlow
     {
         steps.Resume?.Invoke();
         OptionsFromMenu = true;
-        IsPaused = false;
         steps.HidePauseMenu?.Invoke();
     }
 }

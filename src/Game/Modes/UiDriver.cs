@@ -60,17 +60,34 @@ public sealed class UiDriver
             return null;
         foreach (Button b in list)
         {
-            if (!b || !b.GameObject.ActiveInHierarchy || (mustBeInteractable && !b.IsInteractable()))
-                continue;
-            if (ShownScale(b.Transform) < minScale)
-                continue;
-            // The topmost element there must be this button (or part of it), as for a finger.
-            GameObject? top = runtime.UI.Raycast(b.RectTransform.ScreenCenter);
-            if (top == null || (top != b.GameObject && !top.Transform.IsChildOf(b.Transform)))
-                continue;
-            return b;
+            if (IsReady(b, minScale, mustBeInteractable))
+                return b;
         }
         return null;
+    }
+
+    /// <summary>
+    /// True when <paramref name="button"/> is active, scaled in to at least <paramref name="minScale"/>,
+    /// pressable when <paramref name="mustBeInteractable"/>, and nothing covers its centre.
+    /// </summary>
+    public bool IsReady(Button? button, float minScale = 0.98f, bool mustBeInteractable = true)
+    {
+        if (!button || !button!.GameObject.ActiveInHierarchy || (mustBeInteractable && !button.IsInteractable()))
+            return false;
+        if (ShownScale(button.Transform) < minScale)
+            return false;
+        // The topmost element there must be this button (or part of it), as for a finger.
+        GameObject? top = runtime.UI.Raycast(button.RectTransform.ScreenCenter);
+        return top != null && (top == button.GameObject || top.Transform.IsChildOf(button.Transform));
+    }
+
+    /// <summary>Clicks <paramref name="button"/> where it is drawn when it is ready to be pressed.</summary>
+    public bool TryClick(Button? button, float minScale = 0.98f, bool mustBeInteractable = true)
+    {
+        if (!IsReady(button, minScale, mustBeInteractable))
+            return false;
+        runtime.Input.Script.Click(button!.RectTransform.ScreenCenter);
+        return true;
     }
 
     /// <summary>How far an element is scaled in: the product of its own and its parents' scales up to the canvas.</summary>

@@ -3,6 +3,7 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Services;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
+using Brawl.Game.Modes;
 using Brawl.Game.Content.CrowdBrawl;
 using Brawl.Game.Fighters;
 
@@ -46,23 +47,21 @@ sealed class CrowdBrawlFixture : IDisposable
     }
 
     /// <summary>Every button of that name in the scene.</summary>
-    public List<Button> Buttons(string name)
-    {
-        var found = new List<Button>();
-        foreach (GameObject go in Runtime.Scenes.ActiveScene.Objects)
-        {
-            if (go.Name == name && go.GetComponent<Button>() is Button b)
-                found.Add(b);
-        }
-        return found;
-    }
+    public List<Button> Buttons(string name) => Driver.All(name).ToList();
 
-    /// <summary>Clicks the shown button of that name with the pointer, as a player would, and steps past the click.</summary>
+    /// <summary>Finds and presses buttons by name, as the autoplay bot does.</summary>
+    public UiDriver Driver => driver ??= new UiDriver(Runtime);
+
+    UiDriver? driver;
+
+    /// <summary>
+    /// Clicks the shown button of that name with the pointer, as a player would, and steps past the
+    /// click. A button still popping in, or switched off, is clicked all the same: what it does then
+    /// is the test's to check.
+    /// </summary>
     public void Press(string name)
     {
-        Button? shown = Buttons(name).FirstOrDefault(b => b.GameObject.ActiveInHierarchy && b.RectTransform.ScreenScale > 0.1f);
-        Assert.True(shown != null, $"Expected a shown button named {name}");
-        Runtime.Input.Script.Click(shown!.RectTransform.ScreenCenter);
+        Assert.True(Driver.TryClick(name, minScale: 0.1f, mustBeInteractable: false), $"Expected a shown button named {name}");
         Frames(2);
     }
 

@@ -54,7 +54,7 @@ public static partial class CrowdBrawlLayout
     {
         Sprite sprite = label == null ? PictureBook.RoundButton : PictureBook.Button;
         Button b = UIFactory.CreateButton(name, parent, sprite, colour, at, size, label, fontSize, icon);
-        b.OnClick += manager.OnClickButton;
+        manager.Buttons.Bind(b);
         return b;
     }
 

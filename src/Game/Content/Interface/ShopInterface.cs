@@ -253,8 +253,7 @@ public static class ShopInterface
     static void wire(BrawlmashMapManager manager, Button button)
     {
         // Reused buttons may already call the manager; never twice.
-        button.OnClick -= manager.OnClickButton;
-        button.OnClick += manager.OnClickButton;
+        manager.Buttons.Bind(button);
     }
 
     static T? find<T>(Transform root, string name) where T : class => root.FindDeep(name)?.GameObject.GetComponent<T>();
