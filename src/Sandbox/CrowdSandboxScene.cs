@@ -14,6 +14,7 @@ using Brawl.Game.Content.Audio;
 using Brawl.Game.Content.Pictures;
 using Brawl.Game.Content.Templates;
 using Brawl.Game.Fighters;
+using Brawl.Game.Content.Scenes;
 
 namespace Brawl.Sandbox;
 
@@ -84,18 +85,18 @@ public static class CrowdSandboxScene
 
     static void look()
     {
-        RenderSettings look = Runtime.Require.Rendering.Settings;
-        look.SkyTop = Color.FromHex("#4A7FE8");
-        look.SkyHorizon = Color.FromHex("#FFE2C4");
-        look.Fog = true;
-        look.FogColor = Color.FromHex("#F4D9C6");
-        look.FogStart = 20f;
-        look.FogEnd = 70f;
-        look.Stars = false;
-        look.Ambient = Color.FromHex("#98A6CC");
-        look.Vignette = 0.3f;
-        look.Contrast = 0.08f;
-        look.Saturation = 0.15f;
+        SceneKit.ApplyLook(new SkyLook
+        {
+            SkyTop = Color.FromHex("#4A7FE8"),
+            SkyHorizon = Color.FromHex("#FFE2C4"),
+            FogColor = Color.FromHex("#F4D9C6"),
+            FogStart = 20f,
+            FogEnd = 70f,
+            Ambient = Color.FromHex("#98A6CC"),
+            Vignette = 0.3f,
+            Contrast = 0.08f,
+            Saturation = 0.15f,
+        });
     }
 
     static Camera cameraRig(out camMovementArena rig)
@@ -114,11 +115,7 @@ public static class CrowdSandboxScene
 
     static void light()
     {
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(52f, 28f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.Color = Color.FromHex("#FFEBD2");
-        light.Intensity = 1.15f;
+        SceneKit.Sun(new Vector3(52f, 28f, 0f), Color.FromHex("#FFEBD2"), 1.15f);
     }
 
     static void arena()

@@ -12,6 +12,7 @@ using Brawl.Game.Content.Looks;
 using Brawl.Game.Content.Rig;
 using Brawl.Game.Content.Templates;
 using Brawl.Game.Fighters;
+using Brawl.Game.Content.Scenes;
 
 namespace Brawl.Sandbox;
 
@@ -194,30 +195,19 @@ public static class FighterSandboxScene
 
     public static void Build()
     {
-        RenderSettings look = Runtime.Require.Rendering.Settings;
-        look.SkyTop = Color.FromHex("#4A9BFF");
-        look.SkyHorizon = Color.FromHex("#DCEEFF");
-        look.Fog = true;
-        look.FogColor = Color.FromHex("#D2E7FF");
-        look.FogStart = 22f;
-        look.FogEnd = 90f;
-        look.Stars = false;
-        look.Ambient = Color.FromHex("#93A8CC");
-        look.Vignette = 0.28f;
-        look.Contrast = 0.06f;
-        look.Saturation = 0.12f;
+        SceneKit.ApplyLook(new SkyLook
+        {
+            SkyTop = Color.FromHex("#4A9BFF"),
+            SkyHorizon = Color.FromHex("#DCEEFF"),
+            FogColor = Color.FromHex("#D2E7FF"),
+            FogStart = 22f,
+            FogEnd = 90f,
+            Ambient = Color.FromHex("#93A8CC"),
+        });
 
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = player_start + FollowCamera.Offset;
-        cameraObject.Transform.Rotation = Quaternion.LookRotation(-FollowCamera.Offset + new Vector3(0f, 1.2f, 0f), Vector3.UnitY);
-        cameraObject.AddComponent<Camera>().FieldOfView = 55f;
-        FollowCamera follow = cameraObject.AddComponent<FollowCamera>();
-
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(50f, 30f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.Color = Color.FromHex("#FFF0D8");
-        light.Intensity = 1.1f;
+        Camera camera = SceneKit.MainCamera(player_start + FollowCamera.Offset, player_start + new Vector3(0f, 1.2f, 0f), 55f);
+        FollowCamera follow = camera.GameObject.AddComponent<FollowCamera>();
+        SceneKit.Sun(new Vector3(50f, 30f, 0f), SceneKit.WarmSun);
 
         buildPlatform();
         buildClouds();

@@ -7,6 +7,7 @@ using Brawl.Engine.Rendering;
 using Brawl.Game.Content.Clips;
 using Brawl.Game.Content.Looks;
 using Brawl.Game.Content.Rig;
+using Brawl.Game.Content.Scenes;
 
 namespace Brawl.Sandbox;
 
@@ -68,24 +69,13 @@ public static class RigPosesScene
 
     static void sheet((string State, float Time, float Velocity, float Direction)[] moments, int columns)
     {
-        RenderSettings look = Runtime.Require.Rendering.Settings;
-        look.SkyTop = Color.FromHex("#4A95EE");
-        look.SkyHorizon = Color.FromHex("#D6ECFF");
-        look.FogColor = Color.FromHex("#CFE5FB");
-        look.FogStart = 30f;
-        look.FogEnd = 90f;
-        look.Ambient = Color.FromHex("#93A6CC");
+        SceneKit.ApplyLook(new SkyLook { FogStart = 30f, FogEnd = 90f });
 
         int rows = (moments.Length + columns - 1) / columns;
         float spacingX = 2.3f, spacingZ = 2.6f;
         var centre = new Vector3(0f, 0.9f, (rows - 1) * spacingZ * 0.5f);
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = centre + new Vector3(0f, 1.6f + rows * 1.1f, -3.2f - rows * 2.5f);
-        cameraObject.Transform.LookAt(centre);
-        cameraObject.AddComponent<Camera>().FieldOfView = 44f;
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(50f, 30f, 0f);
-        sun.AddComponent<Light>().Intensity = 1.1f;
+        SceneKit.MainCamera(centre + new Vector3(0f, 1.6f + rows * 1.1f, -3.2f - rows * 2.5f), centre, 44f);
+        SceneKit.Sun(new Vector3(50f, 30f, 0f), Color.White);
 
         var floor = new GameObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);

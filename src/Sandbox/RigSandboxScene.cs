@@ -5,6 +5,7 @@ using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Game.Content.Looks;
 using Brawl.Game.Content.Rig;
+using Brawl.Game.Content.Scenes;
 
 namespace Brawl.Sandbox;
 
@@ -20,30 +21,16 @@ public static class RigSandboxScene
 
     public static void Build()
     {
-        RenderSettings look = Runtime.Require.Rendering.Settings;
-        look.SkyTop = Color.FromHex("#4A95EE");
-        look.SkyHorizon = Color.FromHex("#D6ECFF");
-        look.Fog = true;
-        look.FogColor = Color.FromHex("#CFE5FB");
-        look.FogStart = 16f;
-        look.FogEnd = 70f;
-        look.Stars = false;
-        look.Ambient = Color.FromHex("#93A6CC");
-        look.Vignette = 0.28f;
-        look.Contrast = 0.08f;
-        look.Saturation = 0.14f;
-        look.Brightness = 0.02f;
-
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 5.4f, -6.4f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0.85f, 2.1f));
-        cameraObject.AddComponent<Camera>().FieldOfView = 46f;
-
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(50f, 30f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.Color = Color.FromHex("#FFEED6");
-        light.Intensity = 1.1f;
+        SceneKit.ApplyLook(new SkyLook
+        {
+            FogStart = 16f,
+            FogEnd = 70f,
+            Contrast = 0.08f,
+            Saturation = 0.14f,
+            Brightness = 0.02f,
+        });
+        SceneKit.MainCamera(new Vector3(0f, 5.4f, -6.4f), new Vector3(0f, 0.85f, 2.1f), 46f);
+        SceneKit.Sun(new Vector3(50f, 30f, 0f), Color.FromHex("#FFEED6"));
 
         stage();
 

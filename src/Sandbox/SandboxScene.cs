@@ -3,6 +3,7 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.Timing;
+using Brawl.Game.Content.Scenes;
 
 namespace Brawl.Sandbox;
 
@@ -34,30 +35,18 @@ public static class SandboxScene
 
     public static void Build()
     {
-        RenderSettings look = Runtime.Require.Rendering.Settings;
-        look.SkyTop = Color.FromHex("#3E8EF0");
-        look.SkyHorizon = Color.FromHex("#CDE6FF");
-        look.Fog = true;
-        look.FogColor = Color.FromHex("#C4DEFA");
-        look.FogStart = 18f;
-        look.FogEnd = 75f;
-        look.Stars = false;
-        look.Ambient = Color.FromHex("#8FA3C8");
-        look.Vignette = 0.3f;
-        look.Contrast = 0.06f;
-        look.Saturation = 0.12f;
-        look.Brightness = 0f;
-
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 3.9f, -8.2f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 1.0f, 1.2f));
-        cameraObject.AddComponent<Camera>().FieldOfView = 50f;
-
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(48f, 35f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.Color = Color.FromHex("#FFF0D8");
-        light.Intensity = 1.1f;
+        SceneKit.ApplyLook(new SkyLook
+        {
+            SkyTop = Color.FromHex("#3E8EF0"),
+            SkyHorizon = Color.FromHex("#CDE6FF"),
+            FogColor = Color.FromHex("#C4DEFA"),
+            FogStart = 18f,
+            FogEnd = 75f,
+            Ambient = Color.FromHex("#8FA3C8"),
+            Vignette = 0.3f,
+        });
+        SceneKit.MainCamera(new Vector3(0f, 3.9f, -8.2f), new Vector3(0f, 1.0f, 1.2f), 50f);
+        SceneKit.Sun(new Vector3(48f, 35f, 0f), SceneKit.WarmSun);
 
         buildGround();
         buildToys();

@@ -11,6 +11,7 @@ using Brawl.Game.Content.Audio;
 using Brawl.Game.Content.Effects;
 using Brawl.Game.Content.Looks;
 using Brawl.Game.Content.Pictures;
+using Brawl.Game.Content.Scenes;
 
 namespace Brawl.Sandbox;
 
@@ -206,22 +207,16 @@ public static class UiSandboxScene
     public static void Build()
     {
         SoundBank.WarmUp();
-        RenderSettings look = Runtime.Require.Rendering.Settings;
-        look.SkyTop = Color.FromHex("#3E8EF0");
-        look.SkyHorizon = Color.FromHex("#CDE6FF");
-        look.Fog = true;
-        look.FogColor = Color.FromHex("#C4DEFA");
-        look.FogStart = 18f;
-        look.FogEnd = 75f;
-
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 4.2f, -9f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 1f, 0f));
-        cameraObject.AddComponent<Camera>().FieldOfView = 50f;
-
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(50f, 30f, 0f);
-        sun.AddComponent<Light>().Intensity = 1.1f;
+        SceneKit.ApplyLook(new SkyLook
+        {
+            SkyTop = Color.FromHex("#3E8EF0"),
+            SkyHorizon = Color.FromHex("#CDE6FF"),
+            FogColor = Color.FromHex("#C4DEFA"),
+            FogStart = 18f,
+            FogEnd = 75f,
+        });
+        SceneKit.MainCamera(new Vector3(0f, 4.2f, -9f), new Vector3(0f, 1f, 0f), 50f);
+        SceneKit.Sun(new Vector3(50f, 30f, 0f), Color.White);
 
         prop("Meadow", Mesh.Plane, "#7CCB5E", new Vector3(0f, 0f, 0f), new Vector3(200f, 1f, 200f));
         prop("Stage", Mesh.Cylinder, "#FFF1D6", new Vector3(0f, -0.2f, 0f), new Vector3(12f, 0.5f, 12f));

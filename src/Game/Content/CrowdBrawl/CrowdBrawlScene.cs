@@ -99,12 +99,7 @@ public static class CrowdBrawlScene
 
     static Light buildLight()
     {
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(52f, 150f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.Color = Color.FromHex("#FFEBD2");
-        light.Intensity = 1.15f;
-        return light;
+        return SceneKit.Sun(new Vector3(52f, 150f, 0f), Color.FromHex("#FFEBD2"), 1.15f);
     }
 
     // The kill zone: a wide trigger under the arena, and far below it a hidden floor that catches
