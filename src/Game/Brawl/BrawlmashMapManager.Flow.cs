@@ -3,6 +3,7 @@ using System.Numerics;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
 using Brawl.Engine.Effects;
+using Brawl.Engine.Input;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
@@ -30,6 +31,12 @@ public partial class BrawlmashMapManager
 
     /// <summary>Frames per second the crowd brawl asks for.</summary>
     public const int FrameRate = 30;
+
+    /// <summary>Frames per second with "Smooth motion" switched on in the options.</summary>
+    public const int SmoothFrameRate = 60;
+
+    /// <summary>The frame rate the player chose: 30, or 60 with "Smooth motion".</summary>
+    public static int ChosenFrameRate => PrefKeys.Read(PrefKeys.SmoothMotion) == 1 ? SmoothFrameRate : FrameRate;
 
     /// <summary>The camera's pose in the main menu, looking at the showroom.</summary>
     public static readonly Vector3 MenuCameraPosition = new Vector3(138.86f, 177f, -4.47f);
@@ -224,7 +231,8 @@ public partial class BrawlmashMapManager
             return;
         loadingFloat = 0f;
         loadingScreen = StartSequence(startLoadingScreen());
-        Time.TargetFrameRate = FrameRate;
+        Time.TargetFrameRate = ChosenFrameRate;
+        showSmoothMotion();
         findAdvertFacade();
 
         isFightBegin = false;
@@ -286,6 +294,8 @@ public partial class BrawlmashMapManager
     protected override void Update()
     {
         showPlayerDownImage();
+        if (Input.GetButtonDown("Cancel"))
+            onBackKey();
     }
 
     // Arena change ----------------------------------------------------------------------------

@@ -32,16 +32,26 @@ public static partial class CrowdBrawlLayout
     static void buildOptions(Transform root, BrawlmashMapManager manager, bgMusicController music)
     {
         Image dim = fullScreen("optionsDim", root, PictureBook.White, new Color(0.04f, 0.03f, 0.12f, 0f));
-        Image card = panel("optionsPanel", root, Palette.PanelDark, new Vector2(0f, 10f), new Vector2(700f, 640f));
-        Text title = label("optionsTitle", root, "OPTIONS", 84f, Color.White, new Vector2(0f, 250f), new Vector2(600f, 110f));
+        Image card = panel("optionsPanel", root, Palette.PanelDark, new Vector2(0f, 10f), new Vector2(760f, 680f));
+        Text title = label("optionsTitle", root, "OPTIONS", 84f, Color.White, new Vector2(0f, 270f), new Vector2(600f, 110f));
         title.OutlineWidth = 8f;
 
-        RectTransform soundRow = switchRow(root, manager, music, "soundRow", "SOUND", new Vector2(0f, 100f), "soundOnButton", "soundOffButton", PictureBook.Sound, PictureBook.SoundOff);
-        RectTransform musicRow = switchRow(root, manager, music, "musicRow", "MUSIC", new Vector2(0f, -40f), "musicOnButton", "musicOffButton", PictureBook.Music, PictureBook.MusicOff);
+        RectTransform soundRow = switchRow(root, manager, music, "soundRow", "SOUND", new Vector2(0f, 140f), "soundOnButton", "soundOffButton", PictureBook.Sound, PictureBook.SoundOff);
+        RectTransform musicRow = switchRow(root, manager, music, "musicRow", "MUSIC", new Vector2(0f, 20f), "musicOnButton", "musicOffButton", PictureBook.Music, PictureBook.MusicOff);
 
-        Text hint = label("optionsHint", root, "Move: drag the stick or W A S D / arrows", 34f, Palette.Cream, new Vector2(0f, -150f), new Vector2(640f, 50f));
-        Button close = button("optionsCloseButton", root, manager, Palette.Red, new Vector2(330f, 310f), new Vector2(120f, 120f), null, PictureBook.Close);
-        Button privacy = button("PrivacyPolicy", root, manager, Palette.Purple, new Vector2(0f, -240f), new Vector2(460f, 100f), "PRIVACY", PictureBook.Check, 46f);
+        // Smooth motion rides on the card, so the group keeps its seven elements in their places.
+        RectTransform smoothRow = UIFactory.CreateElement("smoothRow", card.Transform, new Vector2(0f, -110f), new Vector2(620f, 110f));
+        label("caption", smoothRow.Transform, "SMOOTH MOTION", 46f, Color.White, new Vector2(-110f, 0f), new Vector2(400f, 70f), TextAnchor.MiddleLeft);
+        Button smooth = button(BrawlmashMapManager.SmoothMotionButtonName, smoothRow.Transform, manager, Palette.Red, new Vector2(220f, 0f), new Vector2(180f, 100f), "OFF", null, 46f);
+        manager.smoothMotionImage = smooth.GetComponent<Image>();
+        manager.smoothMotionText = smooth.GetComponentInChildren<Text>();
+        manager.smoothMotionOnColour = Palette.Green;
+        manager.smoothMotionOffColour = Palette.Red;
+        label("note", card.Transform, "60 frames a second instead of 30", 28f, Palette.Cream, new Vector2(0f, -178f), new Vector2(620f, 40f));
+
+        Text hint = label("optionsHint", root, "Move: drag the stick or W A S D / arrows", 30f, Palette.Cream, new Vector2(0f, -214f), new Vector2(660f, 44f));
+        Button close = button("optionsCloseButton", root, manager, Palette.Red, new Vector2(360f, 330f), new Vector2(120f, 120f), null, PictureBook.Close);
+        Button privacy = button("PrivacyPolicy", root, manager, Palette.Purple, new Vector2(0f, -280f), new Vector2(400f, 84f), "PRIVACY", PictureBook.Check, 40f);
         privacy.GameObject.SetActive(false);
 
         manager.optionsMenuSet = group(card, title, soundRow, musicRow, hint, close, privacy);
@@ -128,7 +138,7 @@ public static partial class CrowdBrawlLayout
             stars[i] = star.GetComponent<Image>()!;
         }
         dialog.stars = stars;
-        dialog.message = label("message", card.Transform, "Tap a star to rate", 40f, Palette.GoldLight, new Vector2(0f, -50f), new Vector2(760f, 56f));
+        dialog.message = label("message", card.Transform, "Click a star to rate", 40f, Palette.GoldLight, new Vector2(0f, -50f), new Vector2(760f, 56f));
         Button rate = button(RateGameDialog.RateButtonName, card.Transform, manager, Palette.Green, new Vector2(-180f, -170f), new Vector2(320f, 116f), "RATE", PictureBook.Star, 54f);
         Button later = button(RateGameDialog.LaterButtonName, card.Transform, manager, Palette.Blue, new Vector2(180f, -170f), new Vector2(320f, 116f), "LATER", null, 54f);
         rate.OnClick += dialog.OnClickButton;
