@@ -41,6 +41,15 @@ internal sealed class AutoplayBot
     double nextActionAt;
     double menuSeenAt = -1;
     Key[] heldKeys = Array.Empty<Key>();
+    int matchesReported;
+
+    // The bot's own lines reach the terminal even when the game's diagnostic chatter does not.
+    static void say(string line)
+    {
+        Debug.Log(line);
+        if (!Debug.EchoDiagnostics)
+            Console.Error.WriteLine(line);
+    }
 
     public AutoplayBot(Runtime runtime, int seed = 0)
     {
@@ -86,7 +95,12 @@ internal sealed class AutoplayBot
             if (!onResultScreen)
             {
                 onResultScreen = true;
-                Debug.Log($"Autoplay: {(BrawlmashMapManager.isP1Winner ? "victory" : "defeat")} at {runtime.Clock.GameTime:0.0} s of game time (frame {runtime.Clock.FrameCount}), place {manager!.LastPlace}, {BrawlmashMapManager.killScoreINT} kills.");
+                // One line per match that ended, however often its result screen is come back to.
+                if (manager!.MatchesEnded != matchesReported)
+                {
+                    matchesReported = manager.MatchesEnded;
+                    say($"Autoplay: {(BrawlmashMapManager.isP1Winner ? "victory" : "defeat")} at {runtime.Clock.GameTime:0.0} s of game time (frame {runtime.Clock.FrameCount}), place {manager!.LastPlace}, {BrawlmashMapManager.killScoreINT} kills.");
+                }
                 nextActionAt = now + result_pause;
                 return;
             }

@@ -16,6 +16,8 @@ internal sealed record CommandLine
           --screenshot PATH  save a PNG of the last frame drawn (window only)
           --report PATH      write a JSON summary of the run at exit
           --autoplay         a bot plays player 1 through the game's own controls
+          --audio-out PATH   write everything the mixer plays as a WAV file (headless or windowed)
+          --verbose          print the game's diagnostic log lines too (they are always in the report)
           --help             show this text
         """;
 
@@ -29,6 +31,8 @@ internal sealed record CommandLine
     public string? ReportPath { get; init; }
     public bool Help { get; init; }
     public bool Autoplay { get; init; }
+    public string? AudioOutPath { get; init; }
+    public bool Verbose { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(string[] args, out CommandLine result, out string? error)
@@ -46,12 +50,15 @@ internal sealed record CommandLine
                 case "--autoplay":
                     result = result with { Autoplay = true };
                     continue;
+                case "--verbose":
+                    result = result with { Verbose = true };
+                    continue;
                 case "--help":
                 case "-h":
                     result = result with { Help = true };
                     continue;
             }
-            if (flag is not ("--scene" or "--frames" or "--seconds" or "--fixed-dt" or "--seed" or "--screenshot" or "--report"))
+            if (flag is not ("--scene" or "--frames" or "--seconds" or "--fixed-dt" or "--seed" or "--screenshot" or "--report" or "--audio-out"))
             {
                 error = $"Unknown flag: {flag}";
                 return false;
@@ -72,6 +79,9 @@ internal sealed record CommandLine
                     break;
                 case "--report":
                     result = result with { ReportPath = value };
+                    break;
+                case "--audio-out":
+                    result = result with { AudioOutPath = value };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)

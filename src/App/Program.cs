@@ -33,6 +33,8 @@ internal static class Program
     /// </summary>
     internal static int Run(CommandLine options, Action<SceneManager>? extraScenes = null)
     {
+        // A player's terminal shows warnings and errors; the game's chatter only when asked for.
+        Debug.EchoDiagnostics = options.Verbose;
         // Pictures and sounds are made on pool threads while the engine starts and the window opens.
         GameScenes.WarmUp();
         int seed = options.Seed ?? Environment.TickCount;
@@ -60,6 +62,11 @@ internal static class Program
             ScriptedInput = options.Autoplay,
         };
         AutoplayBot? bot = options.Autoplay ? new AutoplayBot(runtime, seed) : null;
+        if (options.AudioOutPath != null && !startRecording(runtime, options.AudioOutPath))
+        {
+            runtime.Dispose();
+            return 1;
+        }
         try
         {
             runtime.Scenes.LoadSceneNow(scene);
@@ -97,6 +104,7 @@ internal static class Program
             runtime.ReportException(e, "running the game");
         }
         double realSeconds = clock.Elapsed.TotalSeconds;
+        runtime.Audio.StopRecording();
 
         if (bot != null)
             Debug.Log("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Select(p => $"{p.Key} {p.Value}")));
@@ -115,5 +123,19 @@ internal static class Program
             }
         }
         return runtime.Errors.Count > 0 ? 1 : 0;
+    }
+
+    static bool startRecording(Runtime runtime, string path)
+    {
+        try
+        {
+            runtime.Audio.RecordTo(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Could not write the sound to {path}: {e.Message}");
+            return false;
+        }
     }
 }

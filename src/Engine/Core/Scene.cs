@@ -163,7 +163,13 @@ public sealed class Scene
     }
 
     /// <summary>Adds every enabled component of type <typeparamref name="T"/> on an active object, grouped by exact type, in the order they were added.</summary>
-    public void FindObjectsOfType<T>(List<T> results) where T : class
+    public void FindObjectsOfType<T>(List<T> results) where T : class => FindObjectsOfType(results, includeInactive: false);
+
+    /// <summary>
+    /// Adds every live component of type <typeparamref name="T"/>, grouped by exact type; with
+    /// <paramref name="includeInactive"/> also those switched off or on inactive objects.
+    /// </summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class
     {
         foreach (KeyValuePair<Type, List<Component>> entry in byType)
         {
@@ -173,7 +179,7 @@ public sealed class Scene
             for (int i = 0; i < list.Count; i++)
             {
                 Component c = list[i];
-                if (c.Enabled && c.GameObject.ActiveInHierarchy)
+                if (includeInactive ? !c.IsDestroyed : c.Enabled && c.GameObject.ActiveInHierarchy)
                     results.Add((T)(object)c);
             }
         }

@@ -255,7 +255,9 @@ public class bgMusicController : Behaviour
         if (soundOnOffInt != 0 && soundOnOffInt != 1)
             return;
         propSounds.Clear();
-        GameObject.FindObjectsOfType(propSounds);
+        // An intact prop waits switched off until it breaks, and the arena sets not in play are off:
+        // their knobs must be right before their first break all the same.
+        GameObject.FindObjectsOfType(propSounds, includeInactive: true);
         bool muted = soundOnOffInt == 1;
         foreach (Destructible sound in propSounds)
         {
