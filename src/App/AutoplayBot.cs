@@ -43,8 +43,8 @@ internal sealed class AutoplayBot
     Key[] heldKeys = Array.Empty<Key>();
     int matchesReported;
 
-    // The bot's own lines reach the terminal even when the game's diagnostic chatter does not.
-    static void say(string line)
+    /// <summary>The bot's own lines reach the terminal even when the game's diagnostic chatter does not.</summary>
+    internal static void Say(string line)
     {
         Debug.Log(line);
         if (!Debug.EchoDiagnostics)
@@ -99,7 +99,7 @@ internal sealed class AutoplayBot
                 if (manager!.MatchesEnded != matchesReported)
                 {
                     matchesReported = manager.MatchesEnded;
-                    say($"Autoplay: {(BrawlmashMapManager.isP1Winner ? "victory" : "defeat")} at {runtime.Clock.GameTime:0.0} s of game time (frame {runtime.Clock.FrameCount}), place {manager!.LastPlace}, {BrawlmashMapManager.killScoreINT} kills.");
+                    Say($"Autoplay: {(BrawlmashMapManager.isP1Winner ? "victory" : "defeat")} at {runtime.Clock.GameTime:0.0} s of game time (frame {runtime.Clock.FrameCount}), place {manager!.LastPlace}, {BrawlmashMapManager.killScoreINT} kills.");
                 }
                 nextActionAt = now + result_pause;
                 return;

@@ -14,6 +14,7 @@ internal sealed record CommandLine
           --fixed-dt S       advance every frame by S seconds (headless default 1/30)
           --seed N           seed of the game's random source (default: a new one each run)
           --screenshot PATH  save a PNG of the last frame drawn (window only)
+          --window WxH       open the window at this size, e.g. 1920x1080 (default 1280x720)
           --report PATH      write a JSON summary of the run at exit
           --autoplay         a bot plays player 1 through the game's own controls
           --audio-out PATH   write everything the mixer plays as a WAV file (headless or windowed)
@@ -33,6 +34,7 @@ internal sealed record CommandLine
     public bool Autoplay { get; init; }
     public string? AudioOutPath { get; init; }
     public bool Verbose { get; init; }
+    public (int Width, int Height)? WindowSize { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(string[] args, out CommandLine result, out string? error)
@@ -58,7 +60,7 @@ internal sealed record CommandLine
                     result = result with { Help = true };
                     continue;
             }
-            if (flag is not ("--scene" or "--frames" or "--seconds" or "--fixed-dt" or "--seed" or "--screenshot" or "--report" or "--audio-out"))
+            if (flag is not ("--scene" or "--frames" or "--seconds" or "--fixed-dt" or "--seed" or "--screenshot" or "--report" or "--audio-out" or "--window"))
             {
                 error = $"Unknown flag: {flag}";
                 return false;
@@ -82,6 +84,11 @@ internal sealed record CommandLine
                     break;
                 case "--audio-out":
                     result = result with { AudioOutPath = value };
+                    break;
+                case "--window":
+                    if (!tryWindowSize(value, out (int, int) size))
+                        return fail(out error, $"--window needs a size like 1920x1080 (at least 320x180), got '{value}'.");
+                    result = result with { WindowSize = size };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
@@ -112,6 +119,19 @@ internal sealed record CommandLine
 
     static bool tryPositive(string text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value) && value > 0;
+
+    static bool tryWindowSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            || width < 320 || height < 180 || width > 16384 || height > 16384)
+            return false;
+        size = (width, height);
+        return true;
+    }
 
     static bool fail(out string? error, string message)
     {

@@ -60,6 +60,7 @@ internal static class Program
             FixedDelta = options.FixedDelta,
             ScreenshotPath = options.Headless ? null : options.ScreenshotPath,
             ScriptedInput = options.Autoplay,
+            WindowSize = options.WindowSize,
         };
         AutoplayBot? bot = options.Autoplay ? new AutoplayBot(runtime, seed) : null;
         if (options.AudioOutPath != null && !startRecording(runtime, options.AudioOutPath))
@@ -107,7 +108,7 @@ internal static class Program
         runtime.Audio.StopRecording();
 
         if (bot != null)
-            Debug.Log("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Select(p => $"{p.Key} {p.Value}")));
+            AutoplayBot.Say("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Select(p => $"{p.Key} {p.Value}")));
         object? state = options.ReportPath != null ? RunReport.CaptureState(runtime) : null;
         runtime.Dispose();
         if (options.ReportPath != null)

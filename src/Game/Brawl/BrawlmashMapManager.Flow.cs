@@ -376,6 +376,7 @@ public partial class BrawlmashMapManager
             player1Rigid.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
         if (p1CharMesh != null && charMeshes.Length > 0)
             p1CharMesh.sharedMesh = charMeshes[Math.Clamp(player1CharMeshInt, 0, charMeshes.Length - 1)];
+        showCharacterName();
 
         switch (use)
         {

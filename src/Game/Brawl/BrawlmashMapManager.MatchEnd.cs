@@ -138,11 +138,20 @@ public partial class BrawlmashMapManager
     {
         if (p1DeadImage == null)
             return;
-        bool down = isFightBegin && !isGameOver && p1HitController != null && p1HitController.dead && !p1HitController.isEnemyPlayerDead;
+        bool fighting = isFightBegin && !isGameOver;
+        bool down = fighting && p1HitController != null && p1HitController.dead && !p1HitController.isEnemyPlayerDead;
         if (down && !p1DeadImage.GameObject.ActiveSelf)
             p1DeadImage.GameObject.SetActive(true);
         else if (!down && p1DeadImage.GameObject.ActiveSelf)
             p1DeadImage.GameObject.SetActive(false);
+        // Knocked down, the fighter flops away in its ragdoll: the ring under where it stood goes
+        // with it, and comes back when it is up again.
+        if (fighting && playerParticleCircle != null && playerParticleCircle.ActiveSelf == down)
+        {
+            playerParticleCircle.SetActive(!down);
+            if (!down)
+                playerCircleEffect?.Play();
+        }
     }
 
     // Restart ---------------------------------------------------------------------------------

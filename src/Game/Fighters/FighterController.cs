@@ -2,6 +2,7 @@ using System.Numerics;
 using Brawl.Engine.Animation;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
+using Brawl.Engine.Rendering;
 using Brawl.Engine.Input;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
@@ -236,6 +237,9 @@ public class FighterController : CharController
 
     void dance()
     {
+        // On the showroom's podium the fighter looks at whoever looks at it, so its face is seen.
+        Camera? viewer = Camera.Main;
+        lookAtPos = viewer != null ? viewer.Transform.Position : Transform.TransformPoint(new Vector3(0f, 1.2f, 4f));
         if (danceNameNumber != charAnimNumber)
         {
             danceNameNumber = charAnimNumber;

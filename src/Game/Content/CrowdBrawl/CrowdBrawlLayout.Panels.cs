@@ -91,17 +91,19 @@ public static partial class CrowdBrawlLayout
         CanvasGroup group = overlay.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
 
-        Image move = panel("moveHint", overlay.Transform, Palette.Ink.WithAlpha(0.85f), new Vector2(560f, 250f), new Vector2(520f, 150f));
+        // Apart, so they never overlap: the move hint low beside the stick it points at, the punch
+        // hint higher up on the right, both clear of the player's fighter in the middle.
+        Image move = panel("moveHint", overlay.Transform, Palette.Ink.WithAlpha(0.85f), new Vector2(FighterControls.JoystickSize + 400f, 150f), new Vector2(520f, 150f));
         anchored(move.RectTransform, Vector2.Zero);
         picture("arrow", move.Transform, PictureBook.ArrowLeft, new Vector2(-200f, 0f), 90f);
         label("text", move.Transform, "DRAG TO MOVE", 52f, Color.White, new Vector2(40f, 24f), new Vector2(400f, 64f));
         label("keys", move.Transform, "or W A S D", 36f, Palette.GoldLight, new Vector2(40f, -34f), new Vector2(400f, 50f));
 
-        Image punch = panel("punchHint", overlay.Transform, Palette.Ink.WithAlpha(0.85f), new Vector2(0f, 260f), new Vector2(880f, 150f));
-        anchored(punch.RectTransform, new Vector2(0.5f, 0f));
-        picture("fist", punch.Transform, PictureBook.Fist, new Vector2(-370f, 0f), 96f);
-        label("text", punch.Transform, "GET CLOSE TO PUNCH", 52f, Color.White, new Vector2(40f, 24f), new Vector2(760f, 64f));
-        label("goal", punch.Transform, "Knock everyone off the edge!", 38f, Palette.GoldLight, new Vector2(40f, -34f), new Vector2(760f, 50f));
+        Image punch = panel("punchHint", overlay.Transform, Palette.Ink.WithAlpha(0.85f), new Vector2(-420f, 340f), new Vector2(760f, 150f));
+        anchored(punch.RectTransform, new Vector2(1f, 0f));
+        picture("fist", punch.Transform, PictureBook.Fist, new Vector2(-310f, 0f), 96f);
+        label("text", punch.Transform, "GET CLOSE TO PUNCH", 52f, Color.White, new Vector2(50f, 24f), new Vector2(620f, 64f));
+        label("goal", punch.Transform, "Knock everyone off the edge!", 38f, Palette.GoldLight, new Vector2(50f, -34f), new Vector2(620f, 50f));
 
         // A glow on the stick that fades once, the first time the tutorial shows.
         RectTransform glowHolder = UIFactory.CreateElement("touchHint", overlay.Transform, new Vector2(FighterControls.JoystickSize * 0.5f + 90f, FighterControls.JoystickSize * 0.5f + 70f),
