@@ -17,7 +17,7 @@ public sealed class WorldLabelSize : Behaviour
     public float referenceDistance = 9f;
 
     /// <summary>Nearer than <see cref="referenceDistance"/> times this, the label grows as anything near does.</summary>
-    public float nearestFactor = 0.6f;
+    public float nearestFactor = 0.45f;
 
     /// <summary>Farther than <see cref="referenceDistance"/> times this, it shrinks as anything far does.</summary>
     public float farthestFactor = 2.2f;

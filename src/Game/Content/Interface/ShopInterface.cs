@@ -241,6 +241,7 @@ public static class ShopInterface
     {
         var rt = root.AddComponent<RectTransform>();
         rt.SizeDelta = new Vector2(560f, 110f);
+        rt.SetAnchor(new Vector2(0.5f, 0f));
         root.AddComponent<CanvasGroup>();
         var pill = root.AddComponent<Image>();
         pill.Sprite = PictureBook.Panel;
@@ -260,6 +261,9 @@ public static class ShopInterface
     {
         var rt = root.AddComponent<RectTransform>();
         rt.SizeDelta = new Vector2(620f, 96f);
+        // Measured from the bottom of the screen it rises from the Play button over the character,
+        // clear of the title at the top.
+        rt.SetAnchor(new Vector2(0.5f, 0f));
         root.AddComponent<CanvasGroup>();
         var pill = root.AddComponent<Image>();
         pill.Sprite = PictureBook.Panel;
@@ -267,8 +271,8 @@ public static class ShopInterface
         // Danger red with white type: it must read at a glance over the bright showroom.
         pill.Color = Palette.Red;
         pill.RaycastTarget = false;
-        UIFactory.CreateImage("coin", root.Transform, PictureBook.Coin, Color.White, new Vector2(-238f, 2f), new Vector2(66f, 66f)).RaycastTarget = false;
-        Text line = UIFactory.CreateText("Text", root.Transform, "NOT ENOUGH GOLD!", 50f, Color.White, new Vector2(36f, 0f), new Vector2(500f, 80f));
+        UIFactory.CreateImage("coin", root.Transform, PictureBook.Coin, Color.White, new Vector2(-262f, 2f), new Vector2(66f, 66f)).RaycastTarget = false;
+        Text line = UIFactory.CreateText("Text", root.Transform, "NOT ENOUGH GOLD!", 50f, Color.White, new Vector2(40f, 0f), new Vector2(490f, 80f));
         line.BestFit = true;
         line.WordWrap = false;
         line.OutlineWidth = 5f;
