@@ -27,7 +27,7 @@ public static partial class CrowdBrawlLayout
         anchored(power.RectTransform, new Vector2(0f, 1f));
         picture("fist", power.Transform, PictureBook.Fist, new Vector2(-120f, 2f), 70f);
         manager.punchPowerTextInGame = label("punchPowerTextInGame", power.Transform, "X0", 56f, Palette.GoldLight, new Vector2(-10f, 0f), new Vector2(120f, 80f), TextAnchor.MiddleLeft);
-        label("caption", power.Transform, "PUNCH", 30f, Palette.Cream, new Vector2(105f, 0f), new Vector2(130f, 44f), TextAnchor.MiddleRight);
+        label("caption", power.Transform, "POWER", 30f, Palette.Cream, new Vector2(105f, 0f), new Vector2(130f, 44f), TextAnchor.MiddleRight);
 
         Joystick joystick = FighterControls.CreateJoystick(canvas);
         manager.inGameSet = group(kills, power, joystick);
