@@ -14,6 +14,9 @@ internal sealed class BenchGame : IDisposable
 {
     public const int Seed = 7;
 
+    /// <summary>The scene the benches play.</summary>
+    public const string SceneName = CrowdBrawlScene.Name;
+
     readonly string data = Path.Combine(Path.GetTempPath(), "brawl-bench-" + Guid.NewGuid().ToString("N"));
 
     public BenchGame()
@@ -22,9 +25,9 @@ internal sealed class BenchGame : IDisposable
         Directory.CreateDirectory(data);
         Runtime = new Runtime(Seed, data);
         GameScenes.RegisterAll(Runtime.Scenes);
-        if (!Runtime.Scenes.IsRegistered(CrowdBrawlScene.Name))
-            throw new BenchException($"The game has no scene '{CrowdBrawlScene.Name}'.");
-        Runtime.Scenes.LoadSceneNow(CrowdBrawlScene.Name);
+        if (!Runtime.Scenes.IsRegistered(SceneName))
+            throw new BenchException($"The game has no scene '{SceneName}'.");
+        Runtime.Scenes.LoadSceneNow(SceneName);
 
         // The bot plays the player, as with --autoplay; it stands for a person at the controls, so
         // what it costs is timed apart and left out of the game's frame.
