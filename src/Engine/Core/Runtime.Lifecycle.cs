@@ -156,27 +156,34 @@ public sealed partial class Runtime
         for (int i = 0; i < destroyQueue.Count; i++)
             DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
+        // Removals leave holes in the scene's lists; they close here, once for the whole frame.
+        Scenes.ActiveScene.Compact();
     }
 
     void destroyObject(GameObject root)
     {
         if (root.IsDestroyed)
             return;
-        scratchComponents.Clear();
+        // The subtree's components go on the end of the scratch list: a destroy that OnDestroy makes
+        // at once appends after them and trims back to where it began, leaving this range alone.
+        int first = scratchComponents.Count;
         collectComponents(root, scratchComponents);
-        var components = scratchComponents.ToArray();
-        foreach (Component c in components)
+        int end = scratchComponents.Count;
+        for (int i = first; i < end; i++)
         {
+            Component c = scratchComponents[i];
             if (c.IsLive)
                 goDead(c);
         }
-        foreach (Component c in components)
+        for (int i = first; i < end; i++)
         {
+            Component c = scratchComponents[i];
             if (c.IsAwake)
                 invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
             Scheduler.StopAll(c);
             Scheduler.Cancel(c);
         }
+        scratchComponents.RemoveRange(first, scratchComponents.Count - first);
         Transform? parent = root.Transform.Parent;
         parent?.DetachChildForDestroy(root.Transform);
         markDestroyed(root);
