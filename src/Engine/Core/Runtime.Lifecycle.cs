@@ -193,7 +193,8 @@ public sealed partial class Runtime
     {
         foreach (Transform child in obj.Transform)
             markDestroyed(child.GameObject);
-        obj.Scene.Unregister(obj);
+        if (!obj.Scene.Unloading)
+            obj.Scene.Unregister(obj);
         obj.MarkDestroyed();
     }
 
@@ -220,19 +221,26 @@ public sealed partial class Runtime
 
     internal void UnloadScene(Scene scene)
     {
-        // OnDestroy may create objects in the dying scene; keep going until none are left.
-        while (scene.Roots.Count > 0)
+        // The objects stay in the scene's lists until the end, when the lists go as a whole:
+        // taking each out on its own was a third of a reload.
+        scene.BeginUnload();
+        // OnDestroy may create objects in the dying scene; keep going until a pass finds none alive.
+        bool found = true;
+        while (found)
         {
-            var roots = scene.Roots.ToArray();
-            foreach (GameObject root in roots)
+            found = false;
+            IReadOnlyList<GameObject> roots = scene.Roots;
+            // By index, as OnDestroy may add roots; a root moved under another is a hole (null) here.
+            for (int i = 0; i < roots.Count; i++)
             {
-                // A root that is already destroyed must not hold the loop up: drop it from the list.
-                if (root.IsDestroyed)
-                    scene.RemoveRoot(root);
-                else
-                    destroyObject(root);
+                GameObject? root = roots[i];
+                if (root is null || root.IsDestroyed)
+                    continue;
+                found = true;
+                destroyObject(root);
             }
         }
+        scene.EndUnload();
         destroyQueue.Clear();
     }
 

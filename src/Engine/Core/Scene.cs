@@ -30,6 +30,25 @@ public sealed class Scene
     /// <summary>Every living object, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => all.Compacted();
 
+    /// <summary>
+    /// Set while the scene is torn down as a whole: its objects keep their places in the lists,
+    /// which are dropped together at the end, and lookups step over the destroyed ones meanwhile.
+    /// </summary>
+    internal bool Unloading { get; private set; }
+
+    internal void BeginUnload() => Unloading = true;
+
+    /// <summary>Drops every list at once, the last step of an unload.</summary>
+    internal void EndUnload()
+    {
+        all.Clear();
+        roots.Clear();
+        byName.Clear();
+        byTag.Clear();
+        byType.Clear();
+        holes = false;
+    }
+
     internal void Register(GameObject obj)
     {
         all.Add(obj);
@@ -130,7 +149,7 @@ public sealed class Scene
         for (int i = 0; i < candidates.SlotCount; i++)
         {
             GameObject? start = candidates[i];
-            if (start is null || !start.ActiveInHierarchy || (rootOnly && start.Transform.Parent != null))
+            if (start is null || start.IsDestroyed || !start.ActiveInHierarchy || (rootOnly && start.Transform.Parent != null))
                 continue;
             Transform? found = start.Transform.Find(rest);
             if (found != null && found.GameObject.ActiveInHierarchy)
@@ -144,7 +163,7 @@ public sealed class Scene
         for (int i = 0; i < roots.SlotCount; i++)
         {
             GameObject? root = roots[i];
-            if (root is not null && root.Name == name && root.ActiveInHierarchy)
+            if (root is not null && !root.IsDestroyed && root.Name == name && root.ActiveInHierarchy)
                 return root;
         }
         return null;
@@ -157,7 +176,7 @@ public sealed class Scene
         for (int i = 0; i < list.SlotCount; i++)
         {
             GameObject? obj = list[i];
-            if (obj is not null && obj.ActiveInHierarchy)
+            if (obj is not null && !obj.IsDestroyed && obj.ActiveInHierarchy)
                 return obj;
         }
         return null;
@@ -173,7 +192,7 @@ public sealed class Scene
         for (int i = 0; i < list.SlotCount; i++)
         {
             GameObject? obj = list[i];
-            if (obj is not null && obj.ActiveInHierarchy)
+            if (obj is not null && !obj.IsDestroyed && obj.ActiveInHierarchy)
                 results.Add(obj);
         }
     }
@@ -183,7 +202,7 @@ public sealed class Scene
         for (int slot = 0; slot < all.SlotCount; slot++)
         {
             GameObject? obj = all[slot];
-            if (obj is null || !obj.ActiveInHierarchy)
+            if (obj is null || obj.IsDestroyed || !obj.ActiveInHierarchy)
                 continue;
             // Indexed, as below: enumerating through the interface allocates an enumerator per object.
             IReadOnlyList<Component> components = obj.Components;
@@ -207,7 +226,7 @@ public sealed class Scene
             for (int i = 0; i < list.SlotCount; i++)
             {
                 Component? c = list[i];
-                if (c is not null && c.Enabled && c.GameObject.ActiveInHierarchy)
+                if (c is not null && !c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy)
                     results.Add((T)(object)c);
             }
         }

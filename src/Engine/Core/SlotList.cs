@@ -83,6 +83,13 @@ internal sealed class SlotList<T> where T : class, ISlotted
         holes = 0;
     }
 
+    /// <summary>Forgets every item at once, leaving their slots as they were: for a list dropped with everything in it.</summary>
+    public void Clear()
+    {
+        items.Clear();
+        holes = 0;
+    }
+
     /// <summary>The items in order, holes closed first.</summary>
     public IReadOnlyList<T> Compacted()
     {

@@ -207,4 +207,42 @@ public class SceneRemovalTest
         h.Frames(1);
         Assert.Equal(new[] { "keeper" }, order);
     }
+
+    [Fact]
+    public void While_a_scene_unloads_lookups_no_longer_see_what_has_gone()
+    {
+        using var h = new EngineHarness();
+        var seen = new List<string>();
+        h.Runtime.Scenes.Register("next", () => new GameObject("next"));
+        h.LoadScene("first", () =>
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                var t = new GameObject("root" + i) { Tag = "Enemy" }.AddComponent<Ticker>();
+                t.OnDestroyed = () =>
+                {
+                    var found = new List<Ticker>();
+                    GameObject.FindObjectsOfType(found);
+                    seen.Add($"{t.Name}: root0 {(GameObject.Find("root0") != null ? "found" : "gone")}, " +
+                        $"{GameObject.FindGameObjectsWithTag("Enemy").Length} tagged, {found.Count} tickers");
+                };
+            }
+        });
+        Scene first = h.Runtime.Scenes.ActiveScene;
+        h.Frames(1);
+
+        h.Runtime.Scenes.LoadScene("next");
+        h.Frames(1);
+
+        // Each goes in its turn; an OnDestroy sees its own object until its subtree is done.
+        Assert.Equal(new[]
+        {
+            "root0: root0 found, 3 tagged, 3 tickers",
+            "root1: root0 gone, 2 tagged, 2 tickers",
+            "root2: root0 gone, 1 tagged, 1 tickers",
+        }, seen);
+        Assert.Equal(0, first.ObjectCount);
+        Assert.Empty(first.Roots);
+        Assert.Equal(new[] { "next" }, h.Runtime.Scenes.ActiveScene.Objects.Select(o => o.Name));
+    }
 }
