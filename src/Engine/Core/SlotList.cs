@@ -51,8 +51,6 @@ internal sealed class SlotList<T> where T : class, ISlotted
         return true;
     }
 
-    public bool Contains(T item) => SlotOf(item) >= 0;
-
     /// <summary>The slot of <paramref name="item"/> in this list, or -1. Slots count holes; after <see cref="Compact"/> a slot is a position.</summary>
     public int SlotOf(T item)
     {
