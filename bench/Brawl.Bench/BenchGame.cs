@@ -27,6 +27,13 @@ internal sealed class BenchGame : IDisposable
         GameScenes.RegisterAll(Runtime.Scenes);
         if (!Runtime.Scenes.IsRegistered(SceneName))
             throw new BenchException($"The game has no scene '{SceneName}'.");
+        // The same builder, timed, so a bench can tell building a scene from tearing the last one down.
+        Runtime.Scenes.Register(SceneName, () =>
+        {
+            long start = Stopwatch.GetTimestamp();
+            CrowdBrawlScene.Build();
+            LastBuildMilliseconds = (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
+        });
         Runtime.Scenes.LoadSceneNow(SceneName);
 
         // The bot plays the player, as with --autoplay; it stands for a person at the controls, so
@@ -46,6 +53,9 @@ internal sealed class BenchGame : IDisposable
 
     long botStart;
     long botBytes;
+
+    /// <summary>How long the scene's builder took the last time it ran (objects made, before they wake).</summary>
+    public double LastBuildMilliseconds { get; private set; }
 
     /// <summary>The bot playing player 1.</summary>
     public AutoplayBot Bot { get; }

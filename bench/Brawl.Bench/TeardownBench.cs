@@ -67,6 +67,7 @@ internal static class TeardownBench
         int bodies = game.Runtime.Physics.BodyCount;
 
         frames.Clear();
+        double builtBefore = game.LastBuildMilliseconds;
         int collections = GC.CollectionCount(0);
         teardown();
         int count = (int)Math.Round(window_seconds / frame_time);
@@ -83,8 +84,10 @@ internal static class TeardownBench
 
         var worst = frames.Select((ms, i) => (ms, i)).OrderByDescending(x => x.ms).Take(shown_frames)
             .Select(x => string.Create(CultureInfo.InvariantCulture, $"frame {x.i}: {x.ms:F2} ms"));
+        double built = game.LastBuildMilliseconds;
         Console.WriteLine($"{what}: from {objects} objects and {bodies} bodies to {game.Runtime.Scenes.ActiveScene.ObjectCount} and {game.Runtime.Physics.BodyCount}; " +
-            $"worst {string.Join(", ", worst)}; median {Stats.Median(frames):F2} ms; {collections} collection(s)");
+            $"worst {string.Join(", ", worst)}; median {Stats.Median(frames):F2} ms; {collections} collection(s)" +
+            (built != builtBefore ? $"; building the new scene took {built:F2} ms of it" : ""));
         return frames.Max();
     }
 
