@@ -49,6 +49,8 @@ public abstract class Component : EngineObject, ISlotted
     internal bool StartQueued;
     internal bool AwakePending;
     internal ComponentCallbacks Callbacks;
+    /// <summary>Set once the component has owned a sequence or a delayed call; one that never did has none to stop when it goes.</summary>
+    internal bool HasScheduled;
 
     // Where the component sits in its scene's type index and in the engine's callback lists.
     int typeSlot = -1;

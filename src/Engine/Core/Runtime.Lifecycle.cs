@@ -62,7 +62,7 @@ public sealed partial class Runtime
             Component c = components[i];
             RefreshLive(c);
             // A behaviour's sequences end with its object, whether or not the behaviour itself was enabled.
-            if (c is Behaviour)
+            if (c is Behaviour && c.HasScheduled)
                 Scheduler.StopAll(c);
         }
     }
@@ -180,8 +180,12 @@ public sealed partial class Runtime
             Component c = scratchComponents[i];
             if (c.IsAwake)
                 invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
-            Scheduler.StopAll(c);
-            Scheduler.Cancel(c);
+            // Each stop is a walk over every sequence and call; most components never own one.
+            if (c.HasScheduled)
+            {
+                Scheduler.StopAll(c);
+                Scheduler.Cancel(c);
+            }
         }
         scratchComponents.RemoveRange(first, scratchComponents.Count - first);
         Transform? parent = root.Transform.Parent;
@@ -213,8 +217,11 @@ public sealed partial class Runtime
             goDead(c);
         if (c.IsAwake)
             invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
-        Scheduler.StopAll(c);
-        Scheduler.Cancel(c);
+        if (c.HasScheduled)
+        {
+            Scheduler.StopAll(c);
+            Scheduler.Cancel(c);
+        }
         c.GameObject.RemoveComponent(c);
         c.IsDestroyed = true;
     }
