@@ -25,7 +25,6 @@ internal static class TeardownBench
     {
         using var game = new BenchGame();
         var host = new HeadlessHost(game.Runtime, frame_time);
-        // The advert shown before leaving is a screen of its own; what is timed is the teardown behind it.
         var frames = new List<double>();
 
         double restart = measure("restart", game, host, frames, () =>
@@ -36,6 +35,7 @@ internal static class TeardownBench
         double menu = measure("menu", game, host, frames, () =>
         {
             BrawlmashMapManager manager = requireManager(game);
+            // The advert shown before leaving is a screen of its own; what is timed is the teardown behind it.
             manager.myAdsMan = null;
             manager.OnClickButton(requireButton(game, "pauseButton"));
             manager.OnClickButton(requireButton(game, "leaveButton"));
