@@ -24,15 +24,24 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (!options.TryCheckOutputs(out error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
         return Run(options);
     }
 
     /// <summary>
     /// Runs the game as the flags say; the exit code is 1 when anything threw, 2 for an unknown
-    /// scene. Tests may register <paramref name="extraScenes"/> of their own.
+    /// scene, 128 plus the signal's number when a stop signal ended it. Tests may register
+    /// <paramref name="extraScenes"/> of their own.
     /// </summary>
     internal static int Run(CommandLine options, Action<SceneManager>? extraScenes = null)
     {
+        // Taken first, so that a signal during start-up also ends with saved settings and a report.
+        using var stop = new StopSignals();
         // Pictures and sounds are made on pool threads while the engine starts and the window opens.
         GameScenes.WarmUp();
         int seed = options.Seed ?? Environment.TickCount;
@@ -44,6 +53,7 @@ internal static class Program
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"No scene named '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Registered.Order())}");
+            Console.Error.WriteLine(CommandLine.Usage);
             runtime.Dispose();
             return 2;
         }
@@ -58,6 +68,7 @@ internal static class Program
             FixedDelta = options.FixedDelta,
             ScreenshotPath = options.Headless ? null : options.ScreenshotPath,
             ScriptedInput = options.Autoplay,
+            StopRequested = () => stop.Requested,
         };
         AutoplayBot? bot = options.Autoplay ? new AutoplayBot(runtime, seed) : null;
         try
@@ -97,6 +108,8 @@ internal static class Program
             runtime.ReportException(e, "running the game");
         }
         double realSeconds = clock.Elapsed.TotalSeconds;
+        if (stop.Requested)
+            Debug.LogWarning($"Stopped by {stop.Name} after {frames} frames; saving the settings and writing the report.");
 
         if (bot != null)
             Debug.Log("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Select(p => $"{p.Key} {p.Value}")));
@@ -114,6 +127,8 @@ internal static class Program
                 return 1;
             }
         }
+        if (stop.Requested)
+            return 128 + stop.Number;
         return runtime.Errors.Count > 0 ? 1 : 0;
     }
 }
