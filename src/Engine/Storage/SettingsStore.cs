@@ -431,7 +431,7 @@ public sealed class SettingsStore
                 return;
             }
             if (skipped != null)
-                Debug.LogWarning($"Settings in {FilePath}: {skipped.Count} value(s) of an unexpected type left unread and kept as they are: {string.Join(", ", skipped)}");
+                Debug.LogWarning($"Settings in {FilePath}: {skipped.Count} value(s) of an unexpected type or not valid text left unread and kept as they are: {string.Join(", ", skipped)}");
         }
     }
 
