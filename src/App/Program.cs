@@ -92,6 +92,14 @@ internal static class Program
             else
             {
                 var host = new WindowHost(runtime, window_title);
+                // The window killed from outside: no more frames can be drawn, but the run still
+                // ends as at a close, with its settings saved and its report written.
+                host.DisplayConnectionLost += () =>
+                {
+                    frames = host.FramesRun;
+                    loopSeconds = clock.Elapsed.TotalSeconds;
+                    Environment.Exit(finish());
+                };
                 try
                 {
                     host.Run(hostOptions);
@@ -107,28 +115,33 @@ internal static class Program
         {
             runtime.ReportException(e, "running the game");
         }
-        double realSeconds = clock.Elapsed.TotalSeconds;
-        if (stop.Requested)
-            Debug.LogWarning($"Stopped by {stop.Name} after {frames} frames; saving the settings and writing the report.");
+        return finish();
 
-        if (bot != null)
-            Debug.Log("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Select(p => $"{p.Key} {p.Value}")));
-        object? state = options.ReportPath != null ? RunReport.CaptureState(runtime) : null;
-        runtime.Dispose();
-        if (options.ReportPath != null)
+        int finish()
         {
-            try
+            double realSeconds = clock.Elapsed.TotalSeconds;
+            if (stop.Requested)
+                Debug.LogWarning($"Stopped by {stop.Name} after {frames} frames; saving the settings and writing the report.");
+
+            if (bot != null)
+                Debug.Log("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Select(p => $"{p.Key} {p.Value}")));
+            object? state = options.ReportPath != null ? RunReport.CaptureState(runtime) : null;
+            runtime.Dispose();
+            if (options.ReportPath != null)
             {
-                RunReport.Write(options.ReportPath, runtime, frames, realSeconds, loopSeconds, seed, state);
+                try
+                {
+                    RunReport.Write(options.ReportPath, runtime, frames, realSeconds, loopSeconds, seed, state);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"Could not write the report to {options.ReportPath}: {e.Message}");
+                    return 1;
+                }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Could not write the report to {options.ReportPath}: {e.Message}");
-                return 1;
-            }
+            if (stop.Requested)
+                return 128 + stop.Number;
+            return runtime.Errors.Count > 0 ? 1 : 0;
         }
-        if (stop.Requested)
-            return 128 + stop.Number;
-        return runtime.Errors.Count > 0 ? 1 : 0;
     }
 }

@@ -201,6 +201,57 @@ public class AppRunTest : IDisposable
         Assert.Contains("no display", message);
     }
 
+    [WindowTheory]
+    [InlineData("destroyed")]
+    [InlineData("killed")]
+    public async Task A_window_lost_from_outside_ends_the_run_as_a_close_with_the_report(string how)
+    {
+        string report = Path.Combine(folder, "lost.json");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = folder,
+        };
+        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "Brawl.App.dll"), "--scene", "CrowdBrawl", "--report", report })
+            start.ArgumentList.Add(arg);
+        start.Environment["BRAWL_DATA_DIR"] = Path.Combine(folder, "data");
+        using Process game = Process.Start(start)!;
+        Task<string> output = game.StandardOutput.ReadToEndAsync();
+        Task<string> errors = game.StandardError.ReadToEndAsync();
+        try
+        {
+            using var x = new XDisplay();
+            ulong window = 0;
+            for (int look = 0; look < 600 && window == 0 && !game.HasExited; look++)
+            {
+                // Waiting for another process's window to appear, not for game time.
+                await Task.Delay(100);
+                window = x.FindWindow("Brawl");
+            }
+            Assert.True(window != 0, "Expected the game's window to appear");
+            await Task.Delay(1000); // a few frames drawn
+            if (how == "destroyed")
+                x.Destroy(window);
+            else
+                x.KillOwner(window);
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "Expected the game to end once its window was gone");
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill(entireProcessTree: true);
+        }
+        game.WaitForExit();
+        string printed = await output + await errors;
+        Assert.True(game.ExitCode == 0, $"Expected the lost window to end the run as a close (exit 0), got {game.ExitCode}:\n{printed}");
+        Assert.True(File.Exists(report), $"Expected the report written:\n{printed}");
+        JsonElement json = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.True(json.GetProperty("frames").GetInt32() > 0, "Expected frames in the report");
+        Assert.Contains(json.GetProperty("warnings").EnumerateArray(), line => line.GetString()!.Contains("display", StringComparison.Ordinal));
+    }
+
     [WindowFact]
     public void The_window_draws_lit_shapes_and_saves_the_last_frame()
     {
