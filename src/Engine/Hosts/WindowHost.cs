@@ -66,12 +66,16 @@ public sealed class WindowHost
     /// </summary>
     public void Run(HostOptions options)
     {
-        string? missing = MissingDisplay();
+        string? missing = missingDisplay(out IntPtr probe);
         if (missing != null)
             throw new InvalidOperationException(missing);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        // The probe stays connected until the window's own connection is up: an X server resets
+        // when its last client leaves, and a window opened during the reset finds no display.
+        if (probe != IntPtr.Zero)
+            XCloseDisplay(probe);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("Could not open a window: the display has no OpenGL 3.3.");
         installXHandlers();
@@ -168,6 +172,16 @@ public sealed class WindowHost
     /// </summary>
     public static string? MissingDisplay()
     {
+        string? missing = missingDisplay(out IntPtr probe);
+        if (probe != IntPtr.Zero)
+            XCloseDisplay(probe);
+        return missing;
+    }
+
+    /// <summary><see cref="MissingDisplay"/>, leaving the connection it made open in <paramref name="probe"/> (or zero) for the caller to close.</summary>
+    static string? missingDisplay(out IntPtr probe)
+    {
+        probe = IntPtr.Zero;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
             return null;
         string? x11 = Environment.GetEnvironmentVariable("DISPLAY");
@@ -178,10 +192,9 @@ public sealed class WindowHost
             return null;
         try
         {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
+            probe = XOpenDisplay(IntPtr.Zero);
+            if (probe == IntPtr.Zero)
                 return $"Could not open a window: the X display '{x11}' does not answer.";
-            XCloseDisplay(display);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
