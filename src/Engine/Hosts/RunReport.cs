@@ -6,8 +6,8 @@ namespace Brawl.Engine.Hosts;
 
 /// <summary>
 /// The JSON summary a run leaves behind for tools and checks: scene, frames, game and real time,
-/// unhandled exceptions with their stack traces, the warnings and errors logged, the last log
-/// lines, and the game's own state.
+/// unhandled exceptions with their stack traces (the first ones, and how many more were dropped),
+/// the warnings and errors logged, the last log lines, and the game's own state.
 /// </summary>
 public static class RunReport
 {
@@ -64,6 +64,7 @@ public static class RunReport
                 json.WriteEndObject();
             }
             json.WriteEndArray();
+            json.WriteNumber("droppedErrors", runtime.DroppedErrors);
             // Apart from the log, so that a start-up warning is not drowned by the diagnostics of a long fight.
             json.WriteStartArray("warnings");
             foreach (string line in warnings())

@@ -157,10 +157,20 @@ public sealed partial class UISystem
             }
             catch (Exception e)
             {
-                Runtime.Require.ReportException(e, $"{c.GetType().Name}.{kind} on '{target.Name}'");
+                Runtime.Require.ReportCallbackException(c, callbackName(kind), e);
             }
         }
     }
+
+    static string callbackName(PointerHandlers kind) => kind switch
+    {
+        PointerHandlers.Down => "OnPointerDown",
+        PointerHandlers.Up => "OnPointerUp",
+        PointerHandlers.Click => "OnPointerClick",
+        PointerHandlers.Drag => "OnDrag",
+        PointerHandlers.Enter => "OnPointerEnter",
+        _ => "OnPointerExit",
+    };
 
     static GameObject? alive(GameObject? go) => go != null && !go.IsDestroyed ? go : null;
 
