@@ -35,7 +35,8 @@ public sealed partial class UISystem
         bool up = input.GetMouseButtonUp(0);
         bool held = input.GetMouseButton(0);
 
-        build();
+        if (!drawnLayoutCurrent || drawnScreen != ScreenSize)
+            build();
         GameObject? hit = raycastBuilt(position);
 
         eventData.Position = position;
@@ -76,6 +77,9 @@ public sealed partial class UISystem
             dragTarget = null;
             eventData.PointerPress = null;
         }
+
+        // The handlers above and the frame's game code after this may change anything: the draw lays out afresh.
+        drawnLayoutCurrent = false;
     }
 
     void changeHover(GameObject? from, GameObject? to)
