@@ -103,6 +103,9 @@ public sealed partial class PhysicsWorld
             // One sweep pass per step: more find the rare second impact of a bone already stopped
             // by its first, at several times the cost in a pile-up.
             CcdIterations = 1,
+            // Contacts and joints solved in a fixed order, so a seed replays a fight exactly; the
+            // regular order follows how bodies fell asleep and woke up, which differs run to run.
+            SolveMode = SolveMode.Deterministic,
             BroadPhaseFilter = new PairFilter(this),
             // Only convex shapes here, so the triangle-edge filter has nothing to do.
             NarrowPhaseFilter = null,
