@@ -33,6 +33,7 @@ public sealed partial class Runtime : IDisposable
     SettingsStore? settings;
     int buildDepth;
     bool awakening;
+    int lastParticleSeed;
 
     /// <param name="seed">Seed of the random source.</param>
     /// <param name="dataDirectory">Folder of the settings file; null for <see cref="SettingsStore.DefaultDirectory"/>.</param>
@@ -94,6 +95,12 @@ public sealed partial class Runtime : IDisposable
     public event Action<Scene>? SceneLoaded;
 
     public void MakeCurrent() => current = this;
+
+    /// <summary>
+    /// A seed for one particle system's own random source, counted per engine so that a run's
+    /// sparks and dust repeat with its seed and leave the game's random source alone.
+    /// </summary>
+    internal int NewParticleSeed() => ++lastParticleSeed;
 
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> real seconds: input, physics steps, updates,

@@ -127,15 +127,18 @@ public sealed partial class PhysicsWorld
     readonly List<Collider> listenedOnBodies = new List<Collider>(128);
     readonly List<Collider> listenedStatics = new List<Collider>(64);
     int listenedVersion = -1;
+    int contactListenersVersion;
     bool collidersChanged = true;
+
+    /// <summary>An object of this engine gained or lost a contact listener: the listened colliders are gathered again.</summary>
+    internal void ContactListenersChanged() => contactListenersVersion++;
 
     void refreshListened()
     {
-        int version = Volatile.Read(ref GameObject.ContactListenersVersion);
-        if (!collidersChanged && version == listenedVersion)
+        if (!collidersChanged && contactListenersVersion == listenedVersion)
             return;
         collidersChanged = false;
-        listenedVersion = version;
+        listenedVersion = contactListenersVersion;
         listenedOnBodies.Clear();
         listenedStatics.Clear();
         for (int i = 0; i < bodies.Count; i++)

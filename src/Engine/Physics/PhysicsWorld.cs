@@ -77,6 +77,17 @@ public sealed partial class PhysicsWorld
     /// <summary>Bodies in the world (enabled rigidbodies on active objects).</summary>
     public int BodyCount => bodies.Count;
 
+    int lastColliderId;
+
+    // Groups are handed out from high up so they never meet small numbers chosen by hand.
+    int lastIgnoreGroup = 1 << 20;
+
+    /// <summary>A collider id not yet used in this engine; ids order the pairs and the contact pass, so each engine counts from the start.</summary>
+    internal int NewColliderId() => ++lastColliderId;
+
+    /// <summary>An ignore group not yet used in this engine (a ragdoll's bones share one).</summary>
+    internal int NewIgnoreGroup() => ++lastIgnoreGroup;
+
     /// <summary>Milliseconds the last Jitter step took, for the benchmark.</summary>
     public double LastJitterStepMilliseconds { get; private set; }
 
