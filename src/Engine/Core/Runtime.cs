@@ -88,6 +88,15 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
+    /// <summary>
+    /// The game's values for the run report: returns an object serialised under "state", so checks
+    /// can read scores, phases and the like. Called once, before the engine shuts down.
+    /// </summary>
+    public Func<object?>? ReportState { get; set; }
+
+    /// <summary>The advertising network of this engine, made on first use (see <see cref="Services.Advertising"/>).</summary>
+    internal Services.IAdNetwork? AdNetwork { get; set; }
+
     /// <summary>Exceptions that escaped components, oldest first.</summary>
     public IReadOnlyList<ErrorRecord> Errors => errors;
 
