@@ -129,6 +129,20 @@ public sealed class MenuFocus : Behaviour
         return candidates;
     }
 
+    /// <summary>The first bound button of that name that is shown and pressable now; null when there is none.</summary>
+    public Button? ShownButton(string name)
+    {
+        if (binder == null)
+            return null;
+        IReadOnlyList<Button> all = binder.Buttons;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].Name == name && isReady(all[i]))
+                return all[i];
+        }
+        return null;
+    }
+
     void drop()
     {
         if (focused != null || (ring != null && ring.GameObject.ActiveSelf))
