@@ -21,10 +21,10 @@ public sealed partial class Runtime : IDisposable
 
     readonly List<Component> pendingAwake = new List<Component>();
     readonly List<Component> startQueue = new List<Component>();
-    readonly ComponentList fixedUpdates = new ComponentList();
-    readonly ComponentList updates = new ComponentList();
-    readonly ComponentList lateUpdates = new ComponentList();
-    readonly ComponentList animatorIk = new ComponentList();
+    readonly ComponentList fixedUpdates = new ComponentList(SlotKind.FixedUpdate);
+    readonly ComponentList updates = new ComponentList(SlotKind.Update);
+    readonly ComponentList lateUpdates = new ComponentList(SlotKind.LateUpdate);
+    readonly ComponentList animatorIk = new ComponentList(SlotKind.AnimatorIK);
     readonly List<EngineObject> destroyQueue = new List<EngineObject>();
     readonly List<ErrorRecord> errors = new List<ErrorRecord>();
     readonly List<Component> scratchComponents = new List<Component>();

@@ -93,6 +93,7 @@ public sealed class Scheduler
     {
         Sequence s = freeSequences.Count > 0 ? freeSequences.Pop() : new Sequence { Scheduler = this };
         s.Owner = owner;
+        markOwner(owner);
         s.Running = true;
         s.Frames.Push(routine);
         running.Add(s);
@@ -111,11 +112,19 @@ public sealed class Scheduler
         }
     }
 
+    // A component that never owned anything here needs no search when it goes.
+    static void markOwner(object? owner)
+    {
+        if (owner is Component c)
+            c.HasScheduled = true;
+    }
+
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds, then every <paramref name="repeat"/> seconds if positive.</summary>
     public DelayedCallHandle Call(Action action, float delay, object? owner = null, float repeat = 0f, bool realTime = false)
     {
         DelayedCall c = freeCalls.Count > 0 ? freeCalls.Pop() : new DelayedCall();
         c.Owner = owner;
+        markOwner(owner);
         c.Action = action;
         c.RealTime = realTime;
         c.Due = now(realTime) + Math.Max(0f, delay);
