@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brawl.Engine.Core;
+using Brawl.Engine.Rendering;
 using Brawl.Engine.Tweening;
 
 namespace Brawl.Game.Frontend;
@@ -24,6 +25,12 @@ public class camMovements : Behaviour
 
     public mainMenuManager? mManager;
 
+    /// <summary>The lens of each view (0 leaves it as it is): wide over the sparring ring, long on the previews.</summary>
+    public float fightViewFieldOfView;
+    public float characterViewFieldOfView;
+
+    Camera? lens;
+
     Action? driftNext;
     Action? arrived;
     Action? fightViewReached;
@@ -36,6 +43,7 @@ public class camMovements : Behaviour
         Tween.Cancel(Transform);
         Tween.Move(Transform, FightViewPosition, MoveTime).SetEase(Ease.InOutQuad).OnComplete(fightViewReached ??= startCamMoveCPUFIGHT);
         Tween.Rotate(Transform, FightViewEuler, MoveTime).SetEase(Ease.InOutQuad);
+        zoomTo(fightViewFieldOfView);
     }
 
     /// <summary>Goes to the character view for <see cref="mainMenuManager.playerCount"/>, then opens the character screen.</summary>
@@ -51,6 +59,17 @@ public class camMovements : Behaviour
         Tween.Cancel(Transform);
         Tween.Move(Transform, new Vector3(x, CharacterViewY, CharacterViewZ), MoveTime).SetEase(Ease.InOutQuad).OnComplete(arrived ??= spawnPlayerSelectButtons);
         Tween.Rotate(Transform, CharacterViewEuler, MoveTime).SetEase(Ease.InOutQuad);
+        zoomTo(characterViewFieldOfView);
+    }
+
+    void zoomTo(float fieldOfView)
+    {
+        lens ??= GetComponent<Camera>();
+        if (lens == null || fieldOfView <= 0f)
+            return;
+        Camera cam = lens;
+        Tween.Cancel(cam);
+        Tween.Value(cam, cam.FieldOfView, fieldOfView, MoveTime, v => cam.FieldOfView = v).SetEase(Ease.InOutQuad);
     }
 
     /// <summary>Arrival at the character view.</summary>

@@ -172,6 +172,7 @@ public partial class mainMenuManager
                     menuInt = 1;
                 }
                 camMoveScript?.camMoveStateDovusCPU();
+                open(gameTitle);
                 break;
             case 2:
                 menuInt = 1;

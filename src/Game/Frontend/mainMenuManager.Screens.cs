@@ -120,6 +120,8 @@ public partial class mainMenuManager
             layout = two_player_layout;
         else
             return;
+        // The title would sit on the previews' heads; it comes back with the fight view.
+        close(gameTitle);
         place(player1Tag, layout[0]);
         place(player1NextButton, layout[1]);
         place(player1BackButton, layout[2]);

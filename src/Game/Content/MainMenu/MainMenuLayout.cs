@@ -113,7 +113,7 @@ public static class MainMenuLayout
         m.settingsButton = button("settingsButton", root, m, Palette.Blue, new Vector2(440f, 120f), new Vector2(400f, 116f), "OPTIONS", PictureBook.Gear, 46f, bottom).Transform;
 
         // The studio badge, shown small in the corner; it swells a little under the pointer.
-        Image badge = panel("sponsorButton", root, Palette.PanelDark, new Vector2(-150f, 250f), new Vector2(1600f, 620f), new Vector2(1f, 0f));
+        Image badge = panel("sponsorButton", root, Palette.PanelDark, new Vector2(-150f, -75f), new Vector2(1600f, 620f), new Vector2(1f, 1f));
         badge.RaycastTarget = true;
         Text badgeText = label("sponsorText", badge.Transform, "A BRAWL CREW GAME", 190f, Palette.GoldLight, new Vector2(0f, 10f), new Vector2(1500f, 520f));
         badgeText.OutlineWidth = 14f;
@@ -251,7 +251,7 @@ public static class MainMenuLayout
 
         m.howToPlayP1 = page(root, "howToPlayP1", "ONE PLAYER", Palette.Blue, new Vector2(-450f, 20f), new[]
         {
-            ("MOVE", "W A S D · arrows · pad stick · drag the stick"),
+            ("MOVE", "W A S D · arrows · pad · on-screen stick"),
             ("PUNCH", "automatic when you are close"),
             ("GET UP", "Left Ctrl · left click · pad A"),
             ("ADVENTURE", "V punch · B kick · C pick up / throw"),
@@ -299,16 +299,17 @@ public static class MainMenuLayout
 
     static void buildOptions(Transform root, mainMenuManager m, bgMusicController music)
     {
-        Image card = panel("optionsBG", root, Palette.PanelDark, new Vector2(0f, 0f), new Vector2(720f, 560f));
-        label("optionsTitle", card.Transform, "OPTIONS", 84f, Color.White, new Vector2(0f, 190f), new Vector2(600f, 110f)).OutlineWidth = 8f;
-        label("soundCaption", card.Transform, "SOUND", 56f, Color.White, new Vector2(-110f, 40f), new Vector2(300f, 80f), TextAnchor.MiddleLeft);
+        // Below the title, which stays up behind the options.
+        Image card = panel("optionsBG", root, Palette.PanelDark, new Vector2(0f, -150f), new Vector2(720f, 480f));
+        label("optionsTitle", card.Transform, "OPTIONS", 76f, Color.White, new Vector2(0f, 165f), new Vector2(600f, 100f)).OutlineWidth = 8f;
+        label("soundCaption", card.Transform, "SOUND", 56f, Color.White, new Vector2(-110f, 30f), new Vector2(300f, 80f), TextAnchor.MiddleLeft);
         label("musicCaption", card.Transform, "MUSIC", 56f, Color.White, new Vector2(-110f, -120f), new Vector2(300f, 80f), TextAnchor.MiddleLeft);
         m.optionsBG = card.Transform;
 
-        Button soundOn = button("soundOnButton", root, m, Palette.Green, new Vector2(190f, 40f), new Vector2(130f, 130f), null, PictureBook.Sound);
-        Button soundOff = button("soundOffButton", root, m, Palette.Red, new Vector2(190f, 40f), new Vector2(130f, 130f), null, PictureBook.SoundOff);
-        Button musicOn = button("musicOnButton", root, m, Palette.Green, new Vector2(190f, -120f), new Vector2(130f, 130f), null, PictureBook.Music);
-        Button musicOff = button("musicOffButton", root, m, Palette.Red, new Vector2(190f, -120f), new Vector2(130f, 130f), null, PictureBook.MusicOff);
+        Button soundOn = button("soundOnButton", root, m, Palette.Green, new Vector2(190f, -120f), new Vector2(130f, 130f), null, PictureBook.Sound);
+        Button soundOff = button("soundOffButton", root, m, Palette.Red, new Vector2(190f, -120f), new Vector2(130f, 130f), null, PictureBook.SoundOff);
+        Button musicOn = button("musicOnButton", root, m, Palette.Green, new Vector2(190f, -270f), new Vector2(130f, 130f), null, PictureBook.Music);
+        Button musicOff = button("musicOffButton", root, m, Palette.Red, new Vector2(190f, -270f), new Vector2(130f, 130f), null, PictureBook.MusicOff);
         foreach (Button b in new[] { soundOn, soundOff, musicOn, musicOff })
             b.OnClick += music.OnClickButton;
         soundOff.GameObject.SetActive(false);
@@ -325,7 +326,7 @@ public static class MainMenuLayout
         m.musicButton = musicOn.Transform;
         m.musicOFFButton = musicOff.Transform;
 
-        m.optionsCloseButton = button("optionsCloseButton", root, m, Palette.Red, new Vector2(340f, 260f), new Vector2(120f, 120f), null, PictureBook.Close).Transform;
+        m.optionsCloseButton = button("optionsCloseButton", root, m, Palette.Red, new Vector2(340f, 70f), new Vector2(120f, 120f), null, PictureBook.Close).Transform;
     }
 
     // The note over levels that are not in the game yet.

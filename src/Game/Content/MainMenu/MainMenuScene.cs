@@ -26,10 +26,10 @@ public static class MainMenuScene
     public const string Name = "MainMenu";
 
     /// <summary>Where the sparring ring stands, in front of the fight view.</summary>
-    public static readonly Vector3 RingCentre = new Vector3(0f, 0f, 20.5f);
+    public static readonly Vector3 RingCentre = new Vector3(0f, 0f, 19.5f);
 
     /// <summary>Where player 1's preview stands, in front of the character view (player 2 stands mirrored).</summary>
-    public static readonly Vector3 Player1Preview = new Vector3(-0.589f, TurntableHeight, 35f);
+    public static readonly Vector3 Player1Preview = new Vector3(-0.589f, TurntableHeight, 35.5f);
 
     public const float TurntableHeight = 0.3f;
 
@@ -49,7 +49,7 @@ public static class MainMenuScene
     public static void Build()
     {
         SceneKit.ApplyLook(menu_look);
-        Camera camera = SceneKit.MainCamera(camMovements.FightViewPosition, RingCentre, 60f);
+        Camera camera = SceneKit.MainCamera(camMovements.FightViewPosition, RingCentre, 56f);
         camera.Transform.Rotation = Quaternion.Euler(camMovements.FightViewEuler);
         camera.FarClip = 300f;
         SceneKit.Sun(new Vector3(48f, 200f, 0f), SceneKit.WarmSun, 1.15f);
@@ -65,6 +65,9 @@ public static class MainMenuScene
 
         camMovements cam = camera.GameObject.AddComponent<camMovements>();
         cam.mManager = manager;
+        // A long lens on the previews, so they fill the view and stand where their tags are.
+        cam.fightViewFieldOfView = 56f;
+        cam.characterViewFieldOfView = 46f;
         manager.camMoveScript = cam;
 
         var kit = new ArenaKit(new GameObject("MenuWorld"), new Dictionary<(string, string?, bool), Material>());
@@ -143,9 +146,9 @@ public static class MainMenuScene
     {
         Vector3[] spots =
         {
-            new Vector3(-3.9f, 0f, 0.2f), new Vector3(-2.7f, 0f, -0.6f),
-            new Vector3(-0.7f, 0f, -2.0f), new Vector3(0.7f, 0f, -2.0f),
-            new Vector3(2.7f, 0f, -0.6f), new Vector3(3.9f, 0f, 0.2f),
+            new Vector3(-3.3f, 0f, 0.6f), new Vector3(-2.2f, 0f, -0.2f),
+            new Vector3(-0.65f, 0f, -1.6f), new Vector3(0.65f, 0f, -1.6f),
+            new Vector3(2.2f, 0f, -0.2f), new Vector3(3.3f, 0f, 0.6f),
         };
         var skins = new Fighters.CharacterSkin[spots.Length];
         var roots = new GameObject[spots.Length];
@@ -210,6 +213,9 @@ public static class MainMenuScene
         root.Transform.Rotation = Quaternion.Euler(0f, 180f, 0f);
         FighterParts parts = FighterRig.Build(root, kind, CharacterLooks.Get(0));
         standStill(parts);
+        // No "that's you" marker over a preview.
+        parts.Body.Transform.Find(FighterRig.TitleName)?.GameObject.SetActive(false);
+        parts.Body.Transform.Find(FighterRig.TitleOutlineName)?.GameObject.SetActive(false);
         parts.Animator.Play(FighterClips.DanceState(dance));
         skin = parts.Skin;
         return root;
