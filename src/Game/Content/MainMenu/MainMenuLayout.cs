@@ -175,8 +175,8 @@ public static class MainMenuLayout
         m.player2BackButton = arrow(root, m, "player2CharBackButton", Palette.Red).Transform;
         m.player2BackButton.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(93.1f, 28.69995f) * m.layoutScale;
         // Player 2's two ways to play, shown under its tag.
-        m.player2BoyButton = hint(root, "player2BoyButton", "ARROWS", new Vector2(300f, 335f)).Transform;
-        m.player2GirlButton = hint(root, "player2GirlButton", "PAD 2", new Vector2(300f, 285f)).Transform;
+        m.player2BoyButton = hint(root, "player2BoyButton", "ARROWS", new Vector2(560f, 238f)).Transform;
+        m.player2GirlButton = hint(root, "player2GirlButton", "PAD 2", new Vector2(560f, 192f)).Transform;
 
         m.playerSelectBackButton = button("backButton", root, m, Palette.Orange, Vector2.Zero, new Vector2(140f, 140f), null, PictureBook.ArrowLeft, anchor: bottom).Transform;
         m.playerSelectNextButton = button("nextButton", root, m, Palette.Green, Vector2.Zero, new Vector2(140f, 140f), null, PictureBook.Check, anchor: bottom).Transform;

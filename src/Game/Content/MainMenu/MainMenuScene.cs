@@ -29,7 +29,7 @@ public static class MainMenuScene
     public static readonly Vector3 RingCentre = new Vector3(0f, 0f, 19.5f);
 
     /// <summary>Where player 1's preview stands, in front of the character view (player 2 stands mirrored).</summary>
-    public static readonly Vector3 Player1Preview = new Vector3(-0.589f, TurntableHeight, 35.5f);
+    public static readonly Vector3 Player1Preview = new Vector3(-0.589f, TurntableHeight, 37.6f);
 
     public const float TurntableHeight = 0.3f;
 
