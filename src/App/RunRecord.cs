@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Brawl.Engine.Core;
-using Brawl.Engine.Hosts;
 using Brawl.Game.Brawl;
 using Brawl.Game.Frontend;
 

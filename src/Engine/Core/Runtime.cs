@@ -36,7 +36,7 @@ public sealed partial class Runtime : IDisposable
     int lastParticleSeed;
 
     /// <param name="seed">Seed of the random source.</param>
-    /// <param name="dataDirectory">Folder of the settings file; null for <see cref="SettingsStore.DefaultDirectory"/>.</param>
+    /// <param name="dataDirectory">Folder of the settings file; null for <see cref="SettingsStore.DefaultDirectory()"/>.</param>
     public Runtime(int seed = 0, string? dataDirectory = null)
     {
         this.dataDirectory = dataDirectory;

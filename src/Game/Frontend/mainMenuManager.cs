@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.UI;
 using Brawl.Game.Fighters;

@@ -6,7 +6,6 @@ using Brawl.Engine.UI;
 using Brawl.Game.ArenaMode;
 using Brawl.Game.Content.Audio;
 using Brawl.Game.Frontend;
-using Brawl.Game.Modes;
 
 namespace Brawl.Game.Tests.Frontend;
 

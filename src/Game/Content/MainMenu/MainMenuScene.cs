@@ -3,7 +3,6 @@ using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
 using Brawl.Engine.Hosts;
 using Brawl.Engine.Mathematics;
-using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Game.Content.ArenaSets;
 using Brawl.Game.Content.Audio;
