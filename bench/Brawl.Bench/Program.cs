@@ -2,7 +2,8 @@ namespace Brawl.Bench;
 
 /// <summary>
 /// The game's benchmarks: <c>crowd</c> (the crowd fight headless), <c>render</c> (the crowd fight in
-/// the window) and <c>startup</c> (process start to the first drawn frame, and scene load times).
+/// the window), <c>startup</c> (process start to the first drawn frame, and scene load times) and
+/// <c>teardown</c> (the worst frames of ending a match).
 /// Each prints its findings and, last, one summary line for tools to read.
 /// </summary>
 internal static class Program
@@ -13,6 +14,7 @@ internal static class Program
                     (crowd --allocations also samples the types of what the fight allocates)
           render    the crowd fight in the window for 20 s: frames per second, share spent drawing
           startup   process start to the first drawn frame of the opening scene; scene load times
+          teardown  the worst frame of a restart, of leaving for the menu and of a scene reload, mid-fight
         """;
 
     static int Main(string[] args)
@@ -25,9 +27,11 @@ internal static class Program
                 "crowd" => CrowdBench.Run(sampleAllocations: args.Length > 1 && args[1] == "--allocations"),
                 "render" => RenderBench.Run(),
                 "startup" => StartupBench.Run(),
+                "teardown" => TeardownBench.Run(),
                 // Helpers that the benches and the robustness tests start as child processes.
                 StartupBench.ChildFlag => StartupBench.RunChild(),
                 SettingsWriter.Flag when args.Length == 2 => SettingsWriter.Run(args[1]),
+                SettingsWriter.OpenFlag when args.Length == 2 => SettingsWriter.Open(args[1]),
                 _ => fail(),
             };
         }

@@ -3,7 +3,6 @@ using System.Numerics;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
 using Brawl.Engine.Effects;
-using Brawl.Engine.Input;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
@@ -230,7 +229,7 @@ public partial class BrawlmashMapManager
         if (player1Template == null)
             return;
         loadingFloat = 0f;
-        loadingScreen = StartSequence(startLoadingScreen());
+        StartSequence(startLoadingScreen());
         Time.TargetFrameRate = ChosenFrameRate;
         showSmoothMotion();
         findAdvertFacade();
@@ -294,8 +293,6 @@ public partial class BrawlmashMapManager
     protected override void Update()
     {
         showPlayerDownImage();
-        if (Input.GetButtonDown("Cancel"))
-            onBackKey();
     }
 
     // Arena change ----------------------------------------------------------------------------

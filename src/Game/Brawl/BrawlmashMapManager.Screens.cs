@@ -133,8 +133,6 @@ public partial class BrawlmashMapManager
     /// <summary>A second black cover, used when the crowd brawl is left for the main menu scene.</summary>
     public Image? fadeImage;
 
-    SequenceHandle loadingScreen;
-
     // Percentages 0–100 formatted once, so the loading bar builds no strings per frame.
     static readonly string[] percentages = CountTexts.Make("", 100, prefix: "%");
 
@@ -391,26 +389,6 @@ public partial class BrawlmashMapManager
             default:
                 return true;
         }
-    }
-
-    /// <summary>
-    /// Esc (pad B): in a fight it pauses and resumes, and closes the options back to the pause panel;
-    /// elsewhere it closes the dialog or panel on top. An advert on screen keeps its own buttons.
-    /// </summary>
-    void onBackKey()
-    {
-        if (myAdsMan != null && myAdsMan.ShownKind != null)
-            return;
-        if (storeReview != null && storeReview.IsShown)
-            storeReview.Dismiss();
-        else if (consentDialog != null && consentDialog.IsShown)
-            consentDialog.Dismiss();
-        else if (optionsPanelOpen)
-            press("optionsCloseButton");
-        else if (pausePanelOpen)
-            press("pauseMenuCloseButton");
-        else if (IsInFight)
-            press("pauseButton");
     }
 
     void setOptionsElementSix(bool on)

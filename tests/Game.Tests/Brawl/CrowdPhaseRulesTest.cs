@@ -1,4 +1,3 @@
-using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
 using Brawl.Engine.Input;
 using Brawl.Engine.Services;
