@@ -412,11 +412,15 @@ public partial class BrawlmashMapManager
         }
     }
 
+    bool leavingScene;
+
     /// <summary>Leaves the crowd brawl for the main menu scene, when the game has one.</summary>
     void leaveForMainMenuScene()
     {
         if (!(Runtime.Current?.Scenes.IsRegistered(SceneNames.MainMenu) ?? false))
             return;
+        // The cover is this exit's from now on; the return to the menu must not lift it.
+        leavingScene = true;
         unPauseGame();
         if (fadeImage != null)
             fadeImage.Alpha = 0f;

@@ -201,6 +201,23 @@ public class CrowdPhaseRulesTest
     }
 
     [Fact]
+    public void On_the_way_back_to_the_menu_a_black_cover_hides_the_menu_until_the_camera_is_at_the_showroom()
+    {
+        using var f = new CrowdBrawlFixture();
+        f.PastLoading();
+        f.ToFight();
+        f.Seconds(0.3f);
+        f.Press("pauseButton");
+        f.Seconds(0.4f);
+        f.Press("leaveButton");
+        Assert.True(f.Until(() => f.Manager.isOnMainMenu, 3f), "Expected the menu back");
+        Assert.True(f.Manager.fadeImage!.GameObject.ActiveSelf && f.Manager.fadeImage.Alpha > 0.99f, "Expected the cover up while the camera swoops to the showroom");
+        f.Seconds(BrawlmashMapManager.ReturnSwoopTime + 0.4f);
+        Assert.False(f.Manager.fadeImage.GameObject.ActiveSelf, "Expected the cover gone once the camera is there");
+        Assert.True(CrowdBrawlFixture.Shown(f.Manager.mainMenuSet), "Expected the menu shown");
+    }
+
+    [Fact]
     public void Every_breakable_prop_of_every_arena_follows_the_sound_switch()
     {
         using var f = new CrowdBrawlFixture();
