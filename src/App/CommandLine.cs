@@ -116,6 +116,8 @@ internal sealed record CommandLine
                     result = result with { ReportPath = value };
                     break;
                 case "--audio-out":
+                    if (!tryFilePath(value, out string? soundProblem))
+                        return fail(out error, $"--audio-out needs a file path: {soundProblem}");
                     result = result with { AudioOutPath = value };
                     break;
                 case "--window":

@@ -23,6 +23,14 @@ public class CommandLineTest
     }
 
     [Fact]
+    public void The_sound_window_and_chatter_flags_are_read()
+    {
+        string[] args = { "--audio-out", "run.wav", "--window", "1920x1080", "--verbose" };
+        Assert.True(CommandLine.TryParse(args, out CommandLine line, out string? error), error);
+        Assert.Equal(new CommandLine { AudioOutPath = "run.wav", WindowSize = (1920, 1080), Verbose = true }, line);
+    }
+
+    [Fact]
     public void No_flags_means_play_in_a_window_until_closed()
     {
         Assert.True(CommandLine.TryParse(Array.Empty<string>(), out CommandLine line, out _));
@@ -48,6 +56,11 @@ public class CommandLineTest
     [InlineData("--report needs a file path: 'out/' names no file.", "--report", "out/")]
     [InlineData("--report needs a file path: '/' names no file.", "--report", "/")]
     [InlineData("--seed needs a whole number, got '1.5'.", "--seed", "1.5")]
+    [InlineData("--audio-out needs a file path: got an empty one.", "--audio-out", "")]
+    [InlineData("--audio-out needs a value.", "--audio-out")]
+    [InlineData("--window needs a size like 1920x1080 (at least 320x180), got '1920'.", "--window", "1920")]
+    [InlineData("--window needs a size like 1920x1080 (at least 320x180), got '100x100'.", "--window", "100x100")]
+    [InlineData("--window needs a size like 1920x1080 (at least 320x180), got '-5x600'.", "--window", "-5x600")]
     [InlineData("--headless needs --frames or --seconds to know when to stop.", "--headless")]
     public void Bad_command_lines_say_what_is_wrong(string expected, params string[] args)
     {
