@@ -92,6 +92,13 @@ public class CrowdPhaseRulesTest
         f.PastLoading();
         f.Press("optionsButton");
         f.Seconds(0.4f);
+        f.Press("PrivacyPolicy");
+        f.Seconds(0.5f);
+        Assert.True(f.Manager.consentDialog!.IsShown, "Expected the consent dialog over the options");
+        tapEscape(f);
+        f.Seconds(0.5f);
+        Assert.False(f.Manager.consentDialog.IsShown, "Expected Esc to close the dialog on top first");
+        Assert.True(f.Manager.IsOptionsPanelOpen, "Expected the options still up under it");
         tapEscape(f);
         f.Seconds(0.4f);
         Assert.False(f.Manager.IsOptionsPanelOpen, "Expected Esc to close the menu's options");

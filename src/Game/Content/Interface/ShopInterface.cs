@@ -186,6 +186,9 @@ public static class ShopInterface
         Button privacy = find<Button>(canvas, PrivacyButtonName) ?? buildPrivacyButton(manager, canvas);
         wire(manager, privacy);
         manager.consentDialog ??= find<ConsentDialog>(canvas, ConsentDialogName) ?? BuildConsentDialog(canvas);
+        // Its close button is one the keyboard's back key can reach, like every button of the scene.
+        if (manager.consentDialog.Transform.FindDeep(ConsentDialog.CloseButtonName)?.GameObject.GetComponent<Button>() is Button close)
+            wire(manager, close);
     }
 
     static Button buildPrivacyButton(BrawlmashMapManager manager, Transform canvas)
