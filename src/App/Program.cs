@@ -58,6 +58,13 @@ internal static class Program
             return 2;
         }
 
+        if (options.Autoplay && options.Mode != "crowd")
+        {
+            Console.Error.WriteLine($"The {options.Mode} mode is not in the game yet, so the bot cannot play it; use --mode crowd.");
+            runtime.Dispose();
+            return 2;
+        }
+
         var clock = Stopwatch.StartNew();
         int frames = 0;
         double loopSeconds = 0;
@@ -70,7 +77,8 @@ internal static class Program
             ScriptedInput = options.Autoplay,
             StopRequested = () => stop.Requested,
         };
-        AutoplayBot? bot = options.Autoplay ? new AutoplayBot(runtime, seed) : null;
+        var record = new RunRecord(runtime);
+        AutoplayBot? bot = options.Autoplay ? new AutoplayBot(runtime, seed, options.Players) : null;
         try
         {
             runtime.Scenes.LoadSceneNow(scene);
@@ -125,7 +133,7 @@ internal static class Program
 
             if (bot != null)
                 Debug.Log("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Select(p => $"{p.Key} {p.Value}")));
-            object? state = options.ReportPath != null ? RunReport.CaptureState(runtime) : null;
+            object? state = options.ReportPath != null ? record.Capture(RunReport.CaptureState(runtime)) : null;
             runtime.Dispose();
             if (options.ReportPath != null)
             {
