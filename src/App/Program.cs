@@ -40,6 +40,8 @@ internal static class Program
         GameScenes.RegisterAll(runtime.Scenes);
         SandboxScenes.RegisterAll(runtime.Scenes);
         extraScenes?.Invoke(runtime.Scenes);
+        if (options.Level is int level)
+            GameScenes.ChooseAdventureLevel(level);
         string scene = options.Scene ?? GameScenes.Default;
         if (!runtime.Scenes.IsRegistered(scene))
         {
@@ -60,6 +62,7 @@ internal static class Program
             ScriptedInput = options.Autoplay,
         };
         AutoplayBot? bot = options.Autoplay ? new AutoplayBot(runtime, seed) : null;
+        AdventureBot? adventureBot = options.Autoplay ? new AdventureBot(runtime) : null;
         try
         {
             runtime.Scenes.LoadSceneNow(scene);
@@ -100,6 +103,8 @@ internal static class Program
 
         if (bot != null)
             Debug.Log("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Select(p => $"{p.Key} {p.Value}")));
+        if (adventureBot != null && adventureBot.Presses.Count > 0)
+            Debug.Log("Adventure autoplay presses: " + string.Join(", ", adventureBot.Presses.Select(p => $"{p.Key} {p.Value}")));
         object? state = options.ReportPath != null ? RunReport.CaptureState(runtime) : null;
         runtime.Dispose();
         if (options.ReportPath != null)

@@ -14,7 +14,7 @@ public class arrowAnimaLean : Behaviour
     Action? forth;
     Action? back;
 
-    protected override void Awake()
+    protected override void Start()
     {
         forth = bobForth;
         back = bobBack;

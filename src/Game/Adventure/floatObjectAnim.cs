@@ -44,7 +44,7 @@ public class floatObjectAnim : Behaviour
 
     Ease ease => Enum.IsDefined(typeof(Ease), legEase) ? (Ease)legEase : Ease.Linear;
 
-    protected override void Awake()
+    protected override void Start()
     {
         angleX = Transform.LocalRotation.EulerAngles.X;
         angleZ = Transform.LocalRotation.EulerAngles.Z;

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Brawl.Engine.Core;
+using Brawl.Engine.Input;
+using Brawl.Engine.Mathematics;
+using Brawl.Engine.Physics;
+using Brawl.Engine.Rendering;
+using Brawl.Game.Adventure;
+using Brawl.Game.Fighters;
+using Brawl.Game.Modes;
+
+namespace Brawl.App;
+
+/// <summary>
+/// Plays the adventure as player 1 with the input a person uses: it presses through the tutorial
+/// pages and the info box, walks at the nearest standing enemy with W/A/S/D relative to the camera
+/// (backing off the edge when the floor ends ahead), punches with V and kicks with B in reach, and
+/// presses "nextLevelButton" or "restartButtonGameFailed" on the end screens. It looks at the scene
+/// only to decide.
+/// </summary>
+internal sealed class AdventureBot
+{
+    const float click_pause = 0.6f;
+    const float strike_range = 1.9f;
+    const float edge_probe = 1.8f;
+
+    readonly Runtime runtime;
+    readonly UiDriver driver;
+    levelScreenManager? manager;
+    Scene? scene;
+    double nextActionAt;
+    double nextStrikeAt;
+    int strikes;
+    Key[] heldKeys = Array.Empty<Key>();
+
+    public AdventureBot(Runtime runtime)
+    {
+        this.runtime = runtime;
+        driver = new UiDriver(runtime);
+        runtime.FrameEnded += decide;
+    }
+
+    /// <summary>Presses the bot has made, by button name.</summary>
+    public Dictionary<string, int> Presses { get; } = new Dictionary<string, int>();
+
+    ScriptedInput input => runtime.Input.Script;
+
+    double now => runtime.Clock.RealTime;
+
+    void decide()
+    {
+        if (scene != runtime.Scenes.ActiveScene)
+        {
+            scene = runtime.Scenes.ActiveScene;
+            manager = GameObject.Find("LevelManager")?.GetComponent<levelScreenManager>();
+            releaseKeys();
+        }
+        if (manager == null)
+            return;
+        if (manager.IsFighting)
+        {
+            fight();
+            return;
+        }
+        releaseKeys();
+        if (now < nextActionAt)
+            return;
+        foreach (string name in button_order)
+        {
+            if (tryClick(name))
+                return;
+        }
+    }
+
+    static readonly string[] button_order = { "tutorialNextButton", "letsGoButton", "nextLevelButton", "restartButtonGameFailed" };
+
+    bool tryClick(string name)
+    {
+        if (!driver.TryClick(name))
+            return false;
+        Presses[name] = Presses.TryGetValue(name, out int n) ? n + 1 : 1;
+        nextActionAt = now + click_pause;
+        return true;
+    }
+
+    void fight()
+    {
+        HitController? me = manager!.p1HitController;
+        if (me == null || me.IsDestroyed)
+            return;
+        if (me.dead)
+        {
+            releaseKeys();
+            input.Tap(Key.LeftControl);
+            return;
+        }
+        Vector3 p = me.Transform.Position;
+        HitController? target = null;
+        float best = float.PositiveInfinity;
+        foreach (HitController enemy in manager.WaveFighters)
+        {
+            if (enemy.IsDestroyed || enemy.isEnemyPlayerDead)
+                continue;
+            float d = Vector3.DistanceSquared(enemy.Transform.Position, p);
+            // Fighters already down come last: a standing one is the danger.
+            if (enemy.dead)
+                d += 400f;
+            if (d < best)
+            {
+                best = d;
+                target = enemy;
+            }
+        }
+        if (target == null)
+        {
+            releaseKeys();
+            return;
+        }
+        Vector3 to = target.Transform.Position - p;
+        to.Y = 0f;
+        float distance = to.Length();
+        Vector3 heading = distance > 1e-3f ? to / distance : Vector3.Zero;
+        if (heading != Vector3.Zero && !groundAt(p + heading * edge_probe, p.Y))
+            heading = Vector3.Zero;
+        if (distance < strike_range * 0.8f)
+            heading = Vector3.Zero;
+        steer(heading);
+        if (distance <= strike_range && !target.dead && now >= nextStrikeAt)
+        {
+            input.Tap(strikes % 3 == 2 ? Key.B : Key.V);
+            strikes++;
+            nextStrikeAt = now + 0.35;
+        }
+    }
+
+    static bool groundAt(Vector3 point, float height)
+    {
+        var from = new Vector3(point.X, height + 0.6f, point.Z);
+        if (!Physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit, 4f))
+            return false;
+        return hit.Collider.GameObject.CompareTag("ground");
+    }
+
+    void steer(Vector3 heading)
+    {
+        if (heading == Vector3.Zero)
+        {
+            releaseKeys();
+            return;
+        }
+        Camera? cam = Camera.Main;
+        float yaw = cam != null ? cam.Transform.Rotation.EulerAngles.Y : 0f;
+        Vector3 local = Vector3.Transform(heading, Quaternion.Inverse(Quaternion.Euler(0f, yaw, 0f)));
+        var stick = new Vector2(local.X, local.Z);
+        if (stick.LengthSquared() < 1e-6f)
+        {
+            releaseKeys();
+            return;
+        }
+        Key[] keys = keysFor(Vector2.Normalize(stick));
+        if (ReferenceEquals(keys, heldKeys))
+            return;
+        releaseKeys();
+        foreach (Key k in keys)
+            input.Press(k);
+        heldKeys = keys;
+    }
+
+    static readonly Key[][] eight_ways =
+    {
+        new[] { Key.W }, new[] { Key.W, Key.D }, new[] { Key.D }, new[] { Key.S, Key.D },
+        new[] { Key.S }, new[] { Key.S, Key.A }, new[] { Key.A }, new[] { Key.W, Key.A },
+    };
+
+    static Key[] keysFor(Vector2 stick)
+    {
+        float angle = MathF.Atan2(stick.X, stick.Y) * 180f / MathF.PI;
+        int sector = (int)MathF.Round(((angle % 360f) + 360f) % 360f / 45f) % 8;
+        return eight_ways[sector];
+    }
+
+    void releaseKeys()
+    {
+        foreach (Key k in heldKeys)
+            input.Release(k);
+        heldKeys = Array.Empty<Key>();
+    }
+}
