@@ -30,6 +30,7 @@ internal sealed class AdventureBot
     double nextActionAt;
     double nextStrikeAt;
     int strikes;
+    bool wasFighting;
     Key[] heldKeys = Array.Empty<Key>();
 
     public AdventureBot(Runtime runtime)
@@ -58,8 +59,16 @@ internal sealed class AdventureBot
             return;
         if (manager.IsFighting)
         {
+            wasFighting = true;
             fight();
             return;
+        }
+        if (wasFighting)
+        {
+            wasFighting = false;
+            HitController? me = manager.p1HitController;
+            string how = me == null ? "no fighter" : me.isEnemyPlayerDead ? "fell out" : "standing";
+            Debug.Log($"Adventure autoplay: level {levelScreenManager.Level} {(levelScreenManager.oyunTamamlandiMi ? "completed" : "failed")} at {runtime.Clock.GameTime:0.0} s, player {how}, wave at {levelScreenManager.spawnLevel}.");
         }
         releaseKeys();
         if (now < nextActionAt)
@@ -94,6 +103,8 @@ internal sealed class AdventureBot
             return;
         }
         Vector3 p = me.Transform.Position;
+        if (Environment.GetEnvironmentVariable("ADV_DEBUG") != null && runtime.Clock.GameTime > 20.3)
+            Debug.Log($"dbg t={runtime.Clock.GameTime:0.0} p={p} dead={me.dead} hips={me.ragdollBlender?.RootBone?.Position}");
         HitController? target = null;
         float best = float.PositiveInfinity;
         foreach (HitController enemy in manager.WaveFighters)
@@ -119,10 +130,19 @@ internal sealed class AdventureBot
         to.Y = 0f;
         float distance = to.Length();
         Vector3 heading = distance > 1e-3f ? to / distance : Vector3.Zero;
-        if (heading != Vector3.Zero && !groundAt(p + heading * edge_probe, p.Y))
-            heading = Vector3.Zero;
         if (distance < strike_range * 0.8f)
             heading = Vector3.Zero;
+        if (heading != Vector3.Zero && !groundAt(p + heading * edge_probe, p.Y))
+            heading = Vector3.Zero;
+        // Near the edge of the ground it backs towards the middle rather than be knocked off.
+        if (groundUnder(p, out Vector3 centre, out float half))
+        {
+            Vector3 fromCentre = p - centre;
+            fromCentre.Y = 0f;
+            float off = MathF.Max(MathF.Abs(fromCentre.X), MathF.Abs(fromCentre.Z));
+            if (off > half - 3.5f && fromCentre.LengthSquared() > 1e-4f)
+                heading = -Vector3.Normalize(fromCentre);
+        }
         steer(heading);
         if (distance <= strike_range && !target.dead && now >= nextStrikeAt)
         {
@@ -130,6 +150,17 @@ internal sealed class AdventureBot
             strikes++;
             nextStrikeAt = now + 0.35;
         }
+    }
+
+    static bool groundUnder(Vector3 point, out Vector3 centre, out float half)
+    {
+        centre = default;
+        half = 0f;
+        if (!Physics.Raycast(point + new Vector3(0f, 0.6f, 0f), -Vector3.UnitY, out RaycastHit hit, 4f) || !hit.Collider.GameObject.CompareTag("ground"))
+            return false;
+        centre = hit.Collider.Transform.Position;
+        half = hit.Collider.Transform.LossyScale.X * 0.5f;
+        return true;
     }
 
     static bool groundAt(Vector3 point, float height)

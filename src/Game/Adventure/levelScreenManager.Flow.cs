@@ -137,6 +137,12 @@ public partial class levelScreenManager
     public float wheelRotateSpeed = 5f;
     public float shineRotateSpeed = 10f;
 
+    /// <summary>
+    /// How hard the player's strikes throw the thieves: the adventure's hero hits harder than a
+    /// crowd fighter, so one player can clear a wave of three.
+    /// </summary>
+    public float playerPunchPower = 1800f;
+
     /// <summary>How eager the computer fighters of the adventure are, 0–10.</summary>
     public int difficulty = 3;
 
@@ -261,6 +267,7 @@ public partial class levelScreenManager
         if (controller != null)
         {
             controller.strikesOnDemand = true;
+            controller.punchPower = playerPunchPower;
             controller.strikesLocked = !StrikesUnlocked(Level);
             if (player1Camera != null)
                 controller.cam = player1Camera.Transform;
@@ -399,8 +406,11 @@ public partial class levelScreenManager
         foreach (Enemy e in brain.enemies)
         {
             HitController? hit = e.controller?.GetComponent<HitController>();
-            if (hit != null)
-                waveFighters.Add(hit);
+            if (hit == null)
+                continue;
+            // Struck by the player before they ever strike back, they fly as from any of its hits.
+            hit.punchingPower = playerPunchPower;
+            waveFighters.Add(hit);
         }
         brain.enemys.Clear();
         if (player1ChildObject != null)
