@@ -31,6 +31,7 @@ internal static class Program
                 // Helpers that the benches and the robustness tests start as child processes.
                 StartupBench.ChildFlag => StartupBench.RunChild(),
                 SettingsWriter.Flag when args.Length == 2 => SettingsWriter.Run(args[1]),
+                SettingsWriter.OpenFlag when args.Length == 2 => SettingsWriter.Open(args[1]),
                 _ => fail(),
             };
         }

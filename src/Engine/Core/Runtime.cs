@@ -87,7 +87,7 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
-    /// <summary>Exceptions that escaped components, oldest first.</summary>
+    /// <summary>Exceptions that escaped components, oldest first; the first <see cref="MaxRecordedErrors"/> of them.</summary>
     public IReadOnlyList<ErrorRecord> Errors => errors;
 
     /// <summary>Raised after a scene has been built.</summary>
@@ -141,6 +141,8 @@ public sealed partial class Runtime : IDisposable
         AnimatorIK,
     }
 
+    static readonly string[] stage_names = { "FixedUpdate", "Update", "LateUpdate", "OnAnimatorIK" };
+
     void call(ComponentList list, Stage stage)
     {
         int count = list.Count;
@@ -169,7 +171,7 @@ public sealed partial class Runtime : IDisposable
             }
             catch (Exception e)
             {
-                ReportException(e, $"{c.GetType().Name}.{stage} on '{safeName(c)}'");
+                ReportCallbackException(c, stage_names[(int)stage], e);
             }
         }
         list.Compact();
@@ -189,13 +191,6 @@ public sealed partial class Runtime : IDisposable
                 invoke(c, static x => x.CallStart(), "Start");
         }
         startQueue.Clear();
-    }
-
-    /// <summary>Records an exception that escaped game code; the game goes on.</summary>
-    public void ReportException(Exception e, string context)
-    {
-        errors.Add(new ErrorRecord(Clock.FrameCount, context, e.GetType().FullName ?? e.GetType().Name, e.Message, e.StackTrace ?? ""));
-        Debug.LogError($"Unhandled {e.GetType().Name} in {context}: {e.Message}\n{e.StackTrace}");
     }
 
     static string safeName(Component c)

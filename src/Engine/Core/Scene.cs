@@ -197,19 +197,23 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// An enabled component of type <typeparamref name="T"/> (a subtype or an interface it implements
+    /// counts) on an active object, or null. Looks only at the components of matching types; when
+    /// several match, which one is returned is not promised.
+    /// </summary>
     public T? FindObjectOfType<T>() where T : class
     {
-        for (int slot = 0; slot < all.SlotCount; slot++)
+        foreach (KeyValuePair<Type, SlotList<Component>> entry in byType)
         {
-            GameObject? obj = all[slot];
-            if (obj is null || obj.IsDestroyed || !obj.ActiveInHierarchy)
+            SlotList<Component> list = entry.Value;
+            if (list.Count == 0 || !typeof(T).IsAssignableFrom(entry.Key))
                 continue;
-            // Indexed, as below: enumerating through the interface allocates an enumerator per object.
-            IReadOnlyList<Component> components = obj.Components;
-            for (int i = 0; i < components.Count; i++)
+            for (int i = 0; i < list.SlotCount; i++)
             {
-                if (components[i] is T match && components[i].Enabled)
-                    return match;
+                Component? c = list[i];
+                if (c is not null && !c.IsDestroyed && c.Enabled && !c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy)
+                    return (T)(object)c;
             }
         }
         return null;

@@ -33,6 +33,7 @@ public sealed class Scheduler
         public bool RealTime;
         public bool Pending;
         public int Generation;
+        public int Throws;
     }
 
     // Waits and calls fall due this much early, so that 50 frames of 0.02 s (which add up to a hair
@@ -130,6 +131,7 @@ public sealed class Scheduler
         c.Due = now(realTime) + Math.Max(0f, delay);
         c.Repeat = repeat;
         c.Pending = true;
+        c.Throws = 0;
         calls.Add(c);
         return new DelayedCallHandle(c);
     }
@@ -182,7 +184,14 @@ public sealed class Scheduler
             }
             catch (Exception e)
             {
-                reportError(e, "delayed call");
+                string what = c.Owner is Component owner ? $"delayed call of {owner.GetType().Name}" : "delayed call";
+                reportError(e, what);
+                // A repeating call that keeps throwing would throw for the rest of the game.
+                if (c.Pending && ++c.Throws >= Runtime.ThrowsBeforeDisable)
+                {
+                    c.Pending = false;
+                    Debug.Log($"Stopped a repeating {what}: it threw {c.Throws} times.");
+                }
             }
         }
         calls.RemoveAll(recycleCallMatch);
