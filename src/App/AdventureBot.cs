@@ -103,8 +103,6 @@ internal sealed class AdventureBot
             return;
         }
         Vector3 p = me.Transform.Position;
-        if (Environment.GetEnvironmentVariable("ADV_DEBUG") != null && runtime.Clock.GameTime > 20.3)
-            Debug.Log($"dbg t={runtime.Clock.GameTime:0.0} p={p} dead={me.dead} hips={me.ragdollBlender?.RootBone?.Position}");
         HitController? target = null;
         float best = float.PositiveInfinity;
         foreach (HitController enemy in manager.WaveFighters)

@@ -52,12 +52,18 @@ internal sealed class AdventureKit
         return renderer;
     }
 
-    /// <summary>A solid static box with its look.</summary>
+    /// <summary>A solid static box with its look; the collider is sized, not scaled, as the physics expects.</summary>
     public GameObject Solid(Transform? parent, string name, string hex, Vector3 position, Vector3 size, float yaw = 0f)
     {
-        MeshRenderer renderer = Part(parent, name, Mesh.Box, hex, position, size, new Vector3(0f, yaw, 0f));
-        renderer.GameObject.AddComponent<BoxCollider>();
-        return renderer.GameObject;
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalRotation = Quaternion.Euler(0f, yaw, 0f);
+        BoxCollider box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Friction = 0.7f;
+        Part(go.Transform, "look", Mesh.Box, hex, Vector3.Zero, size);
+        return go;
     }
 
     /// <summary>
@@ -66,7 +72,7 @@ internal sealed class AdventureKit
     /// </summary>
     public void Ground(Transform parent, float side, string top, string trim, string under)
     {
-        Solid(parent, "ground", top, new Vector3(0f, -0.5f, 0f), new Vector3(side, 1f, side)).Tag = GroundTag;
+        Solid(parent, "ground", top, new Vector3(0f, -3f, 0f), new Vector3(side, 6f, side)).Tag = GroundTag;
         Part(parent, "trim", Mesh.Box, trim, new Vector3(0f, -0.55f, 0f), new Vector3(side + 0.4f, 0.9f, side + 0.4f));
         Part(parent, "underside", Mesh.Box, under, new Vector3(0f, -4f, 0f), new Vector3(side - 1f, 6f, side - 1f));
     }

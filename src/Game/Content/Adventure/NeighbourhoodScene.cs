@@ -69,7 +69,7 @@ public static class NeighbourhoodScene
         for (int i = 0; i < 5; i++)
             kit.Loose(loose, "stone", Mesh.Sphere, "#9AA0A8", new Vector3(-6f + i * 3f, 0.4f, -2f + (i % 2) * 3f), new Vector3(0.6f), 4f);
         kit.Loose(loose, "crate", Mesh.Box, "#C98A4B", new Vector3(6f, 0.5f, 4f), new Vector3(1f), 8f);
-        pointer(kit, place, new Vector3(0f, 2.2f, -2f));
+        pointer(kit, TerraceCentre + new Vector3(0f, 2.2f, -2f));
         // A garden fan on the nearest roof.
         Transform fan = AdventureKit.Group("roofFan", place, new Vector3(0f, 6f, 18.9f));
         fan.GameObject.AddComponent<Rotatefan>();
@@ -85,9 +85,10 @@ public static class NeighbourhoodScene
         };
     }
 
-    static void pointer(AdventureKit kit, Transform parent, Vector3 at)
+    // The pointer is a root of its own: when its time is up it hides its whole hierarchy.
+    static void pointer(AdventureKit kit, Vector3 at)
     {
-        Transform holder = AdventureKit.Group("pointer", parent, at);
+        Transform holder = AdventureKit.Group("pointer", null, at);
         holder.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
         Transform bob = AdventureKit.Group("bobbingPart", holder, Vector3.Zero);
         kit.Part(bob, "arrow", Mesh.Cone, "#FFC21A", Vector3.Zero, new Vector3(0.7f, 0.9f, 0.7f), new Vector3(180f, 0f, 0f));
