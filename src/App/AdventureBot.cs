@@ -21,7 +21,6 @@ internal sealed class AdventureBot
 {
     const float click_pause = 0.6f;
     const float strike_range = 1.9f;
-    const float edge_probe = 1.8f;
 
     readonly Runtime runtime;
     readonly UiDriver driver;
@@ -31,6 +30,9 @@ internal sealed class AdventureBot
     double nextStrikeAt;
     int strikes;
     bool wasFighting;
+    int fightingLevel;
+    double lastCloseAt;
+    List<BoxCollider>? grounds;
     Key[] heldKeys = Array.Empty<Key>();
 
     public AdventureBot(Runtime runtime)
@@ -53,6 +55,7 @@ internal sealed class AdventureBot
         {
             scene = runtime.Scenes.ActiveScene;
             manager = GameObject.Find("LevelManager")?.GetComponent<levelScreenManager>();
+            grounds = null;
             releaseKeys();
         }
         if (manager == null)
@@ -60,6 +63,7 @@ internal sealed class AdventureBot
         if (manager.IsFighting)
         {
             wasFighting = true;
+            fightingLevel = levelScreenManager.Level;
             fight();
             return;
         }
@@ -68,7 +72,8 @@ internal sealed class AdventureBot
             wasFighting = false;
             HitController? me = manager.p1HitController;
             string how = me == null ? "no fighter" : me.isEnemyPlayerDead ? "fell out" : "standing";
-            Debug.Log($"Adventure autoplay: level {levelScreenManager.Level} {(levelScreenManager.oyunTamamlandiMi ? "completed" : "failed")} at {runtime.Clock.GameTime:0.0} s, player {how}, wave at {levelScreenManager.spawnLevel}.");
+            bool won = levelScreenManager.oyunTamamlandiMi;
+            Debug.Log($"Adventure autoplay: level {(won && levelScreenManager.Level > fightingLevel ? fightingLevel : levelScreenManager.Level)} {(won ? "completed" : "failed")} at {runtime.Clock.GameTime:0.0} s, player {how}, wave at {levelScreenManager.spawnLevel}.");
         }
         releaseKeys();
         if (now < nextActionAt)
@@ -127,19 +132,35 @@ internal sealed class AdventureBot
         Vector3 to = target.Transform.Position - p;
         to.Y = 0f;
         float distance = to.Length();
-        Vector3 heading = distance > 1e-3f ? to / distance : Vector3.Zero;
-        if (distance < strike_range * 0.8f)
-            heading = Vector3.Zero;
-        if (heading != Vector3.Zero && !groundAt(p + heading * edge_probe, p.Y))
-            heading = Vector3.Zero;
-        // Near the edge of the ground it backs towards the middle rather than be knocked off.
+        Vector3 heading = Vector3.Zero;
         if (groundUnder(p, out Vector3 centre, out float half))
         {
+            // It comes at an enemy from the middle of the ground, so the blow sends the enemy outwards.
+            Vector3 inwards = centre - target.Transform.Position;
+            inwards.Y = 0f;
+            Vector3 spot = target.Transform.Position + (inwards.LengthSquared() > 1e-4f ? Vector3.Normalize(inwards) : Vector3.Zero) * 1.5f;
+            Vector3 toSpot = spot - p;
+            toSpot.Y = 0f;
+            // It holds the middle and lets them come; only one standing close by is met, and one
+            // lingering far off is fetched after a while.
+            Vector3 toCentre = centre - p;
+            toCentre.Y = 0f;
+            bool close = distance < 3.5f;
+            if (close)
+                lastCloseAt = now;
+            if ((close || now - lastCloseAt > 6.0) && toSpot.Length() > 0.5f && distance > strike_range * 0.7f)
+                heading = Vector3.Normalize(toSpot);
+            else if (!close && toCentre.Length() > 1.5f)
+                heading = Vector3.Normalize(toCentre);
             Vector3 fromCentre = p - centre;
             fromCentre.Y = 0f;
             float off = MathF.Max(MathF.Abs(fromCentre.X), MathF.Abs(fromCentre.Z));
-            if (off > half - 3.5f && fromCentre.LengthSquared() > 1e-4f)
+            if (off > half - 3f && fromCentre.LengthSquared() > 1e-4f)
                 heading = -Vector3.Normalize(fromCentre);
+        }
+        else if (distance > strike_range * 0.8f)
+        {
+            heading = to / distance;
         }
         steer(heading);
         if (distance <= strike_range && !target.dead && now >= nextStrikeAt)
@@ -150,23 +171,32 @@ internal sealed class AdventureBot
         }
     }
 
-    static bool groundUnder(Vector3 point, out Vector3 centre, out float half)
+    // The grounds of the scene, found once: the one under the fighter tells where the edges are.
+    bool groundUnder(Vector3 point, out Vector3 centre, out float half)
     {
+        if (grounds == null)
+        {
+            grounds = new List<BoxCollider>();
+            foreach (GameObject go in GameObject.FindGameObjectsWithTag("ground"))
+            {
+                if (go.GetComponent<BoxCollider>() is BoxCollider box)
+                    grounds.Add(box);
+            }
+        }
+        foreach (BoxCollider box in grounds)
+        {
+            Vector3 c = box.Transform.Position;
+            float h = box.Size.X * 0.5f;
+            if (MathF.Abs(point.X - c.X) <= h + 1f && MathF.Abs(point.Z - c.Z) <= h + 1f && point.Y > c.Y && point.Y < c.Y + 10f)
+            {
+                centre = c;
+                half = h;
+                return true;
+            }
+        }
         centre = default;
         half = 0f;
-        if (!Physics.Raycast(point + new Vector3(0f, 0.6f, 0f), -Vector3.UnitY, out RaycastHit hit, 4f) || !hit.Collider.GameObject.CompareTag("ground"))
-            return false;
-        centre = hit.Collider.Transform.Position;
-        half = hit.Collider.Transform.LossyScale.X * 0.5f;
-        return true;
-    }
-
-    static bool groundAt(Vector3 point, float height)
-    {
-        var from = new Vector3(point.X, height + 0.6f, point.Z);
-        if (!Physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit, 4f))
-            return false;
-        return hit.Collider.GameObject.CompareTag("ground");
+        return false;
     }
 
     void steer(Vector3 heading)

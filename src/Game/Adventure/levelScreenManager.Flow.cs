@@ -143,6 +143,9 @@ public partial class levelScreenManager
     /// </summary>
     public float playerPunchPower = 1800f;
 
+    /// <summary>How hard the thieves' punches throw the player: lighter than a crowd fighter's.</summary>
+    public float enemyPunchPower = 350f;
+
     /// <summary>How eager the computer fighters of the adventure are, 0–10.</summary>
     public int difficulty = 3;
 
@@ -257,6 +260,8 @@ public partial class levelScreenManager
         player1ChildObject = body?.GameObject;
         p1HitController = body?.GameObject.GetComponent<HitController>();
         p1HitController?.dieBoolFalse();
+        if (p1HitController != null)
+            p1HitController.punchingPower = enemyPunchPower;
         p1CharMesh = body?.Find("sniper")?.GameObject.GetComponent<CharacterSkin>();
         if (p1CharMesh != null && charMeshes.Length > 0)
             p1CharMesh.sharedMesh = charMeshes[Math.Clamp(mainMenuManager.player1CharMeshInt, 0, charMeshes.Length - 1)];
@@ -403,6 +408,7 @@ public partial class levelScreenManager
     {
         waveFighters.Clear();
         EnemyCollectiveController brain = enemyCollective!;
+        brain.punchPower = enemyPunchPower;
         foreach (Enemy e in brain.enemies)
         {
             HitController? hit = e.controller?.GetComponent<HitController>();
@@ -418,6 +424,15 @@ public partial class levelScreenManager
         brain.searchClosestEnemy();
         brain.defineTargetFeatures();
         brain.NewEnemiesCircle();
+        // The brain hands the opponent to its first fighter only; every fighter of a wave goes for the player.
+        foreach (Enemy e in brain.enemies)
+        {
+            if (e.controller == null)
+                continue;
+            e.controller.targetBody = brain.targetBody;
+            e.controller.targetHead = brain.targetHead;
+            e.controller.targetHitController = brain.targetHitController;
+        }
         player1ChildObject?.GetComponent<FighterController>()?.FirstCall();
     }
 

@@ -37,7 +37,7 @@ public static class CityStreetScene
         var kit = new AdventureKit();
 
         Transform plaza = AdventureKit.Group("Plaza", null, PlazaCentre);
-        kit.Ground(plaza, 22f, "#D6CFC3", "#FF6A3D", "#8E97AE");
+        kit.Ground(plaza, 26f, "#D6CFC3", "#FF6A3D", "#8E97AE");
         kit.Part(plaza, "pillar", Mesh.Box, "#8E97AE", new Vector3(0f, -8f, 0f), new Vector3(6f, 10f, 6f));
         Transform loose = AdventureKit.Group("looseCrates", plaza, Vector3.Zero);
         for (int i = 0; i < 4; i++)

@@ -58,7 +58,7 @@ public static class NeighbourhoodScene
     static void terrace(AdventureKit kit, levelScreenManager manager)
     {
         Transform place = AdventureKit.Group("Terrace", null, TerraceCentre);
-        kit.Ground(place, 22f, "#8CCB5E", "#C9A27A", "#8A7B6A");
+        kit.Ground(place, 26f, "#8CCB5E", "#C9A27A", "#8A7B6A");
         kit.Part(place, "path", Mesh.Box, "#D8C7A8", new Vector3(0f, 0.01f, 0f), new Vector3(3f, 0.02f, 20f));
         kit.House(place, new Vector3(-18f, -3f, 16f), 20f, "#F2D6A2", "#D9534F");
         kit.House(place, new Vector3(0f, -3f, 22f), 0f, "#BFD9F2", "#4B6BFF");
@@ -99,9 +99,9 @@ public static class NeighbourhoodScene
     static void rooftop(AdventureKit kit, levelScreenManager manager)
     {
         Transform place = AdventureKit.Group("Rooftop", null, RooftopCentre);
-        kit.Ground(place, 18f, "#C4BBAE", "#FF6A3D", "#9AA3BC");
-        kit.Part(place, "tower", Mesh.Box, "#9AA3BC", new Vector3(0f, -20f, 0f), new Vector3(16f, 32f, 16f));
-        manager.fallWallLevel2 = kit.Solid(place, "fallWallLevel2", "#7D86A3", new Vector3(0f, 1.2f, 9.2f), new Vector3(18f, 2.4f, 0.6f));
+        kit.Ground(place, 22f, "#C4BBAE", "#FF6A3D", "#9AA3BC");
+        kit.Part(place, "tower", Mesh.Box, "#9AA3BC", new Vector3(0f, -20f, 0f), new Vector3(20f, 32f, 20f));
+        manager.fallWallLevel2 = kit.Solid(place, "fallWallLevel2", "#7D86A3", new Vector3(0f, 1.2f, 11.2f), new Vector3(22f, 2.4f, 0.6f));
         kit.Part(place, "vent", Mesh.Box, "#E3ECF8", new Vector3(-6f, 0.6f, 6f), new Vector3(2f, 1.2f, 2f));
         Transform fan = AdventureKit.Group("ventFan", place, new Vector3(-6f, 1.25f, 6f));
         fan.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
@@ -121,7 +121,7 @@ public static class NeighbourhoodScene
     static void gardens(AdventureKit kit, levelScreenManager manager)
     {
         Transform place = AdventureKit.Group("Gardens", null, GardensCentre);
-        kit.Ground(place, 24f, "#7DBE55", "#B98A5E", "#7F6E5C");
+        kit.Ground(place, 28f, "#7DBE55", "#B98A5E", "#7F6E5C");
         kit.Part(place, "pond", Mesh.Cylinder, "#5FB6E8", new Vector3(-7f, 0.01f, 7f), new Vector3(5f, 0.02f, 4f));
         kit.House(place, new Vector3(-14f, -3f, 20f), 10f, "#FFE27A", "#36C85A");
         kit.House(place, new Vector3(12f, -3f, 21f), -10f, "#F2D6A2", "#FF8A2A");
