@@ -147,7 +147,7 @@ public partial class levelScreenManager
     public float enemyPunchPower = 350f;
 
     /// <summary>How eager the computer fighters of the adventure are, 0–10.</summary>
-    public int difficulty = 3;
+    public int difficulty = 1;
 
     // What the end-of-level watch keeps: the fighters of the wave under way and whether the level is decided.
     readonly List<HitController> waveFighters = new List<HitController>(8);
