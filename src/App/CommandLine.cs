@@ -16,6 +16,8 @@ internal sealed record CommandLine
           --screenshot PATH  save a PNG of the last frame drawn (window only)
           --report PATH      write a JSON summary of the run at exit
           --autoplay         a bot plays player 1 through the game's own controls
+          --mode MODE        the mode the bot picks in the main menu: crowd (default), arena or adventure
+          --players N        players the bot picks for the arena: 1 (default) or 2
           --level N          start adventure level N (1-6) in a one-player game
           --help             show this text
         """;
@@ -30,6 +32,8 @@ internal sealed record CommandLine
     public string? ReportPath { get; init; }
     public bool Help { get; init; }
     public bool Autoplay { get; init; }
+    public string Mode { get; init; } = "crowd";
+    public int Players { get; init; } = 1;
     public int? Level { get; init; }
 
     /// <summary>The shortest and longest frame --fixed-dt accepts: below a millisecond a run of game seconds takes hours, above a second nothing plays.</summary>
@@ -55,6 +59,25 @@ internal sealed record CommandLine
                 case "-h":
                     result = result with { Help = true };
                     continue;
+            }
+            if (flag is "--mode" or "--players")
+            {
+                if (i + 1 >= args.Length)
+                    return fail(out error, $"{flag} needs a value.");
+                string choice = args[++i];
+                if (flag == "--mode")
+                {
+                    if (choice is not ("crowd" or "arena" or "adventure"))
+                        return fail(out error, $"--mode needs crowd, arena or adventure, got '{choice}'.");
+                    result = result with { Mode = choice };
+                }
+                else
+                {
+                    if (choice is not ("1" or "2"))
+                        return fail(out error, $"--players needs 1 or 2, got '{choice}'.");
+                    result = result with { Players = choice[0] - '0' };
+                }
+                continue;
             }
             if (flag is not ("--scene" or "--frames" or "--seconds" or "--fixed-dt" or "--seed" or "--screenshot" or "--report" or "--level"))
             {

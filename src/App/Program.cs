@@ -60,6 +60,13 @@ internal static class Program
             return 2;
         }
 
+        if (options.Autoplay && options.Mode != "crowd")
+        {
+            Console.Error.WriteLine($"The {options.Mode} mode is not in the game yet, so the bot cannot play it; use --mode crowd.");
+            runtime.Dispose();
+            return 2;
+        }
+
         var clock = Stopwatch.StartNew();
         int frames = 0;
         double loopSeconds = 0;
@@ -72,7 +79,8 @@ internal static class Program
             ScriptedInput = options.Autoplay,
             StopRequested = () => stop.Requested,
         };
-        AutoplayBot? bot = options.Autoplay ? new AutoplayBot(runtime, seed) : null;
+        var record = new RunRecord(runtime);
+        AutoplayBot? bot = options.Autoplay ? new AutoplayBot(runtime, seed, options.Players) : null;
         AdventureBot? adventureBot = options.Autoplay ? new AdventureBot(runtime) : null;
         try
         {
@@ -130,7 +138,7 @@ internal static class Program
                 Debug.Log("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Select(p => $"{p.Key} {p.Value}")));
             if (adventureBot != null && adventureBot.Presses.Count > 0)
                 Debug.Log("Adventure autoplay presses: " + string.Join(", ", adventureBot.Presses.Select(p => $"{p.Key} {p.Value}")));
-            object? state = options.ReportPath != null ? RunReport.CaptureState(runtime) : null;
+            object? state = options.ReportPath != null ? record.Capture(RunReport.CaptureState(runtime)) : null;
             runtime.Dispose();
             if (options.ReportPath != null)
             {

@@ -123,7 +123,7 @@ public sealed class GameObject : EngineObject, ISlotted
         if ((component.Callbacks & ComponentCallbacks.Contact) != 0)
         {
             ContactListeners++;
-            Interlocked.Increment(ref ContactListenersVersion);
+            Runtime.Physics.ContactListenersChanged();
         }
         Runtime.OnComponentAdded(component);
         return component;
@@ -237,15 +237,12 @@ public sealed class GameObject : EngineObject, ISlotted
         if ((component.Callbacks & ComponentCallbacks.Contact) != 0)
         {
             ContactListeners--;
-            Interlocked.Increment(ref ContactListenersVersion);
+            Runtime.Physics.ContactListenersChanged();
         }
     }
 
     /// <summary>Components here with collision or trigger callbacks; touches of objects nobody listens to are not tracked.</summary>
     internal int ContactListeners;
-
-    /// <summary>Bumped whenever any object gains or loses a contact listener, so the physics knows when to look again.</summary>
-    internal static int ContactListenersVersion;
 
     void refreshHierarchyActive()
     {

@@ -33,9 +33,10 @@ public sealed partial class Runtime : IDisposable
     SettingsStore? settings;
     int buildDepth;
     bool awakening;
+    int lastParticleSeed;
 
     /// <param name="seed">Seed of the random source.</param>
-    /// <param name="dataDirectory">Folder of the settings file; null for <see cref="SettingsStore.DefaultDirectory"/>.</param>
+    /// <param name="dataDirectory">Folder of the settings file; null for <see cref="SettingsStore.DefaultDirectory()"/>.</param>
     public Runtime(int seed = 0, string? dataDirectory = null)
     {
         this.dataDirectory = dataDirectory;
@@ -87,6 +88,15 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
+    /// <summary>
+    /// The game's values for the run report: returns an object serialised under "state", so checks
+    /// can read scores, phases and the like. Called once, before the engine shuts down.
+    /// </summary>
+    public Func<object?>? ReportState { get; set; }
+
+    /// <summary>The advertising network of this engine, made on first use (see <see cref="Services.Advertising"/>).</summary>
+    internal Services.IAdNetwork? AdNetwork { get; set; }
+
     /// <summary>Exceptions that escaped components, oldest first; the first <see cref="MaxRecordedErrors"/> of them.</summary>
     public IReadOnlyList<ErrorRecord> Errors => errors;
 
@@ -94,6 +104,12 @@ public sealed partial class Runtime : IDisposable
     public event Action<Scene>? SceneLoaded;
 
     public void MakeCurrent() => current = this;
+
+    /// <summary>
+    /// A seed for one particle system's own random source, counted per engine so that a run's
+    /// sparks and dust repeat with its seed and leave the game's random source alone.
+    /// </summary>
+    internal int NewParticleSeed() => ++lastParticleSeed;
 
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> real seconds: input, physics steps, updates,

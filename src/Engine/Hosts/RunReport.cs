@@ -15,19 +15,28 @@ public static class RunReport
     public const int LogLines = 100;
 
     /// <summary>
-    /// The game's hook: returns an object (a record, a dictionary, …) serialised under "state", so
-    /// checks can read scores, phases and the like. Called once, before the engine shuts down.
+    /// The current engine's <see cref="Runtime.ReportState"/>: the game's hook that returns an object
+    /// (a record, a dictionary, …) serialised under "state". Clearing it needs no running engine.
     /// </summary>
-    public static Func<object?>? StateProvider { get; set; }
+    public static Func<object?>? StateProvider
+    {
+        get => Runtime.Current?.ReportState;
+        set
+        {
+            if (value != null || Runtime.Current != null)
+                Runtime.Require.ReportState = value;
+        }
+    }
 
-    /// <summary>Asks <see cref="StateProvider"/> for the game's state; a failure is recorded as an error and gives null.</summary>
+    /// <summary>Asks the engine's <see cref="Runtime.ReportState"/> for the game's state; a failure is recorded as an error and gives null.</summary>
     public static object? CaptureState(Runtime runtime)
     {
-        if (StateProvider == null)
+        Func<object?>? provider = runtime.ReportState;
+        if (provider == null)
             return null;
         try
         {
-            return StateProvider();
+            return provider();
         }
         catch (Exception e)
         {

@@ -4,8 +4,6 @@ using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
 using Brawl.Engine.Effects;
 using Brawl.Engine.Input;
-using Brawl.Engine.Physics;
-using Brawl.Engine.Rendering;
 using Brawl.Engine.Timing;
 using Brawl.Engine.Tweening;
 using Brawl.Engine.UI;

@@ -1,5 +1,4 @@
 using Brawl.Engine.Core;
-using Brawl.Game.Modes;
 
 namespace Brawl.Game.Adventure;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Input;
 using Brawl.Engine.Timing;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Physics;
 using Brawl.Game.Adventure;
-using Brawl.Game.Content.Adventure;
 
 namespace Brawl.Game.Tests.Adventure;
 

@@ -82,6 +82,39 @@ public class AppRunTest : IDisposable
         Assert.Contains("playButton", output);
     }
 
+    [Fact]
+    public async Task Two_runs_with_one_seed_play_the_same_minute_of_crowd_brawl()
+    {
+        // Two processes at once, as a player replaying a seed would start them: nothing may depend
+        // on which of them the machine favours, on addresses, hash codes or background threads.
+        string[] reports = { Path.Combine(folder, "replay1.json"), Path.Combine(folder, "replay2.json") };
+        Task<(int ExitCode, string Output)>[] runs = reports.Select((report, i) => Task.Run(() => runApp(TimeSpan.FromSeconds(240),
+            env => env["BRAWL_DATA_DIR"] = Path.Combine(folder, "data" + i),
+            "--headless", "--autoplay", "--seconds", "60", "--seed", "21", "--report", report))).ToArray();
+        (int ExitCode, string Output)[] results = await Task.WhenAll(runs);
+        JsonElement[] json = new JsonElement[2];
+        for (int i = 0; i < 2; i++)
+        {
+            (int code, string output) = results[i];
+            Assert.True(code == 0, $"Expected run {i + 1} to exit with code 0, got {code}:\n{output}");
+            json[i] = JsonDocument.Parse(File.ReadAllText(reports[i])).RootElement;
+        }
+
+        Assert.True(json[0].GetProperty("state").GetProperty("matchesStarted").GetInt32() >= 1, $"Expected the bot to have started a match, state: {json[0].GetProperty("state")}");
+        Assert.Equal(json[0].GetProperty("frames").GetInt32(), json[1].GetProperty("frames").GetInt32());
+        Assert.Equal(json[0].GetProperty("gameSeconds").GetDouble(), json[1].GetProperty("gameSeconds").GetDouble());
+        Assert.Equal(replayedState(json[0]), replayedState(json[1]));
+    }
+
+    /// <summary>The report's state as text, less the process's memory readings, which no seed decides.</summary>
+    static string replayedState(JsonElement report)
+    {
+        var state = System.Text.Json.Nodes.JsonNode.Parse(report.GetProperty("state").GetRawText())!.AsObject();
+        state.Remove("managedBytes");
+        state.Remove("managedBytesByHour");
+        return state.ToJsonString();
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--headless")]
