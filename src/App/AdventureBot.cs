@@ -6,6 +6,7 @@ using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Game.Adventure;
 using Brawl.Game.Fighters;
+using Brawl.Game.Frontend;
 using Brawl.Game.Modes;
 
 namespace Brawl.App;
@@ -20,10 +21,15 @@ namespace Brawl.App;
 internal sealed class AdventureBot
 {
     const float click_pause = 0.6f;
-    const float strike_range = 1.9f;
+    // Punches are aimed at an opponent about 2.1 away; closer, the lunge runs into the opponent's body.
+    const float strike_range = 2.4f;
+    const float stand_off = 2.0f;
 
     readonly Runtime runtime;
     readonly UiDriver driver;
+    readonly bool walkMenu;
+    int menuStep;
+    double menuStepSince;
     levelScreenManager? manager;
     Scene? scene;
     double nextActionAt;
@@ -35,9 +41,12 @@ internal sealed class AdventureBot
     List<BoxCollider>? grounds;
     Key[] heldKeys = Array.Empty<Key>();
 
-    public AdventureBot(Runtime runtime)
+    /// <param name="runtime">The engine the bot plays in.</param>
+    /// <param name="walkMenu">In the main menu, choose the adventure and its highest unlocked level.</param>
+    public AdventureBot(Runtime runtime, bool walkMenu)
     {
         this.runtime = runtime;
+        this.walkMenu = walkMenu;
         driver = new UiDriver(runtime);
         runtime.FrameEnded += decide;
     }
@@ -57,9 +66,16 @@ internal sealed class AdventureBot
             manager = GameObject.Find("LevelManager")?.GetComponent<levelScreenManager>();
             grounds = null;
             releaseKeys();
+            menuStep = 0;
+            menuStepSince = now;
+            nextActionAt = now + 1.0;
         }
         if (manager == null)
+        {
+            if (walkMenu && scene.Name == SceneNames.MainMenu)
+                chooseAdventure();
             return;
+        }
         if (manager.IsFighting)
         {
             wasFighting = true;
@@ -85,7 +101,32 @@ internal sealed class AdventureBot
         }
     }
 
-    static readonly string[] button_order = { "tutorialNextButton", "letsGoButton", "nextLevelButton", "restartButtonGameFailed" };
+    // The main menu: Play, the adventure, on past the character, and the highest unlocked level.
+    void chooseAdventure()
+    {
+        if (now < nextActionAt || menuStep >= 4)
+            return;
+        string name = menuStep switch
+        {
+            0 => "playButton",
+            1 => "adventureButton",
+            2 => "nextButton",
+            _ => "level" + CountTexts.Of(Math.Clamp(mainMenuManager.levelINTAdventure, 1, levelScreenManager.LastLevel)) + "Button",
+        };
+        if (tryClick(name))
+        {
+            menuStep++;
+            menuStepSince = now;
+        }
+        else if (now - menuStepSince > 12.0)
+        {
+            // A screen changed under the bot: start the walk again.
+            menuStep = 0;
+            menuStepSince = now;
+        }
+    }
+
+    static readonly string[] button_order = { "tutorialNextButton", "letsGoButton", "nextLevelButton", "restartButtonGameFailed", "mainMenuButton" };
 
     bool tryClick(string name)
     {
@@ -138,7 +179,7 @@ internal sealed class AdventureBot
             // It comes at an enemy from the middle of the ground, so the blow sends the enemy outwards.
             Vector3 inwards = centre - target.Transform.Position;
             inwards.Y = 0f;
-            Vector3 spot = target.Transform.Position + (inwards.LengthSquared() > 1e-4f ? Vector3.Normalize(inwards) : Vector3.Zero) * 1.5f;
+            Vector3 spot = target.Transform.Position + (inwards.LengthSquared() > 1e-4f ? Vector3.Normalize(inwards) : Vector3.Zero) * stand_off;
             Vector3 toSpot = spot - p;
             toSpot.Y = 0f;
             // It holds the middle and lets them come; only one standing close by is met, and one
@@ -148,7 +189,7 @@ internal sealed class AdventureBot
             bool close = distance < 3.5f;
             if (close)
                 lastCloseAt = now;
-            if ((close || now - lastCloseAt > 6.0) && toSpot.Length() > 0.5f && distance > strike_range * 0.7f)
+            if ((close || now - lastCloseAt > 6.0) && toSpot.Length() > 0.4f && distance > stand_off)
                 heading = Vector3.Normalize(toSpot);
             else if (!close && toCentre.Length() > 1.5f)
                 heading = Vector3.Normalize(toCentre);
@@ -158,9 +199,16 @@ internal sealed class AdventureBot
             if (off > half - 3f && fromCentre.LengthSquared() > 1e-4f)
                 heading = -Vector3.Normalize(fromCentre);
         }
-        else if (distance > strike_range * 0.8f)
+        else if (distance > stand_off)
         {
             heading = to / distance;
+        }
+        if (Environment.GetEnvironmentVariable("ADV_DEBUG") != null && runtime.Clock.FrameCount % 30 == 0)
+        {
+            var sb = new System.Text.StringBuilder();
+            foreach (HitController e in manager.WaveFighters)
+                sb.Append($" [{e.Transform.Position} dead={e.dead} out={e.isEnemyPlayerDead}]");
+            Debug.Log($"dbg t={runtime.Clock.GameTime:0.0} me={p} dead={me.dead} heading={heading} d={distance:0.00} wave={levelScreenManager.spawnLevel}{sb}");
         }
         steer(heading);
         if (distance <= strike_range && !target.dead && now >= nextStrikeAt)

@@ -60,7 +60,7 @@ internal static class Program
             return 2;
         }
 
-        if (options.Autoplay && options.Mode != "crowd")
+        if (options.Autoplay && options.Mode == "arena")
         {
             Console.Error.WriteLine($"The {options.Mode} mode is not in the game yet, so the bot cannot play it; use --mode crowd.");
             runtime.Dispose();
@@ -80,8 +80,9 @@ internal static class Program
             StopRequested = () => stop.Requested,
         };
         var record = new RunRecord(runtime);
-        AutoplayBot? bot = options.Autoplay ? new AutoplayBot(runtime, seed, options.Players) : null;
-        AdventureBot? adventureBot = options.Autoplay ? new AdventureBot(runtime) : null;
+        // In the adventure the adventure's bot walks the main menu too; the crowd's stays out of it.
+        AutoplayBot? bot = options.Autoplay && options.Mode != "adventure" ? new AutoplayBot(runtime, seed, options.Players) : null;
+        AdventureBot? adventureBot = options.Autoplay ? new AdventureBot(runtime, walkMenu: options.Mode == "adventure") : null;
         try
         {
             runtime.Scenes.LoadSceneNow(scene);
