@@ -208,7 +208,7 @@ internal sealed class AdventureBot
             var sb = new System.Text.StringBuilder();
             foreach (HitController e in manager.WaveFighters)
                 sb.Append($" [{e.Transform.Position} dead={e.dead} out={e.isEnemyPlayerDead}]");
-            Debug.Log($"dbg t={runtime.Clock.GameTime:0.0} me={p} dead={me.dead} heading={heading} d={distance:0.00} wave={levelScreenManager.spawnLevel}{sb}");
+            Debug.Log($"dbg t={runtime.Clock.GameTime:0.0} now={now:0.0} last={lastCloseAt:0.0} me={p} dead={me.dead} heading={heading} d={distance:0.00} wave={levelScreenManager.spawnLevel}{sb}");
         }
         steer(heading);
         if (distance <= strike_range && !target.dead && now >= nextStrikeAt)

@@ -150,6 +150,7 @@ public partial class levelScreenManager
     // What the end-of-level watch keeps: the fighters of the wave under way and whether the level is decided.
     readonly List<HitController> waveFighters = new List<HitController>(8);
     bool levelDecided;
+    float regroupClock;
     bool shineTurning;
     bool completedOnce;
 
@@ -412,6 +413,8 @@ public partial class levelScreenManager
             HitController? hit = e.controller?.GetComponent<HitController>();
             if (hit == null)
                 continue;
+            // The crowd brawl's kill label means nothing here.
+            e.controller!.Transform.Root.Find("Canvas")?.GameObject.SetActive(false);
             // Struck by the player before they ever strike back, they fly as from any of its hits.
             hit.punchingPower = playerPunchPower;
             waveFighters.Add(hit);
@@ -448,6 +451,7 @@ public partial class levelScreenManager
             bringLevelFailedScreen();
             return;
         }
+        regroupWave();
         if (!waveCleared())
             return;
         if (Level == 4 && cageStageRuns)
@@ -461,6 +465,20 @@ public partial class levelScreenManager
         }
         decide();
         bringLevelCompletedScreen();
+    }
+
+    /// <summary>Seconds between the wave's regroupings round the player.</summary>
+    public const float RegroupSeconds = 3f;
+
+    // The brain only regroups when one of its fighters goes down; a fighter left on the outer ring
+    // would stand off for ever once the others are out. A regroup now and then brings it in.
+    void regroupWave()
+    {
+        regroupClock += Time.DeltaTime;
+        if (regroupClock < RegroupSeconds || enemyCollective == null)
+            return;
+        regroupClock = 0f;
+        enemyCollective.NewEnemiesCircle();
     }
 
     bool playerIsOut() =>
