@@ -21,6 +21,7 @@ namespace Brawl.App;
 internal sealed class AdventureBot
 {
     const float click_pause = 0.6f;
+    const float result_pause = 3.5f;
     // Punches are aimed at an opponent about 2.1 away; closer, the lunge runs into the opponent's body.
     const float strike_range = 2.4f;
     const float stand_off = 2.0f;
@@ -90,6 +91,8 @@ internal sealed class AdventureBot
             string how = me == null ? "no fighter" : me.isEnemyPlayerDead ? "fell out" : "standing";
             bool won = levelScreenManager.oyunTamamlandiMi;
             Debug.Log($"Adventure autoplay: level {(won && levelScreenManager.Level > fightingLevel ? fightingLevel : levelScreenManager.Level)} {(won ? "completed" : "failed")} at {runtime.Clock.GameTime:0.0} s, player {how}, wave at {levelScreenManager.spawnLevel}.");
+            // Like a person, it looks at the result a moment before pressing on.
+            nextActionAt = now + result_pause;
         }
         releaseKeys();
         if (now < nextActionAt)
@@ -202,13 +205,6 @@ internal sealed class AdventureBot
         else if (distance > stand_off)
         {
             heading = to / distance;
-        }
-        if (Environment.GetEnvironmentVariable("ADV_DEBUG") != null && runtime.Clock.FrameCount % 30 == 0)
-        {
-            var sb = new System.Text.StringBuilder();
-            foreach (HitController e in manager.WaveFighters)
-                sb.Append($" [{e.Transform.Position} dead={e.dead} out={e.isEnemyPlayerDead}]");
-            Debug.Log($"dbg t={runtime.Clock.GameTime:0.0} now={now:0.0} last={lastCloseAt:0.0} me={p} dead={me.dead} heading={heading} d={distance:0.00} wave={levelScreenManager.spawnLevel}{sb}");
         }
         steer(heading);
         if (distance <= strike_range && !target.dead && now >= nextStrikeAt)
