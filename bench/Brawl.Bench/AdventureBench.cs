@@ -20,9 +20,17 @@ internal static class AdventureBench
     const double fight_seconds = 30.0;
     const double window_seconds = 10.0;
 
-    public static int Run()
+    /// <param name="sampleAllocations">Also sample the types of what the fight allocates.</param>
+    public static int Run(bool sampleAllocations = false)
     {
-        (double[] ms, double[] bytes, int errors, int fighters) = headless();
+        using AllocationSampler? sampler = sampleAllocations ? new AllocationSampler() : null;
+        (double[] ms, double[] bytes, int errors, int fighters) = headless(sampler);
+        if (sampler != null)
+        {
+            Console.WriteLine("sampled allocations with the wave on (about one sample per 100 KB), by type:");
+            foreach ((string type, long sampled) in sampler.Top(15))
+                Console.WriteLine($"  {sampled / 1024,8} KiB  {type}");
+        }
         Console.WriteLine($"level 6, biggest wave: {fighters} thieves; {ms.Length} frames; errors {errors}");
         Console.WriteLine($"frame: median {Stats.Median(ms):F3} ms, p99 {Stats.Percentile(ms, 0.99):F3} ms, max {ms.Max():F3} ms");
         Console.WriteLine($"allocated: median {Stats.Median(bytes):F0} B per frame, {bytes.Count(b => b > 0)} of {bytes.Length} frames allocated, {bytes.Sum() / 1024:F1} KiB in all");
@@ -66,7 +74,7 @@ internal static class AdventureBench
         return false;
     }
 
-    static (double[], double[], int, int) headless()
+    static (double[], double[], int, int) headless(AllocationSampler? sampler)
     {
         Runtime runtime = start(out string data);
         try
@@ -80,6 +88,8 @@ internal static class AdventureBench
             int frames = (int)(fight_seconds / frame_time);
             var ms = new double[frames];
             var bytes = new double[frames];
+            if (sampler != null)
+                sampler.Counting = true;
             for (int f = 0; f < frames; f++)
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -88,6 +98,8 @@ internal static class AdventureBench
                 ms[f] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
                 bytes[f] = GC.GetAllocatedBytesForCurrentThread() - allocated;
             }
+            if (sampler != null)
+                sampler.Counting = false;
             int fighters = levelScreenManager.enemyNumber;
             return (ms, bytes, runtime.Errors.Count, fighters);
         }

@@ -16,6 +16,7 @@ internal static class Program
           startup   process start to the first drawn frame of the opening scene; scene load times
           teardown  the worst frame of a restart, of leaving for the menu and of a scene reload, mid-fight
           adventure level 6's biggest wave headless (frame time, allocation), then in the window (fps)
+                    (adventure --allocations also samples the types of what the wave allocates)
         """;
 
     static int Main(string[] args)
@@ -29,7 +30,7 @@ internal static class Program
                 "render" => RenderBench.Run(),
                 "startup" => StartupBench.Run(),
                 "teardown" => TeardownBench.Run(),
-                "adventure" => AdventureBench.Run(),
+                "adventure" => AdventureBench.Run(sampleAllocations: args.Length > 1 && args[1] == "--allocations"),
                 // Helpers that the benches and the robustness tests start as child processes.
                 StartupBench.ChildFlag => StartupBench.RunChild(),
                 SettingsWriter.Flag when args.Length == 2 => SettingsWriter.Run(args[1]),
