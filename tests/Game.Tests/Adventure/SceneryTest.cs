@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Physics;
+using Brawl.Engine.Timing;
 using Brawl.Game.Adventure;
 
 namespace Brawl.Game.Tests.Adventure;
@@ -79,5 +80,30 @@ public class SceneryTest
         Assert.True(Vector3.Distance(start, crate.Transform.Position) < 0.01f, "Expected the crate back at its start");
         Assert.False(crate.rigid.IsKinematic);
         Assert.False(crate.col!.IsTrigger);
+    }
+
+    [Fact]
+    public void A_pause_stops_the_wheels_but_not_the_pointer()
+    {
+        using (var street = new AdventureFixture(5))
+        {
+            TrafficManager traffic = GameObject.FindObjectOfType<TrafficManager>()!;
+            Assert.True(street.Until(() => traffic.CarsSent > 0, 5f), "Expected a car sent");
+            street.Seconds(0.5f);
+            GameObject car = traffic.carsGidis.Concat(traffic.carsGelis).First(c => c.ActiveSelf);
+            Transform wheel = car.GetComponent<trafficCarWheelRotate>()!.wheels[0];
+            Time.TimeScale = 0f;
+            Quaternion before = wheel.LocalRotation;
+            street.Frames(10);
+            Assert.Equal(before, wheel.LocalRotation);
+            Time.TimeScale = 1f;
+        }
+        using var terrace = new AdventureFixture(1);
+        arrowAnimaLean pointer = GameObject.FindObjectOfType<arrowAnimaLean>()!;
+        terrace.Frames(2);
+        Time.TimeScale = 0f;
+        float z = pointer.bobbingPart!.LocalPosition.Z;
+        terrace.Frames(10);
+        Assert.NotEqual(z, pointer.bobbingPart.LocalPosition.Z);
     }
 }
