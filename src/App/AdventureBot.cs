@@ -71,6 +71,9 @@ internal sealed class AdventureBot
             menuStepSince = now;
             nextActionAt = now + 1.0;
         }
+        // A scene is built as the frame after its load begins: an adventure's manager may come a frame late.
+        if (manager == null && scene.Name.Contains("Adventure", StringComparison.Ordinal))
+            manager = GameObject.Find("LevelManager")?.GetComponent<levelScreenManager>();
         if (manager == null)
         {
             if (walkMenu && scene.Name == SceneNames.MainMenu)
