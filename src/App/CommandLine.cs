@@ -21,6 +21,7 @@ internal sealed record CommandLine
           --verbose          print the game's diagnostic log lines too (they are always in the report)
           --mode MODE        the mode the bot picks in the main menu: crowd (default), arena or adventure
           --players N        players the bot picks for the arena: 1 (default) or 2
+          --level N          start adventure level N (1-6) in a one-player game
           --help             show this text
         """;
 
@@ -39,6 +40,7 @@ internal sealed record CommandLine
     public (int Width, int Height)? WindowSize { get; init; }
     public string Mode { get; init; } = "crowd";
     public int Players { get; init; } = 1;
+    public int? Level { get; init; }
 
     /// <summary>The shortest and longest frame --fixed-dt accepts: below a millisecond a run of game seconds takes hours, above a second nothing plays.</summary>
     public const double MinimumFixedDelta = 0.001, MaximumFixedDelta = 1.0;
@@ -86,7 +88,7 @@ internal sealed record CommandLine
                 }
                 continue;
             }
-            if (flag is not ("--scene" or "--frames" or "--seconds" or "--fixed-dt" or "--seed" or "--screenshot" or "--report" or "--audio-out" or "--window"))
+            if (flag is not ("--scene" or "--frames" or "--seconds" or "--fixed-dt" or "--seed" or "--screenshot" or "--report" or "--audio-out" or "--window" or "--level"))
             {
                 error = $"Unknown flag: {flag}";
                 return false;
@@ -124,6 +126,11 @@ internal sealed record CommandLine
                     if (!tryWindowSize(value, out (int, int) size))
                         return fail(out error, $"--window needs a size like 1920x1080 (at least 320x180), got '{value}'.");
                     result = result with { WindowSize = size };
+                    break;
+                case "--level":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1 || level > 6)
+                        return fail(out error, $"--level needs an adventure level from 1 to 6, got '{value}'.");
+                    result = result with { Level = level };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)

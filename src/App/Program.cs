@@ -51,6 +51,8 @@ internal static class Program
         GameScenes.RegisterAll(runtime.Scenes);
         SandboxScenes.RegisterAll(runtime.Scenes);
         extraScenes?.Invoke(runtime.Scenes);
+        if (options.Level is int level)
+            GameScenes.ChooseAdventureLevel(level);
         string scene = options.Scene ?? GameScenes.Default;
         if (!runtime.Scenes.IsRegistered(scene))
         {
@@ -60,7 +62,7 @@ internal static class Program
             return 2;
         }
 
-        if (options.Autoplay && options.Mode != "crowd")
+        if (options.Autoplay && options.Mode == "arena")
         {
             Console.Error.WriteLine($"The {options.Mode} mode is not in the game yet, so the bot cannot play it; use --mode crowd.");
             runtime.Dispose();
@@ -81,7 +83,9 @@ internal static class Program
             WindowSize = options.WindowSize,
         };
         var record = new RunRecord(runtime);
-        AutoplayBot? bot = options.Autoplay ? new AutoplayBot(runtime, seed, options.Players) : null;
+        // In the adventure the adventure's bot walks the main menu too; the crowd's stays out of it.
+        AutoplayBot? bot = options.Autoplay && options.Mode != "adventure" ? new AutoplayBot(runtime, seed, options.Players) : null;
+        AdventureBot? adventureBot = options.Autoplay ? new AdventureBot(runtime, walkMenu: options.Mode == "adventure") : null;
         if (options.AudioOutPath != null && !startRecording(runtime, options.AudioOutPath))
         {
             runtime.Dispose();
@@ -142,6 +146,8 @@ internal static class Program
 
             if (bot != null)
                 AutoplayBot.Say("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Select(p => $"{p.Key} {p.Value}")));
+            if (adventureBot != null && adventureBot.Presses.Count > 0)
+                AutoplayBot.Say("Adventure autoplay presses: " + string.Join(", ", adventureBot.Presses.Select(p => $"{p.Key} {p.Value}")));
             object? state = options.ReportPath != null ? record.Capture(RunReport.CaptureState(runtime)) : null;
             runtime.Dispose();
             if (options.ReportPath != null)

@@ -73,6 +73,15 @@ public class FighterController : CharController
     /// <summary>Punch sounds while the fists burn.</summary>
     public List<AudioClip> punchSound_Fire = new List<AudioClip>();
 
+    /// <summary>Strikes only when told (V punches, B kicks, or the pad's X and Y) instead of punching whoever comes within reach.</summary>
+    public bool strikesOnDemand;
+
+    /// <summary>With <see cref="strikesOnDemand"/>: the fists and feet are not unlocked yet, so V and B do nothing.</summary>
+    public bool strikesLocked;
+
+    /// <summary>The "number" of the kick attack.</summary>
+    public const int KickNumber = 3;
+
     /// <summary>The chosen character's number; picks the menu dance.</summary>
     public int charAnimNumber;
 
@@ -150,6 +159,11 @@ public class FighterController : CharController
                 animator.SetBool("side", !animator.GetBool("side"));
                 animator.SetInteger("number", 100);
                 animator.SetTrigger("attack");
+            }
+            else if (strikesOnDemand)
+            {
+                if (FightGate.IsOpen && isIdle && !strikesLocked)
+                    strikeOnDemand();
             }
             else if (FightGate.IsOpen && target != null && isIdle && rb != null
                 && Vector3.Distance(target.Position, rb.Position) <= PunchReach)
@@ -231,6 +245,23 @@ public class FighterController : CharController
         List<AudioClip> sounds = FightRules.PlayerFireFists ? punchSound_Fire : punchSound;
         if (audioOne != null && sounds.Count > 0)
             audioOne.PlayOneShot(sounds[GameRandom.Range(0, sounds.Count)]);
+        hitController?.Attack();
+    }
+
+    void strikeOnDemand()
+    {
+        if (Input.GetKeyDown(Key.V) || Input.GetGamepadButtonDown(0, GamepadButton.X))
+            punch();
+        else if (Input.GetKeyDown(Key.B) || Input.GetGamepadButtonDown(0, GamepadButton.Y))
+            kick();
+    }
+
+    void kick()
+    {
+        animator!.SetInteger("number", KickNumber);
+        animator.SetTrigger("attack");
+        if (audioOne != null && punchSound.Count > 0)
+            audioOne.PlayOneShot(punchSound[GameRandom.Range(0, punchSound.Count)]);
         hitController?.Attack();
     }
 
