@@ -104,11 +104,10 @@ public class bgMusicController : Behaviour
         }
 
         // The music switch outlives the scene: its buttons show what it is, and music switched off stays off.
+        // Only which of the pair is active changes here; their scale is their screen's, shown or not.
         bool musicOff = musicOnOffInt == 1;
         setShown(musicOnButton, !musicOff);
-        setScale(musicOnButton, musicOff ? 0f : 1f);
         setShown(musicOffButton, musicOff);
-        setScale(musicOffButton, musicOff ? 1f : 0f);
         if (musicOff)
             muteMusic();
     }

@@ -194,4 +194,15 @@ public class LevelFlowTest
         Assert.Equal(1, levelScreenManager.levelsCompleted);
         Assert.Equal(6, mainMenuManager.levelToLoadInt);
     }
+
+    [Fact]
+    public void The_music_switch_stays_inside_the_closed_options_panel()
+    {
+        using var f = new AdventureFixture(level: 3);
+        f.Seconds(1f);
+
+        GameObject musicOn = f.Manager.musicButton!;
+        Assert.True(musicOn.ActiveSelf, "Expected the music-on switch to be the active one with the music on");
+        Assert.Equal(0f, musicOn.Transform.LocalScale.X);
+    }
 }
