@@ -12,6 +12,7 @@ internal static class Program
           crowd     the crowd fight headless for 60 s of game time: frame time, allocation, raw physics
                     (crowd --allocations also samples the types of what the fight allocates)
           render    the crowd fight in the window for 20 s: frames per second, share spent drawing
+          crowd-view [N]  the share of opponents in the camera's view at "fight!" over N spawns (200)
           startup   process start to the first drawn frame of the opening scene; scene load times
         """;
 
@@ -24,6 +25,7 @@ internal static class Program
             {
                 "crowd" => CrowdBench.Run(sampleAllocations: args.Length > 1 && args[1] == "--allocations"),
                 "render" => RenderBench.Run(),
+                "crowd-view" => CrowdViewBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200),
                 "startup" => StartupBench.Run(),
                 // Helpers that the benches and the robustness tests start as child processes.
                 StartupBench.ChildFlag => StartupBench.RunChild(),

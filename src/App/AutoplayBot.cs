@@ -6,6 +6,7 @@ using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
+using Brawl.Game.Content.ArenaSets;
 using Brawl.Game.Fighters;
 using Brawl.Game.Modes;
 
@@ -222,7 +223,8 @@ internal sealed class AutoplayBot
         }
 
         Vector3 heading = Vector3.Zero;
-        var home = new Vector3(-p.X, 0f, -p.Z);
+        Vector3 middle = ArenaFootprint.Centre;
+        var home = new Vector3(middle.X - p.X, 0f, middle.Z - p.Z);
         if (!groundAround(p, 2.6f) && home.LengthSquared() > 1e-4f)
         {
             // Too close to the rim: step back towards the middle before anything else.

@@ -109,7 +109,7 @@ public static class CrowdBrawlScene
         // The zone reaches from just under the arena far down, so a fighter flung down faster than
         // a physics step can follow still starts overlapping it.
         var zone = new GameObject(fallingSoundsScript.KillZoneName);
-        zone.Transform.Position = new Vector3(0f, top - kill_zone_depth * 0.5f, 0f);
+        zone.Transform.Position = new Vector3(ArenaFootprint.Centre.X, top - kill_zone_depth * 0.5f, ArenaFootprint.Centre.Z);
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(600f, kill_zone_depth, 600f);
         trigger.IsTrigger = true;
@@ -119,7 +119,7 @@ public static class CrowdBrawlScene
         falls.brawlmashMan = manager;
 
         var net = new GameObject("SafetyNet");
-        net.Transform.Position = new Vector3(0f, SafetyNetHeight, 0f);
+        net.Transform.Position = new Vector3(ArenaFootprint.Centre.X, SafetyNetHeight, ArenaFootprint.Centre.Z);
         net.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
     }
 
@@ -130,7 +130,7 @@ public static class CrowdBrawlScene
         {
             var go = new GameObject("fireworks" + i);
             float a = i / (float)effects.Length * MathF.Tau + 0.4f;
-            go.Transform.Position = new Vector3(MathF.Sin(a) * 9f, 6f, MathF.Cos(a) * 9f);
+            go.Transform.Position = ArenaFootprint.Centre + new Vector3(MathF.Sin(a) * 9f, 6f, MathF.Cos(a) * 9f);
             ParticleSystem effect = EffectKit.Fireworks(go);
             effect.Stop();
             go.SetActive(false);
