@@ -50,6 +50,7 @@ public static class CrowdBrawlScene
         manager.mainCamera = camera;
         manager.mainCamCam = cam;
         manager.camMovementScript = rig;
+        camera.AddComponent<CameraOccluderFade>().manager = manager;
 
         ArenaSetsContent arenas = ArenaSetCatalog.Build();
         manager.scenes = arenas.Sets;
