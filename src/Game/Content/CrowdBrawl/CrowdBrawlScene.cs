@@ -78,6 +78,7 @@ public static class CrowdBrawlScene
         manager.musicController = music;
         Canvas canvas = CrowdBrawlLayout.Build(manager, music);
         ShopInterface.Build(manager, canvas.Transform);
+        OpponentMarkersLayout.Build(canvas.Transform, manager, cam);
 
         CrowdBrawlRunRecord record = managerObject.AddComponent<CrowdBrawlRunRecord>();
         RunReport.StateProvider = () => CrowdBrawlReport.Capture(manager, record);
