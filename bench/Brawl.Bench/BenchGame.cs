@@ -17,11 +17,12 @@ internal sealed class BenchGame : IDisposable
 
     readonly string data = Path.Combine(Path.GetTempPath(), "brawl-bench-" + Guid.NewGuid().ToString("N"));
 
-    public BenchGame()
+    /// <param name="standStill">The bot never moves in a fight.</param>
+    public BenchGame(bool standStill = false, int seed = Seed)
     {
         Debug.EchoToStderr = false;
         Directory.CreateDirectory(data);
-        Runtime = new Runtime(Seed, data);
+        Runtime = new Runtime(seed, data);
         GameScenes.RegisterAll(Runtime.Scenes);
         if (!Runtime.Scenes.IsRegistered(CrowdBrawlScene.Name))
             throw new BenchException($"The game has no scene '{CrowdBrawlScene.Name}'.");
@@ -34,7 +35,7 @@ internal sealed class BenchGame : IDisposable
             botBytes = GC.GetAllocatedBytesForCurrentThread();
             botStart = Stopwatch.GetTimestamp();
         };
-        Bot = new AutoplayBot(Runtime);
+        Bot = new AutoplayBot(Runtime, standStill: standStill);
         Runtime.FrameEnded += () =>
         {
             BotTicks += Stopwatch.GetTimestamp() - botStart;

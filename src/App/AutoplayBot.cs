@@ -28,6 +28,7 @@ internal sealed class AutoplayBot
     const float menu_look = 1.5f;
 
     readonly Runtime runtime;
+    readonly bool standStill;
     readonly UiDriver driver;
     readonly List<GameObject> bodies = new List<GameObject>();
     readonly List<HitController> opponents = new List<HitController>();
@@ -43,9 +44,11 @@ internal sealed class AutoplayBot
     double menuSeenAt = -1;
     Key[] heldKeys = Array.Empty<Key>();
 
-    public AutoplayBot(Runtime runtime, int seed = 0)
+    /// <param name="standStill">Never move in a fight (the punches still come by themselves): the yardstick a real player should beat.</param>
+    public AutoplayBot(Runtime runtime, int seed = 0, bool standStill = false)
     {
         this.runtime = runtime;
+        this.standStill = standStill;
         driver = new UiDriver(runtime);
         shopper = new AutoplayShopper(runtime, driver, seed);
         runtime.FrameEnded += decide;
@@ -139,7 +142,10 @@ internal sealed class AutoplayBot
                 fightSeen = true;
                 gatherOpponents();
             }
-            fight();
+            if (standStill)
+                releaseControls();
+            else
+                fight();
             return;
         }
         releaseControls();

@@ -34,7 +34,7 @@ public static class ArenaFootprint
     public const int SpawnPointCount = 17;
 
     /// <summary>Distance along z of the spawn rows from the middle: the back row is nearest the camera.</summary>
-    static readonly float[] row_z = { 9.5f, 6.5f, 3.5f };
+    static readonly float[] row_z = { 7f, 3f, -1f };
 
     /// <summary>Spawn points per row; the middle row sits in the gaps of the other two.</summary>
     static readonly int[] row_count = { 6, 5, 6 };
