@@ -33,17 +33,21 @@ public static class ArenaFootprint
 
     public const int SpawnPointCount = 17;
 
-    /// <summary>Distance along z of the spawn rows from the middle: the back row is nearest the camera.</summary>
+    /// <summary>
+    /// Distance along z of the spawn rows from the middle: the back row is nearest the camera. A crowd
+    /// fighter stands two units towards the camera from its point, so with rows four apart it is
+    /// halfway to the row behind and out of punching reach of everyone there.
+    /// </summary>
     static readonly float[] row_z = { 7f, 3f, -1f };
 
     /// <summary>Spawn points per row; the middle row sits in the gaps of the other two.</summary>
     static readonly int[] row_count = { 6, 5, 6 };
 
-    /// <summary>Half the width of the spawn rows: a plain punch's throw inside the open side edges.</summary>
-    public const float SpawnHalfWidth = 8.5f;
+    /// <summary>Half the width of the spawn rows: more than a plain punch's throw inside the open side edges.</summary>
+    public const float SpawnHalfWidth = 7.5f;
 
-    /// <summary>How far a plain (level-0) punch throws a standing fighter; no spawn point is nearer an open edge.</summary>
-    public const float PlainThrow = 4.5f;
+    /// <summary>How far a plain (level-0) punch throws a standing fighter, rounded up; no spawn point is nearer an open edge.</summary>
+    public const float PlainThrow = 5f;
 
     /// <summary>Height of the camera-side rail's look; its collider reaches higher so a flung fighter cannot clear it.</summary>
     public const float RailHeight = 0.55f;
@@ -98,16 +102,6 @@ public static class ArenaFootprint
     /// <summary>True when (x, z) lies on the floor at least <paramref name="margin"/> inside its edges.</summary>
     public static bool IsInside(Vector3 point, float margin = 0f) =>
         MathF.Abs(point.X - Centre.X) <= HalfSize - margin && MathF.Abs(point.Z - Centre.Z) <= HalfSize - margin;
-
-    /// <summary>
-    /// Distance on the floor from (x, z) to the nearest edge a fighter can be knocked over: the left,
-    /// right and far edges, and not the camera-side edge behind its rail.
-    /// </summary>
-    public static float DistanceToOpenEdge(Vector3 point)
-    {
-        float x = point.X - Centre.X, z = point.Z - Centre.Z;
-        return MathF.Min(HalfSize - MathF.Abs(x), HalfSize + z);
-    }
 
     /// <summary>Adds the solid floor, tagged "ground", to a set.</summary>
     public static GameObject BuildFloor(Transform set)
