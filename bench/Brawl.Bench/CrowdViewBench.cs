@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Hosts;
-using Brawl.Engine.Mathematics;
 using Brawl.Engine.Rendering;
 using Brawl.Game.Brawl;
 using Brawl.Game.Content.ArenaSets;
@@ -43,8 +42,6 @@ internal static class CrowdViewBench
             {
                 double share = ShareInView(manager, Camera.Main!);
                 shares.Add(share);
-                if (share <= 0.0 && Environment.GetEnvironmentVariable("BRAWL_VIEW_DEBUG") == "1")
-                    Console.WriteLine($"  none in view: match {manager.MatchesStarted}, camera at {Camera.Main!.Transform.Position} looking {Camera.Main.Transform.Rotation.EulerAngles}, fov {Camera.Main.FieldOfView:0}, player at {manager.player1Body?.Transform.Position}, parent {Camera.Main.Transform.Parent?.Name}");
                 int spawn = manager.spawnPosList.Count > 0 ? manager.spawnPosList[0] : -1;
                 if (!bySpawn.TryGetValue(spawn, out List<double>? list))
                     bySpawn[spawn] = list = new List<double>();

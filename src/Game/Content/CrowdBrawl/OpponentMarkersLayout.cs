@@ -31,7 +31,7 @@ public static class OpponentMarkersLayout
         var arrows = new RectTransform[ArenaFootprint.SpawnPointCount - 2];
         for (int i = 0; i < arrows.Length; i++)
         {
-            Image image = UIFactory.CreateImage(ArrowName + i, holder.Transform, PictureBook.ArrowRight, arrow_colour, Vector2.Zero, new Vector2(54f, 54f));
+            Image image = UIFactory.CreateImage(ArrowName + i, holder.Transform, PictureBook.ArrowRight, arrow_colour, Vector2.Zero, new Vector2(62f, 62f));
             image.RaycastTarget = false;
             image.RectTransform.Transform.LocalScale = Vector3.Zero;
             arrows[i] = image.RectTransform;
