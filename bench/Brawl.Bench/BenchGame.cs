@@ -15,18 +15,28 @@ internal sealed class BenchGame : IDisposable
 {
     public const int Seed = 7;
 
+    /// <summary>The scene the benches play.</summary>
+    public const string SceneName = CrowdBrawlScene.Name;
+
     readonly string data = Path.Combine(Path.GetTempPath(), "brawl-bench-" + Guid.NewGuid().ToString("N"));
 
-    /// <param name="standStill">The bot never moves in a fight.</param>
+    /// <summary>The game with its bot; with <paramref name="standStill"/> the bot never moves in a fight.</summary>
     public BenchGame(bool standStill = false, int seed = Seed)
     {
         Debug.EchoToStderr = false;
         Directory.CreateDirectory(data);
         Runtime = new Runtime(seed, data);
         GameScenes.RegisterAll(Runtime.Scenes);
-        if (!Runtime.Scenes.IsRegistered(CrowdBrawlScene.Name))
-            throw new BenchException($"The game has no scene '{CrowdBrawlScene.Name}'.");
-        Runtime.Scenes.LoadSceneNow(CrowdBrawlScene.Name);
+        if (!Runtime.Scenes.IsRegistered(SceneName))
+            throw new BenchException($"The game has no scene '{SceneName}'.");
+        // The same builder, timed, so a bench can tell building a scene from tearing the last one down.
+        Runtime.Scenes.Register(SceneName, () =>
+        {
+            long start = Stopwatch.GetTimestamp();
+            CrowdBrawlScene.Build();
+            LastBuildMilliseconds = (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
+        });
+        Runtime.Scenes.LoadSceneNow(SceneName);
 
         // The bot plays the player, as with --autoplay; it stands for a person at the controls, so
         // what it costs is timed apart and left out of the game's frame.
@@ -45,6 +55,9 @@ internal sealed class BenchGame : IDisposable
 
     long botStart;
     long botBytes;
+
+    /// <summary>How long the scene's builder took the last time it ran (objects made, before they wake).</summary>
+    public double LastBuildMilliseconds { get; private set; }
 
     /// <summary>The bot playing player 1.</summary>
     public AutoplayBot Bot { get; }

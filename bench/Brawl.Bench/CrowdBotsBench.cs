@@ -20,7 +20,7 @@ internal static class CrowdBotsBench
     /// <summary>What one match came to for the player.</summary>
     internal readonly record struct MatchResult(bool Won, int Place, double Survived, int Kills, int Arena, bool StandOff);
 
-    /// <param name="which">"both", "moving" or "still".</param>
+    /// <summary>Plays <paramref name="matches"/> matches with each bot <paramref name="which"/> names ("both", "moving" or "still").</summary>
     public static int Run(int matches, string which, int seed)
     {
         var results = new List<(string Bot, List<MatchResult> Matches)>();

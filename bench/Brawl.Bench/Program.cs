@@ -2,7 +2,8 @@ namespace Brawl.Bench;
 
 /// <summary>
 /// The game's benchmarks: <c>crowd</c> (the crowd fight headless), <c>render</c> (the crowd fight in
-/// the window) and <c>startup</c> (process start to the first drawn frame, and scene load times).
+/// the window), <c>startup</c> (process start to the first drawn frame, and scene load times) and
+/// <c>teardown</c> (the worst frames of ending a match).
 /// Each prints its findings and, last, one summary line for tools to read.
 /// </summary>
 internal static class Program
@@ -16,6 +17,7 @@ internal static class Program
           crowd-bots [N] [both|moving|still] [SEED]  N matches each of the bot as it plays and of a bot that
                     never moves: victories, mean place, mean survival time (100, both, 7)
           startup   process start to the first drawn frame of the opening scene; scene load times
+          teardown  the worst frame of a restart, of leaving for the menu and of a scene reload, mid-fight
         """;
 
     static int Main(string[] args)
@@ -31,9 +33,11 @@ internal static class Program
                     args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : BenchGame.Seed),
                 "crowd-view" => CrowdViewBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200),
                 "startup" => StartupBench.Run(),
+                "teardown" => TeardownBench.Run(),
                 // Helpers that the benches and the robustness tests start as child processes.
                 StartupBench.ChildFlag => StartupBench.RunChild(),
                 SettingsWriter.Flag when args.Length == 2 => SettingsWriter.Run(args[1]),
+                SettingsWriter.OpenFlag when args.Length == 2 => SettingsWriter.Open(args[1]),
                 _ => fail(),
             };
         }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Brawl.Engine.Core;
-using Brawl.Game.Brawl;
 using Brawl.Game.Content.ArenaSets;
 using Brawl.Game.Fighters;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brawl.Engine.Core;
-using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 
