@@ -3,7 +3,7 @@ namespace Brawl.Bench;
 /// <summary>
 /// The game's benchmarks: <c>crowd</c> (the crowd fight headless), <c>render</c> (the crowd fight in
 /// the window), <c>startup</c> (process start to the first drawn frame, and scene load times) and
-/// <c>teardown</c> (the worst frames of ending a match).
+/// <c>teardown</c> (the worst frames of ending a match) and <c>adventure</c> (the busiest adventure wave).
 /// Each prints its findings and, last, one summary line for tools to read.
 /// </summary>
 internal static class Program
@@ -18,6 +18,8 @@ internal static class Program
                     never moves: victories, mean place, mean survival time (100, both, 7)
           startup   process start to the first drawn frame of the opening scene; scene load times
           teardown  the worst frame of a restart, of leaving for the menu and of a scene reload, mid-fight
+          adventure level 6's biggest wave headless (frame time, allocation), then in the window (fps)
+                    (adventure --allocations also samples the types of what the wave allocates)
         """;
 
     static int Main(string[] args)
@@ -34,6 +36,7 @@ internal static class Program
                 "crowd-view" => CrowdViewBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200),
                 "startup" => StartupBench.Run(),
                 "teardown" => TeardownBench.Run(),
+                "adventure" => AdventureBench.Run(sampleAllocations: args.Length > 1 && args[1] == "--allocations"),
                 // Helpers that the benches and the robustness tests start as child processes.
                 StartupBench.ChildFlag => StartupBench.RunChild(),
                 SettingsWriter.Flag when args.Length == 2 => SettingsWriter.Run(args[1]),
