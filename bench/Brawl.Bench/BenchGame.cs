@@ -20,11 +20,12 @@ internal sealed class BenchGame : IDisposable
 
     readonly string data = Path.Combine(Path.GetTempPath(), "brawl-bench-" + Guid.NewGuid().ToString("N"));
 
-    public BenchGame()
+    /// <summary>The game with its bot; with <paramref name="standStill"/> the bot never moves in a fight.</summary>
+    public BenchGame(bool standStill = false, int seed = Seed)
     {
         Debug.EchoToStderr = false;
         Directory.CreateDirectory(data);
-        Runtime = new Runtime(Seed, data);
+        Runtime = new Runtime(seed, data);
         GameScenes.RegisterAll(Runtime.Scenes);
         if (!Runtime.Scenes.IsRegistered(SceneName))
             throw new BenchException($"The game has no scene '{SceneName}'.");
@@ -44,7 +45,7 @@ internal sealed class BenchGame : IDisposable
             botBytes = GC.GetAllocatedBytesForCurrentThread();
             botStart = Stopwatch.GetTimestamp();
         };
-        Bot = new AutoplayBot(Runtime);
+        Bot = new AutoplayBot(Runtime, standStill: standStill);
         Runtime.FrameEnded += () =>
         {
             BotTicks += Stopwatch.GetTimestamp() - botStart;

@@ -13,6 +13,9 @@ internal static class Program
           crowd     the crowd fight headless for 60 s of game time: frame time, allocation, raw physics
                     (crowd --allocations also samples the types of what the fight allocates)
           render    the crowd fight in the window for 20 s: frames per second, share spent drawing
+          crowd-view [N]  the share of opponents in the camera's view at "fight!" over N spawns (200)
+          crowd-bots [N] [both|moving|still] [SEED]  N matches each of the bot as it plays and of a bot that
+                    never moves: victories, mean place, mean survival time (100, both, 7)
           startup   process start to the first drawn frame of the opening scene; scene load times
           teardown  the worst frame of a restart, of leaving for the menu and of a scene reload, mid-fight
           adventure level 6's biggest wave headless (frame time, allocation), then in the window (fps)
@@ -28,6 +31,9 @@ internal static class Program
             {
                 "crowd" => CrowdBench.Run(sampleAllocations: args.Length > 1 && args[1] == "--allocations"),
                 "render" => RenderBench.Run(),
+                "crowd-bots" => CrowdBotsBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 100, args.Length > 2 ? args[2] : "both",
+                    args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : BenchGame.Seed),
+                "crowd-view" => CrowdViewBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200),
                 "startup" => StartupBench.Run(),
                 "teardown" => TeardownBench.Run(),
                 "adventure" => AdventureBench.Run(sampleAllocations: args.Length > 1 && args[1] == "--allocations"),

@@ -6,6 +6,7 @@ using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
+using Brawl.Game.Content.ArenaSets;
 using Brawl.Game.Fighters;
 using Brawl.Game.Modes;
 
@@ -30,6 +31,7 @@ internal sealed class AutoplayBot
     const float menu_look = 1.5f;
 
     readonly Runtime runtime;
+    readonly bool standStill;
     readonly UiDriver driver;
     readonly List<GameObject> bodies = new List<GameObject>();
     readonly List<HitController> opponents = new List<HitController>();
@@ -54,10 +56,12 @@ internal sealed class AutoplayBot
             Console.Error.WriteLine(line);
     }
 
-    public AutoplayBot(Runtime runtime, int seed = 0, int players = 1)
+    /// <summary>A bot for <paramref name="players"/> players; with <paramref name="standStill"/> it never moves in a fight (its punches still come by themselves), the yardstick a real player should beat.</summary>
+    public AutoplayBot(Runtime runtime, int seed = 0, int players = 1, bool standStill = false)
     {
         this.runtime = runtime;
         this.players = players;
+        this.standStill = standStill;
         driver = new UiDriver(runtime);
         shopper = new AutoplayShopper(runtime, driver, seed);
         runtime.FrameEnded += decide;
@@ -169,7 +173,10 @@ internal sealed class AutoplayBot
                 fightSeen = true;
                 gatherOpponents();
             }
-            fight();
+            if (standStill)
+                releaseControls();
+            else
+                fight();
             return;
         }
         releaseControls();
@@ -336,7 +343,8 @@ internal sealed class AutoplayBot
         }
 
         Vector3 heading = Vector3.Zero;
-        var home = new Vector3(-p.X, 0f, -p.Z);
+        Vector3 middle = ArenaFootprint.Centre;
+        var home = new Vector3(middle.X - p.X, 0f, middle.Z - p.Z);
         if (!groundAround(p, 2.6f) && home.LengthSquared() > 1e-4f)
         {
             // Too close to the rim: step back towards the middle before anything else.

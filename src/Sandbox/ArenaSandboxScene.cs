@@ -108,15 +108,16 @@ public static class ArenaSandboxScene
         camera.FarClip = 600f;
         if (string.Equals(Environment.GetEnvironmentVariable(CameraVariable), PlayCameraValue, StringComparison.OrdinalIgnoreCase))
         {
-            // Where the match camera sits when it follows a fighter near the middle.
-            cameraObject.Transform.Position = new Vector3(1.5f, 5.2f, 9.5f);
+            // Where the match camera sits when it follows a fighter at the middle of the back row.
+            Vector3 fighter = ArenaFootprint.SpawnPosition(2) + new Vector3(0f, 0.92f, 0f);
+            cameraObject.Transform.Position = fighter - Vector3.Transform(Vector3.UnitZ, Quaternion.Euler(27f, 180f, 0f)) * 12.5f;
             cameraObject.Transform.Rotation = Quaternion.Euler(27f, 180f, 0f);
             camera.FieldOfView = 80f;
         }
         else
         {
-            cameraObject.Transform.Position = new Vector3(0f, 13f, 27f);
-            cameraObject.Transform.LookAt(new Vector3(0f, 0f, -3f));
+            cameraObject.Transform.Position = ArenaFootprint.Centre + new Vector3(0f, 13f, 27f);
+            cameraObject.Transform.LookAt(ArenaFootprint.Centre + new Vector3(0f, 0f, -3f));
             camera.FieldOfView = 60f;
         }
 

@@ -15,6 +15,13 @@ public sealed class MeshRenderer : Component
     /// <summary>Radius of the blob shadow in world units; 0 sizes it from the mesh bounds.</summary>
     public float ShadowRadius { get; set; }
 
+    /// <summary>
+    /// Opacity of this renderer alone, on top of its material's (1 draws it as the material says, 0
+    /// not at all). Below 1 it is drawn see-through after the solid meshes, without touching the
+    /// shared material: what stands between a camera and what it follows can be faded this way.
+    /// </summary>
+    public float Fade { get; set; } = 1f;
+
     /// <summary>Place in the render system's list while registered, else -1.</summary>
     internal int RegistryIndex = -1;
 

@@ -21,13 +21,6 @@ public class HitController : Behaviour
     /// <summary>Seconds after which a downed fighter tries to get up; asked again every frame it stays down.</summary>
     public const float ReviveDelay = 0.5f;
 
-    /// <summary>
-    /// Share of <see cref="punchingPower"/> that reaches a struck fighter as impulse (N·s per unit of
-    /// power). Punch powers run from 1100 to 2300; on a fighter of about 80 kg this makes a plain
-    /// punch throw it a few metres and a fully powered one send it off the arena.
-    /// </summary>
-    public const float ImpulseScale = 0.5f;
-
     /// <summary>The ragdoll is at rest below this speed of its root bone (units per second)...</summary>
     public const float RestSpeed = 0.4f;
 
@@ -156,8 +149,8 @@ public class HitController : Behaviour
         Die();
 
         // A fist that has not moved gives no direction to push in; the hit still lands.
-        go.GetComponent<Rigidbody>()?.AddForceAtPosition(impulse.Normalized * (punchingPower * ImpulseScale), point, ForceMode.Impulse);
-        rb?.AddForce(new Vector3(impulse.X, 0f, impulse.Z).Normalized * (punchingPower * ImpulseScale), ForceMode.Impulse);
+        go.GetComponent<Rigidbody>()?.AddForceAtPosition(impulse.Normalized * punchingPower, point, ForceMode.Impulse);
+        rb?.AddForce(new Vector3(impulse.X, 0f, impulse.Z).Normalized * punchingPower, ForceMode.Impulse);
 
         if (hitParticle.Count > 0)
         {

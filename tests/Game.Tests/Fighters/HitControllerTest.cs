@@ -135,7 +135,8 @@ public class HitControllerTest
 
         Rigidbody chest = dummy.Bone("chest").GetComponent<Rigidbody>()!;
         Assert.True(strike(player, dummy, "chest", new Vector3(0f, 0f, 7f)), "expected the strike to land");
-        float expected = power * HitController.ImpulseScale / chest.Mass;
+        // The whole punch power is the impulse, on the struck bone alone at first.
+        float expected = power / chest.Mass;
         Assert.InRange(chest.Velocity.Z, expected - 0.5f, expected + 0.5f);
         Assert.True(dummy.Rb.IsKinematic, "expected the body push to do nothing on the kinematic body of a downed fighter");
         Assert.Equal(Vector3.Zero, dummy.Rb.Velocity);
@@ -205,7 +206,7 @@ public class HitControllerTest
         Assert.True(second.Hit.TakeHit(chest, chest.Transform.Position, new Vector3(3f, 1f, 0f)), "expected the hit to land");
         Assert.False(second.Hit.dead, "expected the second player not to go down");
         Assert.False(second.Rb.IsKinematic, "expected the second player's body to stay physical");
-        float expected = second.Hit.punchingPower * HitController.ImpulseScale / second.Rb.Mass;
+        float expected = second.Hit.punchingPower / second.Rb.Mass;
         Assert.InRange(second.Rb.Velocity.X, expected - 0.3f, expected + 0.3f);
         Assert.InRange(second.Rb.Velocity.Y, -0.3f, 0.3f);
     }

@@ -5,7 +5,7 @@ using Brawl.Game.Content.Effects;
 
 namespace Brawl.Game.Tests.Fighters;
 
-/// <summary>The feel of a punch: how far the templates' masses and the impulse scale throw a fighter.</summary>
+/// <summary>The feel of a punch: how far the whole punch power as impulse throws a fighter of the templates' masses.</summary>
 public class PunchTuningTest
 {
     static float throwDistance(float power, Vector3 fistVelocity)
@@ -30,6 +30,17 @@ public class PunchTuningTest
         float kill = throwDistance(2300f, new Vector3(0f, 1f, 6f));
         Assert.InRange(plain, 2f, 7f);
         Assert.True(kill > 10f, $"expected a kill-level punch to throw a fighter more than 10 m, it went {kill:0.0} m");
+    }
+
+    [Theory]
+    // Power, and the throw it gave when a hit carried half the power on fighters of half the mass.
+    [InlineData(1100f, 4.8f)]
+    [InlineData(1500f, 10.2f)]
+    [InlineData(2300f, 15.8f)]
+    public void The_whole_punch_power_throws_a_fighter_as_far_as_it_always_did(float power, float metres)
+    {
+        float thrown = throwDistance(power, new Vector3(0f, 1f, 6f));
+        Assert.InRange(thrown, metres * 0.8f, metres * 1.2f);
     }
 
     [Fact]

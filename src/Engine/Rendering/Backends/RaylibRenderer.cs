@@ -58,6 +58,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         public float Radius;
         public float Extent;
         public bool Mirrored;
+        public float Fade;
     }
 
     static readonly Material default_material = new Material(new Color(0.8f, 0.8f, 0.8f));
@@ -211,6 +212,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             // A zero scale hides a renderer (pop-in tweens start there).
             if (MathF.Abs(scale.X) < 1e-6f || MathF.Abs(scale.Y) < 1e-6f || MathF.Abs(scale.Z) < 1e-6f)
                 continue;
+            float fade = Math.Clamp(renderer.Fade, 0f, 1f);
+            if (fade <= 0.001f)
+                continue;
             Material material = renderer.Material ?? default_material;
             Quaternion rotation = t.Rotation;
             Vector3 position = t.Position;
@@ -229,6 +233,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             item.Extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f * largestScale;
             // An odd number of negative scale axes turns the mesh inside out: its faces wind the other way.
             item.Mirrored = scale.X * scale.Y * scale.Z < 0f;
+            item.Fade = fade;
 
             if (renderer.CastShadow && system.TryGetBlobShadow(renderer, out BlobShadow shadow))
             {
@@ -373,9 +378,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                     drawn = drawn.Coarse;
             }
             item.Drawn = drawn;
-            if (item.Material.IsTransparent)
+            if (item.Material.IsTransparent || item.Fade < 0.999f)
             {
-                if (item.Material.Color.A <= 0.001f)
+                if (item.Material.Color.A * item.Fade <= 0.001f)
                     continue;
                 seeThrough[seeThroughCount] = i;
                 seeThroughKeys[seeThroughCount] = -distance;
@@ -441,7 +446,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             boundMesh = item.Drawn;
             boundIndexCount = g.IndexCount;
         }
-        if (!ReferenceEquals(item.Material, p.Material))
+        if (item.Fade < 0.999f)
+        {
+            // A faded renderer shares its material with unfaded ones: set its own opacity, and make
+            // the next draw set the material's again.
+            useMaterial(p, item.Material, item.Fade);
+            p.Material = null;
+        }
+        else if (!ReferenceEquals(item.Material, p.Material))
         {
             useMaterial(p, item.Material);
             p.Material = item.Material;
@@ -513,9 +525,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             throw new InvalidOperationException($"The {what} shader does not read its inputs from the mesh attribute slots.");
     }
 
-    static void useMaterial(MeshProgram p, Material material)
+    static void useMaterial(MeshProgram p, Material material, float fade = 1f)
     {
-        p.SetSurface(material.Color.ToVector4(), linear(material.Emission));
+        Vector4 colour = material.Color.ToVector4();
+        colour.W *= fade;
+        p.SetSurface(colour, linear(material.Emission));
         if (material.Texture != null)
         {
             Rlgl.ActiveTextureSlot(0);

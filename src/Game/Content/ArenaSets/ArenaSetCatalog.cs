@@ -126,9 +126,11 @@ public static class ArenaSetCatalog
     {
         var set = new GameObject(RootNameOf(index));
         set.Transform.SetParent(parent, false);
+        set.Transform.LocalPosition = ArenaFootprint.Centre;
         ArenaFootprint.BuildFloor(set.Transform);
         var kit = new ArenaKit(set, materials);
         dress(index, kit);
+        ArenaFootprint.BuildRail(set.Transform, kit.Mat("#FFD23F"), kit.Mat("#4A4F63"));
         LevelControllerDesmolish controller = set.AddComponent<LevelControllerDesmolish>();
         controller.destructibleObjects = kit.Props.ToArray();
         BreakSounds.Wire(set, kit.Props);

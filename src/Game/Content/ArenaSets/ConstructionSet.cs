@@ -128,7 +128,7 @@ internal static class ConstructionSet
         BreakableProps.Barrier(kit, root, new Vector3(12.2f, 0f, 4f), 90f, yellow, black, grey);
         BreakableProps.Pipes(kit, root, new Vector3(-11f, 0f, -11f), 45f, pipe, pipeEnd);
         BreakableProps.BlockPile(kit, root, new Vector3(11f, 0f, -11f), -45f, brick, brick2, null, 0.55f, Mesh.Box);
-        BreakableProps.Barrel(kit, root, new Vector3(4.5f, 0f, 6.2f), blue, blueDark, grey);
+        BreakableProps.Barrel(kit, root, new Vector3(6.5f, 0f, -3.5f), blue, blueDark, grey);
         BreakableProps.Barrel(kit, root, new Vector3(-12f, 0f, -3.5f), blue, blueDark, grey);
         BreakableProps.Crate(kit, root, new Vector3(-4.5f, 0f, -6.2f), 20f, wood, brace, 0.9f);
         BreakableProps.Crate(kit, root, new Vector3(4.5f, 0f, -6.2f), -10f, wood, brace);

@@ -100,13 +100,13 @@ internal static class DesertMesaSet
         BreakableProps.Pot(kit, root, new Vector3(-11.4f, 0f, 11.2f), clay, turquoise);
         BreakableProps.Pot(kit, root, new Vector3(-10.3f, 0f, 11.9f), clay, turquoise, 0.8f);
         BreakableProps.Pot(kit, root, new Vector3(12f, 0f, 3.5f), clay, turquoise, 1.15f);
-        BreakableProps.Pot(kit, root, new Vector3(4.5f, 0f, 6.2f), clay, turquoise);
+        BreakableProps.Pot(kit, root, new Vector3(6.5f, 0f, -3.5f), clay, turquoise);
         BreakableProps.Crate(kit, root, new Vector3(-12f, 0f, -3.5f), 15f, wood, brace, 0.9f);
         BreakableProps.Barrel(kit, root, new Vector3(4.5f, 0f, -6.2f), staves, hoops, wood);
         BreakableProps.Fence(kit, root, new Vector3(0f, 0f, -12.65f), 0f, brace, wood);
         BreakableProps.Fence(kit, root, new Vector3(-6f, 0f, 12.65f), 0f, brace, wood);
         BreakableProps.Fence(kit, root, new Vector3(12.65f, 0f, -7.5f), 90f, brace, wood);
         BreakableProps.Crate(kit, root, new Vector3(-10f, 0f, -11.9f), -20f, wood, brace, 0.9f);
-        BreakableProps.Pot(kit, root, new Vector3(6f, 0f, 12f), clay, turquoise, 0.9f);
+        BreakableProps.Pot(kit, root, new Vector3(6.8f, 0f, 12f), clay, turquoise, 0.9f);
     }
 }

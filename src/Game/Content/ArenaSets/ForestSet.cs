@@ -108,7 +108,7 @@ internal static class ForestSet
         BreakableProps.Toadstool(kit, root, new Vector3(-11f, 0f, -11f), stalk, cap, spots, 1.4f);
         BreakableProps.Toadstool(kit, root, new Vector3(-9.6f, 0f, -11.9f), stalk, cap, spots, 0.8f);
         BreakableProps.Toadstool(kit, root, new Vector3(11.4f, 0f, 11.2f), stalk, yellow, spots, 1.1f);
-        BreakableProps.Toadstool(kit, root, new Vector3(4.5f, 0f, 6.2f), stalk, cap, spots, 1f);
+        BreakableProps.Toadstool(kit, root, new Vector3(6.5f, 0f, -3.5f), stalk, cap, spots, 1f);
         BreakableProps.BlockPile(kit, root, new Vector3(11.2f, 0f, -11.3f), -40f, logA, logB, ring, 0.62f, Mesh.Cylinder);
         BreakableProps.Crate(kit, root, new Vector3(-11.2f, 0f, 11.2f), 20f, wood, brace);
         BreakableProps.Crate(kit, root, new Vector3(-4.5f, 0f, -6.2f), -15f, wood, brace, 0.85f);

@@ -96,7 +96,7 @@ internal static class IceFloeSet
         BreakableProps.Snowman(kit, root, new Vector3(-4.5f, 0f, -6.2f), 10f, snow, coal, carrot, scarf);
         BreakableProps.BlockPile(kit, root, new Vector3(11f, 0f, 11f), -45f, iceBlock, iceBlock2, null, 0.66f);
         BreakableProps.BlockPile(kit, root, new Vector3(-11f, 0f, 11.3f), 45f, iceBlock2, iceBlock, null, 0.6f);
-        BreakableProps.Barrel(kit, root, new Vector3(4.5f, 0f, 6.2f), orange, orangeDark, lid);
+        BreakableProps.Barrel(kit, root, new Vector3(6.5f, 0f, -3.5f), orange, orangeDark, lid);
         BreakableProps.Barrel(kit, root, new Vector3(-9.8f, 0f, -11.6f), orange, orangeDark, lid);
         BreakableProps.Crate(kit, root, new Vector3(4.5f, 0f, -6.2f), 25f, wood, brace, 0.9f);
         BreakableProps.Crate(kit, root, new Vector3(12f, 0f, -3.5f), 0f, wood, brace, 0.8f);
@@ -105,6 +105,6 @@ internal static class IceFloeSet
         BreakableProps.Fence(kit, root, new Vector3(12.65f, 0f, 7.5f), 90f, red, wood);
         BreakableProps.Snowman(kit, root, new Vector3(0f, 0f, 12f), 180f, snow, coal, carrot, kit.Mat("#2F9BFF"));
         BreakableProps.Barrel(kit, root, new Vector3(-12f, 0f, -3.5f), orange, orangeDark, lid);
-        BreakableProps.Crate(kit, root, new Vector3(-4.5f, 0f, 6.2f), -30f, wood, brace, 0.9f);
+        BreakableProps.Crate(kit, root, new Vector3(-6.5f, 0f, -3.5f), -30f, wood, brace, 0.9f);
     }
 }

@@ -88,13 +88,13 @@ internal static class LavaRingSet
         BreakableProps.Column(kit, root, new Vector3(11f, 0f, 11f), column, trim, 0.45f);
         BreakableProps.Brazier(kit, root, new Vector3(-4.5f, 0f, -6.2f), metal, lavaHot, lava);
         BreakableProps.Brazier(kit, root, new Vector3(4.5f, 0f, -6.2f), metal, lavaHot, lava);
-        BreakableProps.Brazier(kit, root, new Vector3(-4.5f, 0f, 6.2f), metal, lavaHot, lava);
-        BreakableProps.Brazier(kit, root, new Vector3(4.5f, 0f, 6.2f), metal, lavaHot, lava);
+        BreakableProps.Brazier(kit, root, new Vector3(-6.5f, 0f, -3.5f), metal, lavaHot, lava);
+        BreakableProps.Brazier(kit, root, new Vector3(6.5f, 0f, -3.5f), metal, lavaHot, lava);
         BreakableProps.Crystals(kit, root, new Vector3(12f, 0f, 3.5f), 20f, crystal, foot);
         BreakableProps.Crystals(kit, root, new Vector3(-12f, 0f, -3.5f), -40f, crystal, foot);
         BreakableProps.Pot(kit, root, new Vector3(0f, 0f, -12f), kit.Mat("#C96A3D"), gold);
         BreakableProps.Pot(kit, root, new Vector3(0f, 0f, 12f), kit.Mat("#C96A3D"), gold, 0.9f);
         BreakableProps.Crystals(kit, root, new Vector3(-6f, 0f, -12f), 70f, crystal, foot);
-        BreakableProps.Crystals(kit, root, new Vector3(6f, 0f, 12f), -20f, crystal, foot);
+        BreakableProps.Crystals(kit, root, new Vector3(6.8f, 0f, 12f), -20f, crystal, foot);
     }
 }

@@ -107,7 +107,7 @@ internal static class MarketSet
         BreakableProps.Crate(kit, root, new Vector3(11.2f, 0f, 11.2f), 15f, wood, brace);
         BreakableProps.Crate(kit, root, new Vector3(10f, 0f, 11.8f), -10f, wood, brace, 0.75f);
         BreakableProps.Crate(kit, root, new Vector3(-4.5f, 0f, -6.2f), 30f, wood, brace, 0.9f);
-        BreakableProps.Barrel(kit, root, new Vector3(4.5f, 0f, 6.2f), staves, hoops, wood);
+        BreakableProps.Barrel(kit, root, new Vector3(6.5f, 0f, -3.5f), staves, hoops, wood);
         BreakableProps.Barrel(kit, root, new Vector3(12f, 0f, -3.5f), staves, hoops, wood);
         BreakableProps.Pot(kit, root, new Vector3(4.5f, 0f, -6.2f), clay, blue);
         BreakableProps.Pot(kit, root, new Vector3(-12f, 0f, 3.5f), clay, yellow, 0.85f);

@@ -112,13 +112,13 @@ internal static class NeonStageSet
         BreakableProps.LampPost(kit, root, new Vector3(-12.2f, 0f, -8f), pole, magenta, pole);
         BreakableProps.LampPost(kit, root, new Vector3(12.2f, 0f, -8f), pole, cyan, pole);
         BreakableProps.Crate(kit, root, new Vector3(-4.5f, 0f, -6.2f), 15f, caseA, caseTrim, 0.9f);
-        BreakableProps.Crate(kit, root, new Vector3(4.5f, 0f, 6.2f), -20f, caseA, caseTrim, 0.9f);
+        BreakableProps.Crate(kit, root, new Vector3(6.5f, 0f, -3.5f), -20f, caseA, caseTrim, 0.9f);
         BreakableProps.Barrel(kit, root, new Vector3(4.5f, 0f, -6.2f), drum, drumHoop, caseTrim);
-        BreakableProps.Barrel(kit, root, new Vector3(-4.5f, 0f, 6.2f), drum, drumHoop, caseTrim);
+        BreakableProps.Barrel(kit, root, new Vector3(-6.5f, 0f, -3.5f), drum, drumHoop, caseTrim);
         BreakableProps.Crate(kit, root, new Vector3(0f, 0f, -12f), 0f, caseA, caseTrim, 1f);
         BreakableProps.Crate(kit, root, new Vector3(12f, 0f, 3.5f), 30f, caseA, caseTrim, 0.85f);
         BreakableProps.Barrel(kit, root, new Vector3(-12f, 0f, 3.5f), drum, drumHoop, caseTrim);
-        BreakableProps.LampPost(kit, root, new Vector3(-6f, 0f, 12.2f), pole, yellow, pole);
-        BreakableProps.LampPost(kit, root, new Vector3(6f, 0f, 12.2f), pole, yellow, pole);
+        BreakableProps.LampPost(kit, root, new Vector3(-6.8f, 0f, 12.2f), pole, yellow, pole);
+        BreakableProps.LampPost(kit, root, new Vector3(6.8f, 0f, 12.2f), pole, yellow, pole);
     }
 }

@@ -123,7 +123,7 @@ internal static class RooftopSet
         BreakableProps.TrafficCone(kit, root, new Vector3(-10.2f, 0f, 11.9f), orange, white);
         BreakableProps.TrafficCone(kit, root, new Vector3(-11.9f, 0f, 10.3f), orange, white);
         BreakableProps.Crate(kit, root, new Vector3(4.5f, 0f, -6.2f), 20f, wood, brace, 1f);
-        BreakableProps.Barrel(kit, root, new Vector3(-4.5f, 0f, 6.2f), teal, tealDark, lid);
+        BreakableProps.Barrel(kit, root, new Vector3(-6.5f, 0f, -3.5f), teal, tealDark, lid);
         BreakableProps.AirUnit(kit, root, new Vector3(-4.5f, 0f, -6.2f), 30f, unit, grey, tealDark);
         BreakableProps.Barrel(kit, root, new Vector3(12f, 0f, 3.5f), orange, kit.Mat("#C4501B"), lid);
         BreakableProps.Crate(kit, root, new Vector3(-12f, 0f, -3.5f), 0f, wood, brace, 0.9f);

@@ -137,7 +137,7 @@ internal static class ShipDeckSet
         BreakableProps.Cannon(kit, root, new Vector3(12f, 0f, -4f), 90f, iron, carriage);
         BreakableProps.Cannon(kit, root, new Vector3(-12f, 0f, 4f), -90f, iron, carriage);
         BreakableProps.Crate(kit, root, new Vector3(-4.5f, 0f, -6.2f), 40f, wood, brace, 0.85f);
-        BreakableProps.Barrel(kit, root, new Vector3(4.5f, 0f, 6.2f), staves, hoops, lid);
+        BreakableProps.Barrel(kit, root, new Vector3(6.5f, 0f, -3.5f), staves, hoops, lid);
         BreakableProps.Fence(kit, root, new Vector3(-4f, 0f, 12.65f), 0f, navy, gold);
         BreakableProps.Fence(kit, root, new Vector3(4f, 0f, 12.65f), 0f, navy, gold);
         BreakableProps.Fence(kit, root, new Vector3(-5f, 0f, -12.65f), 0f, navy, gold);

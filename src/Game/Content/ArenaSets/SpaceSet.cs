@@ -116,14 +116,14 @@ internal static class SpaceSet
         BreakableProps.Canister(kit, root, new Vector3(-11.2f, 0f, -11.2f), white, cyan, cap);
         BreakableProps.Canister(kit, root, new Vector3(-10.1f, 0f, -11.8f), white, magenta, cap);
         BreakableProps.Canister(kit, root, new Vector3(11.3f, 0f, 11.2f), white, cyan, cap);
-        BreakableProps.Canister(kit, root, new Vector3(4.5f, 0f, 6.2f), white, magenta, cap);
+        BreakableProps.Canister(kit, root, new Vector3(6.5f, 0f, -3.5f), white, magenta, cap);
         BreakableProps.Crate(kit, root, new Vector3(11.1f, 0f, -11.1f), 15f, metal, cyan, 1.1f);
         BreakableProps.Crate(kit, root, new Vector3(-4.5f, 0f, -6.2f), -20f, metal, magenta, 0.9f);
         BreakableProps.Crate(kit, root, new Vector3(-11.2f, 0f, 11.2f), 30f, metal, cyan);
         BreakableProps.Crystals(kit, root, new Vector3(4.5f, 0f, -6.2f), 10f, crystal, foot);
         BreakableProps.Crystals(kit, root, new Vector3(-12f, 0f, 3.5f), 60f, crystal, foot);
         BreakableProps.LampPost(kit, root, new Vector3(12.2f, 0f, -3.6f), pole, cyan, pole);
-        BreakableProps.LampPost(kit, root, new Vector3(-4.5f, 0f, 6.2f), pole, magenta, pole);
+        BreakableProps.LampPost(kit, root, new Vector3(-6.5f, 0f, -3.5f), pole, magenta, pole);
         BreakableProps.Canister(kit, root, new Vector3(12f, 0f, 3.5f), white, cyan, cap);
         BreakableProps.Crate(kit, root, new Vector3(0f, 0f, -12f), 0f, metal, cyan, 0.9f);
         BreakableProps.Crystals(kit, root, new Vector3(10f, 0f, 11.9f), 100f, crystal, foot);

@@ -50,6 +50,7 @@ public static class CrowdBrawlScene
         manager.mainCamera = camera;
         manager.mainCamCam = cam;
         manager.camMovementScript = rig;
+        camera.AddComponent<CameraOccluderFade>().manager = manager;
 
         ArenaSetsContent arenas = ArenaSetCatalog.Build();
         manager.scenes = arenas.Sets;
@@ -78,6 +79,7 @@ public static class CrowdBrawlScene
         manager.musicController = music;
         Canvas canvas = CrowdBrawlLayout.Build(manager, music);
         ShopInterface.Build(manager, canvas.Transform);
+        OpponentMarkersLayout.Build(canvas.Transform, manager, cam);
 
         CrowdBrawlRunRecord record = managerObject.AddComponent<CrowdBrawlRunRecord>();
         RunReport.StateProvider = () => CrowdBrawlReport.Capture(manager, record);
@@ -110,7 +112,7 @@ public static class CrowdBrawlScene
         // The zone reaches from just under the arena far down, so a fighter flung down faster than
         // a physics step can follow still starts overlapping it.
         var zone = new GameObject(fallingSoundsScript.KillZoneName);
-        zone.Transform.Position = new Vector3(0f, top - kill_zone_depth * 0.5f, 0f);
+        zone.Transform.Position = new Vector3(ArenaFootprint.Centre.X, top - kill_zone_depth * 0.5f, ArenaFootprint.Centre.Z);
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(600f, kill_zone_depth, 600f);
         trigger.IsTrigger = true;
@@ -120,7 +122,7 @@ public static class CrowdBrawlScene
         falls.brawlmashMan = manager;
 
         var net = new GameObject("SafetyNet");
-        net.Transform.Position = new Vector3(0f, SafetyNetHeight, 0f);
+        net.Transform.Position = new Vector3(ArenaFootprint.Centre.X, SafetyNetHeight, ArenaFootprint.Centre.Z);
         net.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
     }
 
@@ -143,7 +145,7 @@ public static class CrowdBrawlScene
         {
             var go = new GameObject("fireworks" + i);
             float a = i / (float)effects.Length * MathF.Tau + 0.4f;
-            go.Transform.Position = new Vector3(MathF.Sin(a) * 9f, 6f, MathF.Cos(a) * 9f);
+            go.Transform.Position = ArenaFootprint.Centre + new Vector3(MathF.Sin(a) * 9f, 6f, MathF.Cos(a) * 9f);
             ParticleSystem effect = EffectKit.Fireworks(go);
             effect.Stop();
             go.SetActive(false);

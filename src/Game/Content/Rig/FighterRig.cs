@@ -42,8 +42,11 @@ public static class FighterRig
     /// <summary>Tag of a computer fighter's root.</summary>
     public const string ComputerRootTag = "EnemyRoot";
 
-    /// <summary>Mass of the animated body's main rigidbody.</summary>
-    public const float BodyMass = 70f;
+    /// <summary>
+    /// Mass of the animated body's main rigidbody: like the ragdoll's, heavy enough that the whole
+    /// punch power as impulse moves a standing fighter as far as a punch should.
+    /// </summary>
+    public const float BodyMass = 140f;
 
     public const float BodyRadius = 0.4f;
 

@@ -40,22 +40,27 @@ public static class FighterSkeleton
     /// <summary>Centre of the head above its neck joint.</summary>
     public const float HeadCentre = 0.24f;
 
-    /// <summary>Every bone, parents first (the order of <see cref="Skeleton"/>).</summary>
+    /// <summary>
+    /// Every bone, parents first (the order of <see cref="Skeleton"/>). The masses are those of a
+    /// solid vinyl figure rather than a person, about 167 kg in all: a struck bone takes the whole
+    /// punch power as its impulse (1100 N·s for a plain punch), and at these masses a plain punch
+    /// throws a fighter about four and a half metres and a fully powered one off the arena.
+    /// </summary>
     public static readonly BoneSpec[] Bones =
     {
-        new BoneSpec(Hips, null, new Vector3(0f, 0f, 0f), 14f, BoneShape.CapsuleX, new Vector3(0f, -0.03f, 0f), 0.17f, 0.52f, JointKind.None, 0f, 0f, 0f),
-        new BoneSpec(Chest, Hips, new Vector3(0f, 0.12f, 0f), 20f, BoneShape.CapsuleY, new Vector3(0f, 0.31f, 0f), 0.31f, 0.78f, JointKind.Ball, 30f, -25f, 25f),
-        new BoneSpec(Head, Chest, new Vector3(0f, 0.74f, 0f), 7f, BoneShape.Sphere, new Vector3(0f, HeadCentre, 0.01f), HeadRadius, 0f, JointKind.Ball, 40f, -45f, 45f),
-        new BoneSpec(UpperArmL, Chest, new Vector3(-0.45f, 0.56f, 0f), 3f, BoneShape.CapsuleY, new Vector3(0f, -0.15f, 0f), 0.105f, 0.40f, JointKind.Ball, 75f, -60f, 60f),
-        new BoneSpec(ForearmL, UpperArmL, new Vector3(-0.46f, 0.25f, 0f), 2f, BoneShape.CapsuleY, new Vector3(0f, -0.14f, 0f), 0.095f, 0.36f, JointKind.Elbow, 0f, -140f, 5f),
-        new BoneSpec(HandL, ForearmL, new Vector3(-0.47f, -0.03f, 0f), 1.2f, BoneShape.Sphere, new Vector3(0f, -0.11f, 0f), 0.14f, 0f, JointKind.Ball, 35f, -30f, 30f),
-        new BoneSpec(UpperArmR, Chest, new Vector3(0.45f, 0.56f, 0f), 3f, BoneShape.CapsuleY, new Vector3(0f, -0.15f, 0f), 0.105f, 0.40f, JointKind.Ball, 75f, -60f, 60f),
-        new BoneSpec(ForearmR, UpperArmR, new Vector3(0.46f, 0.25f, 0f), 2f, BoneShape.CapsuleY, new Vector3(0f, -0.14f, 0f), 0.095f, 0.36f, JointKind.Elbow, 0f, -140f, 5f),
-        new BoneSpec(HandR, ForearmR, new Vector3(0.47f, -0.03f, 0f), 1.2f, BoneShape.Sphere, new Vector3(0f, -0.11f, 0f), 0.14f, 0f, JointKind.Ball, 35f, -30f, 30f),
-        new BoneSpec(ThighL, Hips, new Vector3(-0.16f, -0.08f, 0f), 10f, BoneShape.CapsuleY, new Vector3(0f, -0.21f, 0f), 0.135f, 0.50f, JointKind.Ball, 60f, -30f, 30f),
-        new BoneSpec(ShinL, ThighL, new Vector3(-0.16f, -0.50f, 0f), 5f, BoneShape.CapsuleY, new Vector3(0f, -0.19f, 0f), 0.12f, 0.46f, JointKind.Knee, 0f, -5f, 140f),
-        new BoneSpec(ThighR, Hips, new Vector3(0.16f, -0.08f, 0f), 10f, BoneShape.CapsuleY, new Vector3(0f, -0.21f, 0f), 0.135f, 0.50f, JointKind.Ball, 60f, -30f, 30f),
-        new BoneSpec(ShinR, ThighR, new Vector3(0.16f, -0.50f, 0f), 5f, BoneShape.CapsuleY, new Vector3(0f, -0.19f, 0f), 0.12f, 0.46f, JointKind.Knee, 0f, -5f, 140f),
+        new BoneSpec(Hips, null, new Vector3(0f, 0f, 0f), 28f, BoneShape.CapsuleX, new Vector3(0f, -0.03f, 0f), 0.17f, 0.52f, JointKind.None, 0f, 0f, 0f),
+        new BoneSpec(Chest, Hips, new Vector3(0f, 0.12f, 0f), 40f, BoneShape.CapsuleY, new Vector3(0f, 0.31f, 0f), 0.31f, 0.78f, JointKind.Ball, 30f, -25f, 25f),
+        new BoneSpec(Head, Chest, new Vector3(0f, 0.74f, 0f), 14f, BoneShape.Sphere, new Vector3(0f, HeadCentre, 0.01f), HeadRadius, 0f, JointKind.Ball, 40f, -45f, 45f),
+        new BoneSpec(UpperArmL, Chest, new Vector3(-0.45f, 0.56f, 0f), 6f, BoneShape.CapsuleY, new Vector3(0f, -0.15f, 0f), 0.105f, 0.40f, JointKind.Ball, 75f, -60f, 60f),
+        new BoneSpec(ForearmL, UpperArmL, new Vector3(-0.46f, 0.25f, 0f), 4f, BoneShape.CapsuleY, new Vector3(0f, -0.14f, 0f), 0.095f, 0.36f, JointKind.Elbow, 0f, -140f, 5f),
+        new BoneSpec(HandL, ForearmL, new Vector3(-0.47f, -0.03f, 0f), 2.4f, BoneShape.Sphere, new Vector3(0f, -0.11f, 0f), 0.14f, 0f, JointKind.Ball, 35f, -30f, 30f),
+        new BoneSpec(UpperArmR, Chest, new Vector3(0.45f, 0.56f, 0f), 6f, BoneShape.CapsuleY, new Vector3(0f, -0.15f, 0f), 0.105f, 0.40f, JointKind.Ball, 75f, -60f, 60f),
+        new BoneSpec(ForearmR, UpperArmR, new Vector3(0.46f, 0.25f, 0f), 4f, BoneShape.CapsuleY, new Vector3(0f, -0.14f, 0f), 0.095f, 0.36f, JointKind.Elbow, 0f, -140f, 5f),
+        new BoneSpec(HandR, ForearmR, new Vector3(0.47f, -0.03f, 0f), 2.4f, BoneShape.Sphere, new Vector3(0f, -0.11f, 0f), 0.14f, 0f, JointKind.Ball, 35f, -30f, 30f),
+        new BoneSpec(ThighL, Hips, new Vector3(-0.16f, -0.08f, 0f), 20f, BoneShape.CapsuleY, new Vector3(0f, -0.21f, 0f), 0.135f, 0.50f, JointKind.Ball, 60f, -30f, 30f),
+        new BoneSpec(ShinL, ThighL, new Vector3(-0.16f, -0.50f, 0f), 10f, BoneShape.CapsuleY, new Vector3(0f, -0.19f, 0f), 0.12f, 0.46f, JointKind.Knee, 0f, -5f, 140f),
+        new BoneSpec(ThighR, Hips, new Vector3(0.16f, -0.08f, 0f), 20f, BoneShape.CapsuleY, new Vector3(0f, -0.21f, 0f), 0.135f, 0.50f, JointKind.Ball, 60f, -30f, 30f),
+        new BoneSpec(ShinR, ThighR, new Vector3(0.16f, -0.50f, 0f), 10f, BoneShape.CapsuleY, new Vector3(0f, -0.19f, 0f), 0.12f, 0.46f, JointKind.Knee, 0f, -5f, 140f),
     };
 
     /// <summary>The bones' skeleton, shared by every fighter; the head looks, the chest helps.</summary>

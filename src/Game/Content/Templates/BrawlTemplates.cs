@@ -52,9 +52,20 @@ public static class BrawlTemplates
         root.Transform.Find("CanvasSmiley/smiley")?.GameObject.AddComponent<smileyAnimation>();
     });
 
-    /// <summary>One crowd brain whose fighter is <see cref="Enemy"/>.</summary>
+    /// <summary>
+    /// One crowd brain whose fighter is <see cref="Enemy"/>. Its ring starts at the largest size, so at
+    /// "fight!" each brain sends its fighter straight in only one time in five or six and the crowd
+    /// opens the match sizing each other up rather than all charging at once.
+    /// </summary>
     public static Template CrowdBrain => crowdBrain ??= new Template(EnemyTemplates.CrowdBrainName, root =>
-        root.AddComponent<EnemyCollectiveController>().enemyTemplate = Enemy);
+    {
+        EnemyCollectiveController brain = root.AddComponent<EnemyCollectiveController>();
+        brain.enemyTemplate = Enemy;
+        brain.maxCurrentEnemies = OpeningRingSize;
+    });
+
+    /// <summary>The crowd brain's inner ring size before its first regroup: the largest it can be.</summary>
+    public const int OpeningRingSize = 6;
 
     /// <summary>The four power-up notices, X2 to X5; their names hold "Fist" so they rise higher.</summary>
     public static Template?[] FistNotices => fistNotices ??= new Template?[]

@@ -84,6 +84,61 @@ public class ArenaSetsTest
 
     [Theory]
     [MemberData(nameof(SetIndices))]
+    public void No_spawn_point_lies_within_a_plain_punchs_throw_of_an_open_edge(int set)
+    {
+        using var a = new Arenas();
+        a.Content.SwitchTo(set);
+        a.Harness.Frames(1);
+        foreach (Transform spawn in a.Content.SpawnPoints)
+        {
+            // The crowd fighter of a point stands a little in front of it: both spots must be safe.
+            foreach (Vector3 spot in new[] { spawn.Position, spawn.Position + Vector3.UnitZ * 2f })
+            {
+                for (int d = 0; d < 16; d++)
+                {
+                    float angle = d * MathF.PI / 8f;
+                    var direction = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+                    // Walk out along the throw: the floor must hold all the way, unless the rail stops it first.
+                    for (float r = 0.25f; r <= ArenaFootprint.PlainThrow; r += 0.25f)
+                    {
+                        Vector3 probe = spot + direction * r + new Vector3(0f, ArenaFootprint.RailColliderHeight + 0.5f, 0f);
+                        bool solid = Physics.Raycast(probe, -Vector3.UnitY, out RaycastHit hit, ArenaFootprint.RailColliderHeight + 1.5f);
+                        if (solid && hit.Collider.Name == ArenaFootprint.RailName)
+                            break;
+                        Assert.True(solid, $"Expected floor {r:0.00} units from {spawn.Name} (at {spot}) towards {d * 22.5f:0}° in set {set}: an open edge lies within a plain punch's throw.");
+                    }
+                }
+            }
+        }
+        a.Harness.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Every_set_rails_its_camera_side_edge_and_leaves_the_rest_open()
+    {
+        using var a = new Arenas();
+        foreach (int set in all_sets)
+        {
+            a.Content.SwitchTo(set);
+            a.Harness.Frames(1);
+            Vector3 c = ArenaFootprint.Centre;
+            // A fighter flung at the camera at chest height meets the rail before the edge...
+            Assert.True(Physics.Raycast(c + new Vector3(2f, 1.2f, 9f), Vector3.UnitZ, out RaycastHit hit, 6f), $"Expected a rail along the camera side of set {set}.");
+            Assert.Equal(ArenaFootprint.RailName, hit.Collider.Name);
+            Assert.InRange(hit.Point.Z - c.Z, ArenaFootprint.HalfSize - 0.5f, ArenaFootprint.HalfSize);
+            // ...and over the other three edges nothing holds it.
+            foreach (Vector3 out_ in new[] { new Vector3(-1f, 0f, 0f), new Vector3(1f, 0f, 0f), new Vector3(0f, 0f, -1f) })
+            {
+                Vector3 beyond = c + out_ * (ArenaFootprint.HalfSize + 0.5f) + new Vector3(0f, 1.5f, 0f);
+                bool solid = Physics.Raycast(beyond, -Vector3.UnitY, out RaycastHit under, 6f);
+                Assert.False(solid, $"Expected open air beyond the edge towards {out_} in set {set}, found '{(solid ? under.Collider.Name : "")}'.");
+            }
+        }
+        a.Harness.AssertNoErrors();
+    }
+
+    [Theory]
+    [MemberData(nameof(SetIndices))]
     public void Props_stand_on_the_floor_clear_of_the_spawn_points_and_nothing_else_is_solid(int set)
     {
         using var a = new Arenas();
@@ -113,7 +168,8 @@ public class ArenaSetsTest
         foreach (Collider c in a.Content.Sets[set].GetComponentsInChildren<Collider>(includeInactive: true))
         {
             bool floor = c.Tag == ArenaFootprint.GroundTag;
-            Assert.True(floor || solidOfProps.Contains(c), $"Expected only the floor and the props of set {set} to be solid, found '{c.Name}'.");
+            bool rail = c.Name == ArenaFootprint.RailName;
+            Assert.True(floor || rail || solidOfProps.Contains(c), $"Expected only the floor, the camera-side rail and the props of set {set} to be solid, found '{c.Name}'.");
         }
         a.Harness.AssertNoErrors();
     }

@@ -75,7 +75,8 @@ public class FighterRigTest
             foreach (string light in new[] { FighterSkeleton.UpperArmL, FighterSkeleton.ForearmR, FighterSkeleton.HandL })
                 Assert.True(mass(heavy) > 2f * mass(light), $"{heavy} should weigh well over {light}");
         }
-        Assert.InRange(FighterSkeleton.TotalMass, 60f, 110f);
+        // Heavy vinyl figures: the whole punch power is the impulse of a hit, and these masses keep a plain punch's throw.
+        Assert.InRange(FighterSkeleton.TotalMass, 150f, 180f);
         Assert.Equal(JointKind.Knee, boneSpec(FighterSkeleton.ShinL).JointKind);
         Assert.Equal(JointKind.Elbow, boneSpec(FighterSkeleton.ForearmR).JointKind);
         Assert.True(boneSpec(FighterSkeleton.ShinL).HighLimit > 100f && boneSpec(FighterSkeleton.ShinL).LowLimit >= -10f, "knees bend backward only");

@@ -1,0 +1,271 @@
+using System.Numerics;
+using Brawl.Engine.Core;
+using Brawl.Engine.Rendering;
+using Brawl.Engine.Timing;
+using Brawl.Game.Fighters;
+
+namespace Brawl.Game.Brawl;
+
+/// <summary>
+/// Keeps player 1 in sight: any crowd fighter, prop or piece of scenery of the arena that stands
+/// between the match camera and player 1 is drawn see-through, and comes back once it is out of
+/// the way. It sits on the camera and works from lists it keeps itself (a fighter's parts are
+/// gathered once when the fighter appears, an arena set's once when the set is first seen), so a
+/// frame costs a few hundred distance tests and no scene search.
+/// </summary>
+public sealed class CameraOccluderFade : Behaviour
+{
+    /// <summary>Opacity of whatever blocks the view of player 1.</summary>
+    public const float FadedOpacity = 0.3f;
+
+    /// <summary>Opacity gained or lost per second, so a fade is quick but not a flicker.</summary>
+    public const float FadeSpeed = 5f;
+
+    /// <summary>Radius of the line of sight: a little more than a thin ray, so what only grazes it fades too.</summary>
+    public const float SightRadius = 0.3f;
+
+    // A fighter, for the line of sight: a capsule from the feet to the top of the head round its hips.
+    const float fighter_radius = 0.45f;
+    const float fighter_below_hips = 0.9f;
+    const float fighter_above_hips = 1.25f;
+
+    // The line of sight ends at the middle of player 1's chest.
+    const float chest_above_hips = 0.35f;
+
+    /// <summary>The crowd-brawl manager whose player, crowd and arena sets are watched.</summary>
+    public BrawlmashMapManager? manager;
+
+    /// <summary>The camera whose view is kept clear; the one on this object when not set.</summary>
+    public Camera? cam;
+
+    sealed class Fadeable
+    {
+        public MeshRenderer[] Renderers = Array.Empty<MeshRenderer>();
+        public float Opacity = 1f;
+        public GameObject? Owner;
+        // For a scenery part: its mesh's bounds and its radius in the world, worked out once.
+        public Vector3 BoundsMin;
+        public Vector3 BoundsMax;
+        public Vector3 BoundsCentre;
+        public float Radius;
+    }
+
+    Fadeable[] fighters = Array.Empty<Fadeable>();
+    Fadeable[]?[] sets = Array.Empty<Fadeable[]?>();
+    int lastSet = -1;
+
+    /// <summary>True when the renderer is being drawn see-through because it stands in the way; for tests and tools.</summary>
+    public static bool IsFaded(MeshRenderer renderer) => renderer.Fade < 0.999f;
+
+    protected override void Awake()
+    {
+        cam ??= GetComponent<Camera>();
+    }
+
+    protected override void LateUpdate()
+    {
+        GameObject? player = manager?.player1Body;
+        bool watching = manager != null && cam != null && player != null && !player.IsDestroyed && !manager.isOnMainMenu;
+        Vector3 eye = default, target = default;
+        if (watching)
+        {
+            eye = cam!.Transform.Position;
+            target = player!.Transform.Position + Vector3.UnitY * chest_above_hips;
+        }
+        float step = FadeSpeed * Time.DeltaTime;
+        updateFighters(watching, eye, target, step);
+        updateSet(watching, eye, target, step);
+    }
+
+    void updateFighters(bool watching, Vector3 eye, Vector3 target, float step)
+    {
+        EnemyCollectiveController?[] brains = manager?.enemySpawnScript ?? Array.Empty<EnemyCollectiveController?>();
+        if (fighters.Length < brains.Length)
+        {
+            var grown = new Fadeable[brains.Length];
+            Array.Copy(fighters, grown, fighters.Length);
+            for (int i = fighters.Length; i < grown.Length; i++)
+                grown[i] = new Fadeable();
+            fighters = grown;
+        }
+        for (int i = 0; i < fighters.Length; i++)
+        {
+            Fadeable f = fighters[i];
+            EnemyCollectiveController? brain = i < brains.Length ? brains[i] : null;
+            GameObject? root = brain != null ? brain.attachedEnemyGOROOT : null;
+            GameObject? body = brain != null ? brain.attachedEnemyGOToThis : null;
+            if (root == null || root.IsDestroyed || body == null)
+            {
+                f.Owner = null;
+                f.Renderers = Array.Empty<MeshRenderer>();
+                f.Opacity = 1f;
+                continue;
+            }
+            if (!ReferenceEquals(f.Owner, root))
+            {
+                // A new fighter: gather its parts once.
+                f.Owner = root;
+                f.Renderers = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+                f.Opacity = 1f;
+            }
+            bool blocks = false;
+            if (watching)
+            {
+                Vector3 hips = body.Transform.Position;
+                float reach = fighter_radius + SightRadius;
+                blocks = SegmentDistanceSquared(eye, target, hips - Vector3.UnitY * fighter_below_hips, hips + Vector3.UnitY * fighter_above_hips) < reach * reach;
+            }
+            apply(f, blocks, step);
+        }
+    }
+
+    void updateSet(bool watching, Vector3 eye, Vector3 target, float step)
+    {
+        GameObject[] scenes = manager?.scenes ?? Array.Empty<GameObject>();
+        int index = manager?.randomScenePicker ?? -1;
+        if (index < 0 || index >= scenes.Length || scenes[index] == null || !scenes[index].ActiveInHierarchy)
+            index = -1;
+        if (index != lastSet && lastSet >= 0 && lastSet < sets.Length && sets[lastSet] is Fadeable[] previous)
+        {
+            // The set going out of use is left as it was built.
+            foreach (Fadeable f in previous)
+                apply(f, false, 1f);
+        }
+        lastSet = index;
+        if (index < 0)
+            return;
+        if (sets.Length < scenes.Length)
+            Array.Resize(ref sets, scenes.Length);
+        Fadeable[] parts = sets[index] ??= gather(scenes[index]);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            Fadeable f = parts[i];
+            MeshRenderer renderer = f.Renderers[0];
+            bool blocks = watching && renderer.GameObject.ActiveInHierarchy && blocksSight(renderer.Transform, f, eye, target);
+            apply(f, blocks, step);
+        }
+    }
+
+    static Fadeable[] gather(GameObject set)
+    {
+        MeshRenderer[] renderers = set.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        var parts = new List<Fadeable>(renderers.Length);
+        foreach (MeshRenderer renderer in renderers)
+        {
+            if (renderer.Mesh == null)
+                continue;
+            Vector3 scale = Vector3.Abs(renderer.Transform.LossyScale);
+            float largest = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            parts.Add(new Fadeable
+            {
+                Renderers = new[] { renderer },
+                BoundsMin = renderer.Mesh.BoundsMin,
+                BoundsMax = renderer.Mesh.BoundsMax,
+                BoundsCentre = renderer.Mesh.BoundsCenter,
+                Radius = renderer.Mesh.BoundsSize.Length() * 0.5f * largest,
+            });
+        }
+        return parts.ToArray();
+    }
+
+    // First a cheap test of the part's bounding sphere, then the line of sight against its box in the part's own space.
+    static bool blocksSight(Transform t, Fadeable f, Vector3 eye, Vector3 target)
+    {
+        Vector3 centre = t.TransformPoint(f.BoundsCentre);
+        float reach = f.Radius + SightRadius;
+        if (PointSegmentDistanceSquared(centre, eye, target) > reach * reach)
+            return false;
+        Vector3 scale = Vector3.Abs(t.LossyScale);
+        var grow = new Vector3(SightRadius / MathF.Max(scale.X, 1e-4f), SightRadius / MathF.Max(scale.Y, 1e-4f), SightRadius / MathF.Max(scale.Z, 1e-4f));
+        return SegmentHitsBox(t.InverseTransformPoint(eye), t.InverseTransformPoint(target), f.BoundsMin - grow, f.BoundsMax + grow);
+    }
+
+    static void apply(Fadeable f, bool blocks, float step)
+    {
+        float goal = blocks ? FadedOpacity : 1f;
+        if (f.Opacity == goal)
+            return;
+        f.Opacity = f.Opacity < goal ? MathF.Min(goal, f.Opacity + step) : MathF.Max(goal, f.Opacity - step);
+        foreach (MeshRenderer renderer in f.Renderers)
+            renderer.Fade = f.Opacity;
+    }
+
+    /// <summary>Squared distance from a point to the segment from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public static float PointSegmentDistanceSquared(Vector3 p, Vector3 a, Vector3 b)
+    {
+        Vector3 ab = b - a;
+        float length = ab.LengthSquared();
+        float t = length > 1e-8f ? Math.Clamp(Vector3.Dot(p - a, ab) / length, 0f, 1f) : 0f;
+        return Vector3.DistanceSquared(p, a + ab * t);
+    }
+
+    /// <summary>Squared shortest distance between the segments p1–q1 and p2–q2.</summary>
+    public static float SegmentDistanceSquared(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
+    {
+        Vector3 d1 = q1 - p1, d2 = q2 - p2, r = p1 - p2;
+        float a = d1.LengthSquared(), e = d2.LengthSquared(), f = Vector3.Dot(d2, r);
+        float s, t;
+        if (a <= 1e-8f && e <= 1e-8f)
+            return r.LengthSquared();
+        if (a <= 1e-8f)
+        {
+            s = 0f;
+            t = Math.Clamp(f / e, 0f, 1f);
+        }
+        else
+        {
+            float c = Vector3.Dot(d1, r);
+            if (e <= 1e-8f)
+            {
+                t = 0f;
+                s = Math.Clamp(-c / a, 0f, 1f);
+            }
+            else
+            {
+                float b = Vector3.Dot(d1, d2);
+                float denominator = a * e - b * b;
+                s = denominator > 1e-8f ? Math.Clamp((b * f - c * e) / denominator, 0f, 1f) : 0f;
+                t = (b * s + f) / e;
+                if (t < 0f)
+                {
+                    t = 0f;
+                    s = Math.Clamp(-c / a, 0f, 1f);
+                }
+                else if (t > 1f)
+                {
+                    t = 1f;
+                    s = Math.Clamp((b - c) / a, 0f, 1f);
+                }
+            }
+        }
+        return Vector3.DistanceSquared(p1 + d1 * s, p2 + d2 * t);
+    }
+
+    /// <summary>True when the segment from <paramref name="a"/> to <paramref name="b"/> passes through the box.</summary>
+    public static bool SegmentHitsBox(Vector3 a, Vector3 b, Vector3 min, Vector3 max)
+    {
+        Vector3 d = b - a;
+        float enter = 0f, leave = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float from = axis == 0 ? a.X : axis == 1 ? a.Y : a.Z;
+            float dir = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
+            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            if (MathF.Abs(dir) < 1e-8f)
+            {
+                if (from < lo || from > hi)
+                    return false;
+                continue;
+            }
+            float t1 = (lo - from) / dir, t2 = (hi - from) / dir;
+            if (t1 > t2)
+                (t1, t2) = (t2, t1);
+            enter = MathF.Max(enter, t1);
+            leave = MathF.Min(leave, t2);
+            if (enter > leave)
+                return false;
+        }
+        return true;
+    }
+}
