@@ -88,6 +88,9 @@ public class HitController : Behaviour
     /// <summary>This fighter's hit sensor.</summary>
     public hitDetector? hitDetect;
 
+    /// <summary>How many hits have landed on this fighter since it was made; the arena's damage bars count them.</summary>
+    public int landedHits;
+
     /// <summary>Impulse size used when this fighter is struck; takes the punch power of whoever it last struck.</summary>
     public float punchingPower;
 
@@ -143,6 +146,7 @@ public class HitController : Behaviour
         if (dead || !hitBodyParts.Contains(go))
             return false;
         canDie = true;
+        landedHits++;
         Die();
 
         // A fist that has not moved gives no direction to push in; the hit still lands.
