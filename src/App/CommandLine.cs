@@ -16,6 +16,7 @@ internal sealed record CommandLine
           --screenshot PATH  save a PNG of the last frame drawn (window only)
           --report PATH      write a JSON summary of the run at exit
           --autoplay         a bot plays player 1 through the game's own controls
+          --players N        1 or 2: players in an arena opened with --scene (default 1)
           --help             show this text
         """;
 
@@ -29,6 +30,7 @@ internal sealed record CommandLine
     public string? ReportPath { get; init; }
     public bool Help { get; init; }
     public bool Autoplay { get; init; }
+    public int Players { get; init; } = 1;
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(string[] args, out CommandLine result, out string? error)
@@ -51,7 +53,7 @@ internal sealed record CommandLine
                     result = result with { Help = true };
                     continue;
             }
-            if (flag is not ("--scene" or "--frames" or "--seconds" or "--fixed-dt" or "--seed" or "--screenshot" or "--report"))
+            if (flag is not ("--scene" or "--frames" or "--seconds" or "--fixed-dt" or "--seed" or "--screenshot" or "--report" or "--players"))
             {
                 error = $"Unknown flag: {flag}";
                 return false;
@@ -72,6 +74,11 @@ internal sealed record CommandLine
                     break;
                 case "--report":
                     result = result with { ReportPath = value };
+                    break;
+                case "--players":
+                    if (value is not ("1" or "2"))
+                        return fail(out error, $"--players needs 1 or 2, got '{value}'.");
+                    result = result with { Players = value == "1" ? 1 : 2 };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)

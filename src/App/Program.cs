@@ -1,5 +1,6 @@
 using Brawl.Engine.Core;
 using Brawl.Engine.Hosts;
+using Brawl.Game.Content.ArenaMode;
 using Brawl.Game.Content.Scenes;
 using Brawl.Sandbox;
 using Stopwatch = System.Diagnostics.Stopwatch;
@@ -48,6 +49,9 @@ internal static class Program
             return 2;
         }
 
+        // An arena opened directly is a game of the players asked for, as if chosen in the menu.
+        ArenaScene.PrepareDirectStart(scene, options.Players);
+
         var clock = Stopwatch.StartNew();
         int frames = 0;
         double loopSeconds = 0;
@@ -60,6 +64,7 @@ internal static class Program
             ScriptedInput = options.Autoplay,
         };
         AutoplayBot? bot = options.Autoplay ? new AutoplayBot(runtime, seed) : null;
+        AutoplayArena? arenaBot = options.Autoplay ? new AutoplayArena(runtime, seed) : null;
         try
         {
             runtime.Scenes.LoadSceneNow(scene);
@@ -99,7 +104,7 @@ internal static class Program
         double realSeconds = clock.Elapsed.TotalSeconds;
 
         if (bot != null)
-            Debug.Log("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Select(p => $"{p.Key} {p.Value}")));
+            Debug.Log("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Concat(arenaBot?.Presses ?? new Dictionary<string, int>()).Select(p => $"{p.Key} {p.Value}")));
         object? state = options.ReportPath != null ? RunReport.CaptureState(runtime) : null;
         runtime.Dispose();
         if (options.ReportPath != null)

@@ -16,12 +16,24 @@ public sealed class ArenaPairFocus : Behaviour
     /// <summary>Extra viewing distance per unit of separation beyond <see cref="CloseSeparation"/>.</summary>
     public const float BackOffPerUnit = 0.8f;
 
+    /// <summary>In a one-player game the view stays centred on player 1, this far further back than the rig's own distance.</summary>
+    public const float SoloBackOff = 4.5f;
+
+    /// <summary>The least extra distance in a two-player game.</summary>
+    public const float PairBackOff = 3f;
+
     public Transform? first;
+
+    /// <summary>The second fighter framed; none in a one-player game.</summary>
     public Transform? second;
+
     public Transform? view;
 
-    /// <summary>Points <paramref name="rig"/> at a new pair focus between <paramref name="a"/> and <paramref name="b"/>.</summary>
-    public static ArenaPairFocus Frame(camMovementArena rig, Transform a, Transform b)
+    /// <summary>
+    /// Points <paramref name="rig"/> at a new focus: between <paramref name="a"/> and
+    /// <paramref name="b"/>, or on <paramref name="a"/> alone, further back.
+    /// </summary>
+    public static ArenaPairFocus Frame(camMovementArena rig, Transform a, Transform? b)
     {
         var focus = new GameObject("pairFocus").AddComponent<ArenaPairFocus>();
         focus.first = a;
@@ -36,14 +48,19 @@ public sealed class ArenaPairFocus : Behaviour
 
     void place()
     {
-        if (first == null || second == null || first.GameObject.IsDestroyed || second.GameObject.IsDestroyed)
+        if (first == null || first.GameObject.IsDestroyed)
             return;
         Vector3 a = first.Position;
-        Vector3 b = second.Position;
-        Vector3 mid = (a + b) * 0.5f;
-        Vector3 apart = a - b;
-        apart.Y = 0f;
-        float backOff = MathF.Max(0f, apart.Length() - CloseSeparation) * BackOffPerUnit;
+        Vector3 mid = a;
+        float backOff = SoloBackOff;
+        if (second != null && !second.GameObject.IsDestroyed)
+        {
+            Vector3 b = second.Position;
+            mid = (a + b) * 0.5f;
+            Vector3 apart = a - b;
+            apart.Y = 0f;
+            backOff = PairBackOff + MathF.Max(0f, apart.Length() - CloseSeparation) * BackOffPerUnit;
+        }
         Vector3 forward = view != null ? view.Forward : Vector3.UnitZ;
         Transform.Position = mid - forward * backOff;
     }

@@ -11,6 +11,8 @@ public sealed record ArenaReport
     public int matchesStarted { get; init; }
     public int matchesEnded { get; init; }
     public int giftBoxesTaken { get; init; }
+    public int knockOutsByFall { get; init; }
+    public int knockOutsByDamage { get; init; }
 
     /// <summary>Matches won, by "player 1", "player 2" and "player CPU".</summary>
     public IReadOnlyDictionary<string, int> winners { get; init; } = new Dictionary<string, int>();
@@ -25,6 +27,8 @@ public sealed record ArenaReport
         matchesStarted = ArenaRunRecord.MatchesStarted,
         matchesEnded = ArenaRunRecord.MatchesEnded,
         giftBoxesTaken = ArenaRunRecord.GiftBoxesTaken,
+        knockOutsByFall = ArenaRunRecord.KnockOutsByFall,
+        knockOutsByDamage = ArenaRunRecord.KnockOutsByDamage,
         winners = new Dictionary<string, int>
         {
             ["player 1"] = ArenaRunRecord.Player1Wins,

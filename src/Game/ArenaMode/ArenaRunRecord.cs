@@ -14,6 +14,8 @@ public static class ArenaRunRecord
     public static int Player2Wins;
     public static int PlayerCPUWins;
     public static int GiftBoxesTaken;
+    public static int KnockOutsByFall;
+    public static int KnockOutsByDamage;
 
     static ArenaRunRecord() => ResetStatics();
 
@@ -27,6 +29,8 @@ public static class ArenaRunRecord
         Player2Wins = 0;
         PlayerCPUWins = 0;
         GiftBoxesTaken = 0;
+        KnockOutsByFall = 0;
+        KnockOutsByDamage = 0;
     }
 
     public static void RoundStarted(bool freshMatch)
@@ -39,6 +43,14 @@ public static class ArenaRunRecord
     public static void RoundEnded() => RoundsPlayed++;
 
     public static void GiftBoxTaken() => GiftBoxesTaken++;
+
+    public static void KnockedOut(bool byFall)
+    {
+        if (byFall)
+            KnockOutsByFall++;
+        else
+            KnockOutsByDamage++;
+    }
 
     public static void MatchEnded(string winnerText)
     {

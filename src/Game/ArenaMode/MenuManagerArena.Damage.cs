@@ -36,11 +36,13 @@ public partial class MenuManagerArena
     int landedByP1;
     int landedByOpponent;
 
-    ButtonBinder buttonBinder = null!;
+    ButtonBinder? binder;
     PauseOptionsFlow pauseFlow = null!;
 
     /// <summary>The buttons' binder, with its lock-out after each press.</summary>
-    public ButtonBinder Buttons => buttonBinder;
+    public ButtonBinder Buttons => binder ??= new ButtonBinder(this, OnClickButton);
+
+    ButtonBinder buttonBinder => Buttons;
 
     /// <summary>The fighter slot of a hit model in this round.</summary>
     public enum Fighter { None, Player1, Player2, Computer }
@@ -64,7 +66,18 @@ public partial class MenuManagerArena
         if (IsTwoPlayer)
             watchFighter(Fighter.Player2, p2HitController, ref seenHitsP2, Fighter.Player1);
         else
+        {
             watchFighter(Fighter.Computer, cpuHitController, ref seenHitsCPU, Fighter.Player1);
+            pressComputer();
+        }
+    }
+
+    // A crowd fighter waits its turn in a ring round its target; alone in an arena it has no turn
+    // to wait for, so it always comes straight in.
+    void pressComputer()
+    {
+        if (cpuFighterController != null && !cpuFighterController.isAttackState)
+            cpuFighterController.isAttackState = true;
     }
 
     void watchFighter(Fighter fighter, HitController? hit, ref int seen, Fighter attacker)
@@ -74,6 +87,8 @@ public partial class MenuManagerArena
         if (hit.isEnemyPlayerDead)
         {
             // Off the edge: out at once, however full the bar.
+            if (!roundDecided && !isKOBegin)
+                ArenaRunRecord.KnockedOut(byFall: true);
             knockOut(fighter);
             return;
         }
@@ -96,6 +111,7 @@ public partial class MenuManagerArena
         float bar = damageOf(victim);
         if (bar >= 1f)
         {
+            ArenaRunRecord.KnockedOut(byFall: false);
             knockOut(victim);
             return;
         }

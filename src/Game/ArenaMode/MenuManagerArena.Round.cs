@@ -24,6 +24,13 @@ public partial class MenuManagerArena : Behaviour
     /// <summary>While a round is introduced, fighters may only fall: no sliding, no turning.</summary>
     public const RigidbodyConstraints IntroFreeze = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
 
+    /// <summary>
+    /// Punch power one-on-one. The crowd's 1100 throws a fighter clean off a small arena with one
+    /// punch; at this power a punch sends it a couple of metres, so the damage bars decide most
+    /// rounds and the edge the rest.
+    /// </summary>
+    public const float ArenaPunchPower = 450f;
+
     /// <summary>How eager the computer fighter is (the crowd's scale, 0–10).</summary>
     public const int ArenaDifficulty = 3;
 
@@ -35,7 +42,6 @@ public partial class MenuManagerArena : Behaviour
 
     protected override void Awake()
     {
-        buttonBinder = new ButtonBinder(this, OnClickButton);
         pauseFlow = new PauseOptionsFlow(
             new PauseOptionsFlow.Names("pauseButton", "pauseMenuResumeButton", "pauseMenuSettingsButton", "optionsCloseButton"),
             new PauseOptionsFlow.Steps
@@ -140,8 +146,10 @@ public partial class MenuManagerArena : Behaviour
 
         // 11. The camera.
         camMovArenScript?.findPlayers();
-        if (IsTwoPlayer && camMovArenScript != null && player1Body != null && player2Body != null)
-            ArenaPairFocus.Frame(camMovArenScript, player1Body.Transform, player2Body.Transform);
+        // The rig's own distance suits a crowd arena; one-on-one it stands further back, and in a
+        // two-player game it frames both fighters.
+        if (camMovArenScript != null && player1Body != null && (IsOnePlayer || player2Body != null))
+            ArenaPairFocus.Frame(camMovArenScript, player1Body.Transform, IsTwoPlayer ? player2Body!.Transform : null);
 
         // 12. Both bars start empty.
         if (IsOnePlayer || IsTwoPlayer)
@@ -183,6 +191,8 @@ public partial class MenuManagerArena : Behaviour
             return;
         p1HitController = player1Body.GetComponent<HitController>();
         p1HitController?.dieBoolFalse();
+        if (p1HitController != null)
+            p1HitController.punchingPower = ArenaPunchPower;
         player1Body.Transform.Find("p1_title")?.GameObject.SetActive(false);
         p1fighterController = player1Body.GetComponent<FighterController>();
         player1Rigid = player1Body.GetComponent<Rigidbody>();
@@ -191,6 +201,7 @@ public partial class MenuManagerArena : Behaviour
         dress(p1CharMesh, mainMenuManager.player1CharMeshInt);
         if (p1fighterController != null)
         {
+            p1fighterController.punchPower = ArenaPunchPower;
             p1fighterController.inputPlayer = IsTwoPlayer ? 0 : -1;
             p1fighterController.joystick = GameObject.FindObjectOfType<Joystick>();
             if (p1fighterController.joystick != null)
@@ -208,6 +219,8 @@ public partial class MenuManagerArena : Behaviour
             return;
         p2HitController = player2Body.GetComponent<HitController>();
         p2HitController?.dieBoolFalse();
+        if (p2HitController != null)
+            p2HitController.punchingPower = ArenaPunchPower;
         player2Body.Transform.Find("p1_title")?.GameObject.SetActive(false);
         p2fighterController = player2Body.GetComponent<FighterController>();
         player2Rigid = player2Body.GetComponent<Rigidbody>();
@@ -216,6 +229,7 @@ public partial class MenuManagerArena : Behaviour
         dress(p2CharMesh, mainMenuManager.player2CharMeshInt);
         if (p2fighterController != null)
         {
+            p2fighterController.punchPower = ArenaPunchPower;
             player2Joystick ??= new GameObject("player2Keys").AddComponent<Joystick>();
             player2Joystick.inputPlayer = 1;
             p2fighterController.inputPlayer = 1;
@@ -227,6 +241,7 @@ public partial class MenuManagerArena : Behaviour
     {
         if (enemyCollective == null || playerCPUSpawnPos == null)
             return;
+        enemyCollective.punchPower = ArenaPunchPower;
         enemyCollective.spawnEnemies(1, playerCPUSpawnPos.Position);
         playerCPURoot = GameObject.Find("EnemyArena(Clone)");
         playerCPUBody = playerCPURoot?.Transform.Find("enemy")?.GameObject;
@@ -242,6 +257,10 @@ public partial class MenuManagerArena : Behaviour
         }
         cpuFighterController = playerCPUBody.GetComponent<EnemyController>();
         cpuHitController = playerCPUBody.GetComponent<HitController>();
+        if (cpuHitController != null)
+            cpuHitController.punchingPower = ArenaPunchPower;
+        // One-on-one there is no kill count to show over the computer fighter.
+        playerCPURoot!.Transform.Find("Canvas")?.GameObject.SetActive(false);
         playerCPUBody.Tag = "PlayerCPU";
         playerCPURigid = playerCPUBody.GetComponent<Rigidbody>();
         freeze(playerCPURigid);

@@ -1,4 +1,5 @@
 using Brawl.Engine.Core;
+using Brawl.Game.Content.ArenaMode;
 using Brawl.Game.Content.Audio;
 using Brawl.Game.Content.CrowdBrawl;
 using Brawl.Game.Content.Pictures;
@@ -26,5 +27,6 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(CrowdBrawlScene.Name, CrowdBrawlScene.Build);
+        ArenaScene.RegisterAll(scenes);
     }
 }
