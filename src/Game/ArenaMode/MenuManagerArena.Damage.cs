@@ -27,6 +27,8 @@ public partial class MenuManagerArena
     /// <summary>A shield multiplies the damage its holder takes by this.</summary>
     public const float ShieldFactor = 0.5f;
 
+    static readonly string[] knock_out_lines = { "", "Arena: player 1 knocked out.", "Arena: player 2 knocked out.", "Arena: player CPU knocked out." };
+
     /// <summary>The round's knock-out has been decided; nothing more counts.</summary>
     bool roundDecided;
 
@@ -131,6 +133,7 @@ public partial class MenuManagerArena
         if (roundDecided || isKOBegin || fighter == Fighter.None)
             return;
         roundDecided = true;
+        Debug.Log(knock_out_lines[(int)fighter]);
         switch (fighter)
         {
             case Fighter.Player1:

@@ -104,7 +104,7 @@ public static class ArenaScene
         manager.maxSpawnRightSide = gift;
         manager.maxSpawnDeepSide = -gift;
         manager.maxSpawnBackSide = gift;
-        manager.maxSpawnUpSide = 9f;
+        manager.maxSpawnUpSide = 6f;
 
         bgMusicController music = buildMusic();
         ArenaLayout.Build(manager, music, stage.Title);
