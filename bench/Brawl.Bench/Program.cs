@@ -2,7 +2,8 @@ namespace Brawl.Bench;
 
 /// <summary>
 /// The game's benchmarks: <c>crowd</c> (the crowd fight headless), <c>render</c> (the crowd fight in
-/// the window) and <c>startup</c> (process start to the first drawn frame, and scene load times).
+/// the window), <c>startup</c> (process start to the first drawn frame, and scene load times)
+/// and <c>arena</c> (a two-player arena fight, headless and in the window).
 /// Each prints its findings and, last, one summary line for tools to read.
 /// </summary>
 internal static class Program
@@ -13,6 +14,7 @@ internal static class Program
                     (crowd --allocations also samples the types of what the fight allocates)
           render    the crowd fight in the window for 20 s: frames per second, share spent drawing
           startup   process start to the first drawn frame of the opening scene; scene load times
+          arena     a two-player arena fight headless for 90 s, then 15 s in the window: frame time, allocation, fps
         """;
 
     static int Main(string[] args)
@@ -25,6 +27,7 @@ internal static class Program
                 "crowd" => CrowdBench.Run(sampleAllocations: args.Length > 1 && args[1] == "--allocations"),
                 "render" => RenderBench.Run(),
                 "startup" => StartupBench.Run(),
+                "arena" => ArenaBench.Run(),
                 // Helpers that the benches and the robustness tests start as child processes.
                 StartupBench.ChildFlag => StartupBench.RunChild(),
                 SettingsWriter.Flag when args.Length == 2 => SettingsWriter.Run(args[1]),
