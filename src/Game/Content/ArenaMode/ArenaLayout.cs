@@ -133,7 +133,7 @@ public static class ArenaLayout
 
     static void buildBanners(Transform root, MenuManagerArena manager, string stageTitle)
     {
-        Image round = UIFactory.CreateImage("roundImage", root, PictureBook.Panel, Palette.Gold, new Vector2(0f, 80f), new Vector2(820f, 230f));
+        Image round = UIFactory.CreateImage("roundImage", root, PictureBook.Panel, Palette.Gold, new Vector2(0f, 200f), new Vector2(820f, 230f));
         round.RaycastTarget = false;
         Text roundWords = label("roundText", round.Transform, "ROUND 1", 130f, Color.White, new Vector2(0f, 10f), new Vector2(800f, 180f));
         roundWords.OutlineWidth = 12f;
@@ -145,7 +145,7 @@ public static class ArenaLayout
         for (int i = 0; i < manager.roundImageSprites.Length; i++)
             manager.roundImageSprites[i] = PictureBook.Panel;
 
-        Image fight = UIFactory.CreateImage("fightImage", root, PictureBook.Panel, Palette.Red, new Vector2(0f, 80f), new Vector2(720f, 240f));
+        Image fight = UIFactory.CreateImage("fightImage", root, PictureBook.Panel, Palette.Red, new Vector2(0f, 200f), new Vector2(720f, 240f));
         fight.RaycastTarget = false;
         Text fightWords = label("fightText", fight.Transform, "FIGHT!", 170f, Palette.GoldLight, new Vector2(0f, 8f), new Vector2(700f, 220f));
         fightWords.OutlineWidth = 14f;
@@ -168,7 +168,7 @@ public static class ArenaLayout
     static void buildWinner(Transform root, MenuManagerArena manager, List<Button?> buttons)
     {
         Image dim = fullScreen("winnerDim", root, new Color(0.04f, 0.03f, 0.12f, 0f));
-        Image shine = UIFactory.CreateImage("shineEffectRect", root, PictureBook.Shine, Palette.GoldLight.WithAlpha(0.85f), new Vector2(0f, 120f), new Vector2(1200f, 1200f));
+        Image shine = UIFactory.CreateImage("shineEffectRect", root, PictureBook.Shine, Palette.GoldLight.WithAlpha(0.85f), new Vector2(0f, 100f), new Vector2(2000f, 2000f));
         shine.RaycastTarget = false;
         shine.Transform.LocalScale = Vector3.Zero;
         manager.shineEffectRect = shine;

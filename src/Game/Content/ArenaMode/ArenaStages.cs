@@ -167,7 +167,7 @@ public static class ArenaStages
         solidFloor(kit, new Vector3(5f, 1f, 13f), 0f);
         solidFloor(kit, new Vector3(7.4f, 1f, 7.4f), 0f);
         kit.Part("armX", Mesh.Box, stone, new Vector3(0f, -0.5f, 0f), new Vector3(13f, 1f, 5f));
-        kit.Part("armZ", Mesh.Box, stone, new Vector3(0f, -0.5f, 0f), new Vector3(5f, 1f, 13f));
+        kit.Part("armZ", Mesh.Box, stone, new Vector3(0f, -0.497f, 0f), new Vector3(5f, 1f, 13f));
         kit.Part("heart", Mesh.Box, stoneLight, new Vector3(0f, -0.49f, 0f), new Vector3(7.4f, 1f, 7.4f), new Vector3(0f, 45f, 0f));
         kit.Part("sigil", Mesh.Cylinder, gold, new Vector3(0f, 0.006f, 0f), new Vector3(2.4f, 0.012f, 2.4f));
         kit.Part("under", Mesh.Cone, stone, new Vector3(0f, -6f, 0f), new Vector3(9f, 10f, 9f), new Vector3(180f, 0f, 0f));
@@ -211,12 +211,13 @@ public static class ArenaStages
         {
             GameObject piece = solidFloor(kit, new Vector3(side, 1f, inradius * 2f), i * 60f);
             piece.Name = "floor";
-            kit.Part("ice", Mesh.Box, i == 1 ? iceDeep : ice, new Vector3(0f, -0.5f, 0f), new Vector3(side, 1f, inradius * 2f), new Vector3(0f, i * 60f, 0f));
+            // Tops a hair apart, so the overlapping slabs do not flicker where they meet.
+            kit.Part("ice", Mesh.Box, i == 1 ? iceDeep : ice, new Vector3(0f, -0.5f + i * 0.004f, 0f), new Vector3(side, 1f, inradius * 2f), new Vector3(0f, i * 60f, 0f));
         }
         for (int i = 0; i < 6; i++)
         {
-            float a = (i * 60f + 30f) * Mathf.Deg2Rad;
-            float yaw = i * 60f + 30f;
+            float yaw = i * 60f;
+            float a = yaw * Mathf.Deg2Rad;
             kit.Part("edge", Mesh.Box, edge, new Vector3(MathF.Sin(a) * (inradius - 0.1f), 0.01f, MathF.Cos(a) * (inradius - 0.1f)), new Vector3(side, 0.03f, 0.2f), new Vector3(0f, yaw, 0f));
         }
         kit.Part("under", Mesh.Cone, iceDeep, new Vector3(0f, -5.5f, 0f), new Vector3(10f, 9f, 10f), new Vector3(180f, 0f, 0f));
