@@ -24,6 +24,9 @@ public partial class MenuManagerArena
     /// <summary>A held weapon multiplies its holder's damage by this.</summary>
     public const float WeaponFactor = 1.6f;
 
+    /// <summary>The punch power that reaches the computer fighter when struck (the players take <see cref="ArenaPunchPower"/>).</summary>
+    public const float ComputerPunchResistance = 250f;
+
     /// <summary>A shield multiplies the damage its holder takes by this.</summary>
     public const float ShieldFactor = 0.5f;
 
@@ -75,11 +78,14 @@ public partial class MenuManagerArena
     }
 
     // A crowd fighter waits its turn in a ring round its target; alone in an arena it has no turn
-    // to wait for, so it always comes straight in.
+    // to wait for, so it always comes straight in. It is also a heavier fighter than the player:
+    // what a punch throws it is less, whatever its own last punch took over.
     void pressComputer()
     {
         if (cpuFighterController != null && !cpuFighterController.isAttackState)
             cpuFighterController.isAttackState = true;
+        if (cpuHitController != null && cpuHitController.punchingPower != ComputerPunchResistance)
+            cpuHitController.punchingPower = ComputerPunchResistance;
     }
 
     void watchFighter(Fighter fighter, HitController? hit, ref int seen, Fighter attacker)

@@ -32,7 +32,7 @@ public partial class MenuManagerArena : Behaviour
     public const float ArenaPunchPower = 450f;
 
     /// <summary>How eager the computer fighter is (the crowd's scale, 0–10).</summary>
-    public const int ArenaDifficulty = 3;
+    public const int ArenaDifficulty = 5;
 
     /// <summary>A one-player game: player 1 against the computer fighter.</summary>
     public static bool IsOnePlayer => mainMenuManager.isP1Selected && !mainMenuManager.isP2Selected;
@@ -220,7 +220,11 @@ public partial class MenuManagerArena : Behaviour
         p2HitController = player2Body.GetComponent<HitController>();
         p2HitController?.dieBoolFalse();
         if (p2HitController != null)
+        {
             p2HitController.punchingPower = ArenaPunchPower;
+            // One-on-one, a player that is only pushed when struck could never lose a fair fight.
+            p2HitController.knockedDownAsPlayer = true;
+        }
         player2Body.Transform.Find("p1_title")?.GameObject.SetActive(false);
         p2fighterController = player2Body.GetComponent<FighterController>();
         player2Rigid = player2Body.GetComponent<Rigidbody>();

@@ -88,6 +88,12 @@ public class HitController : Behaviour
     /// <summary>This fighter's hit sensor.</summary>
     public hitDetector? hitDetect;
 
+    /// <summary>
+    /// The second human player goes down like player 1 when struck. Off by default (it is only
+    /// pushed); the arena's two-player game turns it on, so both players fight by the same rules.
+    /// </summary>
+    public bool knockedDownAsPlayer;
+
     /// <summary>How many hits have landed on this fighter since it was made; the arena's damage bars count them.</summary>
     public int landedHits;
 
@@ -197,7 +203,7 @@ public class HitController : Behaviour
     public void Die()
     {
         GameObject root = Transform.Root.GameObject;
-        if (root.Name.Contains("Player1"))
+        if (root.Name.Contains("Player1") || (knockedDownAsPlayer && root.Name.Contains("Player2")))
         {
             knockDown();
             if (brawlmashMan != null)

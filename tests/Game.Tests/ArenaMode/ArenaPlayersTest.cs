@@ -30,6 +30,18 @@ public class ArenaPlayersTest
     }
 
     [Fact]
+    public void In_a_two_player_game_a_struck_player_two_goes_down_as_player_one_does()
+    {
+        using var f = new ArenaFixture(players: 2);
+        f.ToQuietFight();
+        MenuManagerArena m = f.Manager;
+        GameObject chest = m.player2Root!.Transform.Find("Ragdoll/chest")!.GameObject;
+        Assert.True(m.p2HitController!.TakeHit(chest, chest.Transform.Position, Vector3.UnitZ), "expected the hit to land");
+        Assert.True(m.p2HitController.dead, "expected player 2 knocked down");
+        Assert.True(f.Until(() => !m.p2HitController.dead, 8f), "expected player 2 to get up again");
+    }
+
+    [Fact]
     public void Both_fighters_stay_in_view_in_a_two_player_game_however_far_apart()
     {
         using var f = new ArenaFixture(players: 2);
