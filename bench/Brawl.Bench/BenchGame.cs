@@ -15,6 +15,9 @@ internal sealed class BenchGame : IDisposable
 {
     public const int Seed = 7;
 
+    /// <summary>The scene the benches play.</summary>
+    public const string SceneName = CrowdBrawlScene.Name;
+
     readonly string data = Path.Combine(Path.GetTempPath(), "brawl-bench-" + Guid.NewGuid().ToString("N"));
 
     public BenchGame()
@@ -23,9 +26,16 @@ internal sealed class BenchGame : IDisposable
         Directory.CreateDirectory(data);
         Runtime = new Runtime(Seed, data);
         GameScenes.RegisterAll(Runtime.Scenes);
-        if (!Runtime.Scenes.IsRegistered(CrowdBrawlScene.Name))
-            throw new BenchException($"The game has no scene '{CrowdBrawlScene.Name}'.");
-        Runtime.Scenes.LoadSceneNow(CrowdBrawlScene.Name);
+        if (!Runtime.Scenes.IsRegistered(SceneName))
+            throw new BenchException($"The game has no scene '{SceneName}'.");
+        // The same builder, timed, so a bench can tell building a scene from tearing the last one down.
+        Runtime.Scenes.Register(SceneName, () =>
+        {
+            long start = Stopwatch.GetTimestamp();
+            CrowdBrawlScene.Build();
+            LastBuildMilliseconds = (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
+        });
+        Runtime.Scenes.LoadSceneNow(SceneName);
 
         // The bot plays the player, as with --autoplay; it stands for a person at the controls, so
         // what it costs is timed apart and left out of the game's frame.
@@ -44,6 +54,9 @@ internal sealed class BenchGame : IDisposable
 
     long botStart;
     long botBytes;
+
+    /// <summary>How long the scene's builder took the last time it ran (objects made, before they wake).</summary>
+    public double LastBuildMilliseconds { get; private set; }
 
     /// <summary>The bot playing player 1.</summary>
     public AutoplayBot Bot { get; }

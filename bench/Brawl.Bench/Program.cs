@@ -2,8 +2,9 @@ namespace Brawl.Bench;
 
 /// <summary>
 /// The game's benchmarks: <c>crowd</c> (the crowd fight headless), <c>render</c> (the crowd fight in
-/// the window), <c>startup</c> (process start to the first drawn frame, and scene load times)
-/// and <c>arena</c> (a two-player arena fight, headless and in the window).
+/// the window), <c>startup</c> (process start to the first drawn frame, and scene load times),
+/// <c>teardown</c> (the worst frames of ending a match) and <c>arena</c> (a two-player arena fight,
+/// headless and in the window).
 /// Each prints its findings and, last, one summary line for tools to read.
 /// </summary>
 internal static class Program
@@ -14,6 +15,7 @@ internal static class Program
                     (crowd --allocations also samples the types of what the fight allocates)
           render    the crowd fight in the window for 20 s: frames per second, share spent drawing
           startup   process start to the first drawn frame of the opening scene; scene load times
+          teardown  the worst frame of a restart, of leaving for the menu and of a scene reload, mid-fight
           arena     a two-player arena fight headless for 90 s, then 15 s in the window: frame time, allocation, fps
         """;
 
@@ -27,10 +29,12 @@ internal static class Program
                 "crowd" => CrowdBench.Run(sampleAllocations: args.Length > 1 && args[1] == "--allocations"),
                 "render" => RenderBench.Run(),
                 "startup" => StartupBench.Run(),
+                "teardown" => TeardownBench.Run(),
                 "arena" => ArenaBench.Run(),
                 // Helpers that the benches and the robustness tests start as child processes.
                 StartupBench.ChildFlag => StartupBench.RunChild(),
                 SettingsWriter.Flag when args.Length == 2 => SettingsWriter.Run(args[1]),
+                SettingsWriter.OpenFlag when args.Length == 2 => SettingsWriter.Open(args[1]),
                 _ => fail(),
             };
         }

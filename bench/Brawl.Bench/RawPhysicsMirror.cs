@@ -474,6 +474,7 @@ internal sealed class RawPhysicsMirror : IDisposable
             AllowDeactivation = w.AllowDeactivation,
             EnableAuxiliaryContactPoints = w.EnableAuxiliaryContactPoints,
             CcdIterations = w.CcdIterations,
+            SolveMode = w.SolveMode,
             CcdRelaxationFactor = w.CcdRelaxationFactor,
             CcdVelocityThreshold = w.CcdVelocityThreshold,
             BroadPhaseFilter = new MirrorFilter(live),

@@ -12,6 +12,18 @@ internal static class SettingsWriter
 {
     public const string Flag = "--settings-writer";
 
+    /// <summary>Opens the settings of a folder, prints "opened" and then waits, saving nothing, until killed.</summary>
+    public const string OpenFlag = "--settings-open";
+
+    public static int Open(string folder)
+    {
+        _ = new SettingsStore(folder);
+        Console.Out.WriteLine("opened");
+        Console.Out.Flush();
+        Thread.Sleep(Timeout.Infinite);
+        return 0;
+    }
+
     public static int Run(string folder)
     {
         var store = new SettingsStore(folder);

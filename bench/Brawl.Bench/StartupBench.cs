@@ -125,7 +125,8 @@ internal static class StartupBench
 
     /// <summary>
     /// The child: the game's own start (engine, scenes, opening scene, window), then every other
-    /// scene in turn, each loaded right after a frame was shown and timed to its own first frame.
+    /// scene in turn, each loaded right after a frame was shown and timed to its own first frame,
+    /// and finally the opening scene once more (a return to the main menu).
     /// </summary>
     public static int RunChild()
     {
@@ -141,6 +142,8 @@ internal static class StartupBench
         runtime.Scenes.LoadSceneNow(GameScenes.Default);
         DateTime atSceneBuilt = DateTime.UtcNow;
         var scenes = runtime.Scenes.Registered.Where(n => n != GameScenes.Default).ToList();
+        // Last, back to the opening scene, as every mode comes home to the main menu.
+        scenes.Add(GameScenes.Default);
 
         var host = new WindowHost(runtime, "Brawl");
         DateTime atWindowOpen = default;

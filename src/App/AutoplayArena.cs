@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Input;
-using Brawl.Engine.Mathematics;
 using Brawl.Game.ArenaMode;
 using Brawl.Game.Fighters;
 using Brawl.Game.Modes;
@@ -12,7 +11,8 @@ namespace Brawl.App;
 /// Plays the arena through the keys a person uses: player 1 on W/A/S/D and, in a two-player game,
 /// player 2 on the arrows. Each walks at its opponent, keeps off the edge, now and then goes for a
 /// gift box or stops to breathe, so either side wins some matches. On the winner screen it presses
-/// "playerWinRestartButton", every third time "playerWinMainMenuButton" when there is a main menu.
+/// "playerWinRestartButton", or every third time "playerWinMainMenuButton" when the run plays the
+/// arena from the main menu.
 /// It looks at the scene only to decide; everything it does goes through the input.
 /// </summary>
 internal sealed class AutoplayArena
@@ -32,12 +32,17 @@ internal sealed class AutoplayArena
     double winnerSeenAt = -1;
     double nextClickAt;
     int winnersSeen;
+    readonly bool goHome;
     bool winnerLogged;
     readonly Walker player1 = new Walker();
     readonly Walker player2 = new Walker();
 
-    public AutoplayArena(Runtime runtime, int seed)
+    /// <param name="runtime">The engine it plays in, through its scripted input.</param>
+    /// <param name="seed">Seeds its habits, so a seed replays them.</param>
+    /// <param name="goHome">Every third winner screen goes to the main menu (the menu's bot then picks the arena again); otherwise it always restarts.</param>
+    public AutoplayArena(Runtime runtime, int seed, bool goHome = false)
     {
+        this.goHome = goHome;
         this.runtime = runtime;
         driver = new UiDriver(runtime);
         random = new GameRandom(seed ^ 0x5A17);
@@ -77,7 +82,7 @@ internal sealed class AutoplayArena
             }
             if (winnerSeenAt < 0 || now - winnerSeenAt < result_pause || now < nextClickAt)
                 return;
-            bool menu = (winnersSeen + 1) % 3 == 0 && runtime.Scenes.IsRegistered(SceneNames.MainMenu);
+            bool menu = goHome && (winnersSeen + 1) % 3 == 0 && runtime.Scenes.IsRegistered(SceneNames.MainMenu);
             if (click(menu ? "playerWinMainMenuButton" : "playerWinRestartButton"))
                 winnersSeen++;
             return;
@@ -94,8 +99,8 @@ internal sealed class AutoplayArena
         Transform? opponent = MenuManagerArena.IsTwoPlayer ? manager.player2Body?.Transform : manager.playerCPUBody?.Transform;
         if (p1 == null || opponent == null)
             return;
-        player1.restChance = MenuManagerArena.IsTwoPlayer ? 3 : 4;
-        player1.minds = MenuManagerArena.IsTwoPlayer;
+        player1.RestChance = MenuManagerArena.IsTwoPlayer ? 3 : 4;
+        player1.Minds = MenuManagerArena.IsTwoPlayer;
         steer(player1, p1, opponent, player1_keys);
         if (MenuManagerArena.IsTwoPlayer)
             steer(player2, opponent, p1, player2_keys);
@@ -114,27 +119,27 @@ internal sealed class AutoplayArena
     void steer(Walker walker, Transform self, Transform target, Key[] keys)
     {
         double t = runtime.Clock.GameTime;
-        if (t >= walker.moodUntil)
+        if (t >= walker.MoodUntil)
         {
             int roll = random.NextInt(0, 10);
-            walker.mood = roll < walker.restChance ? Mood.Rest : roll < walker.restChance + 2 ? Mood.Circle : Mood.Chase;
-            walker.moodUntil = t + 0.6 + random.NextFloat(0f, 1.8f);
-            walker.circleSign = random.NextInt(0, 2) == 0 ? -1f : 1f;
+            walker.Current = roll < walker.RestChance ? Mood.Rest : roll < walker.RestChance + 2 ? Mood.Circle : Mood.Chase;
+            walker.MoodUntil = t + 0.6 + random.NextFloat(0f, 1.8f);
+            walker.CircleSign = random.NextInt(0, 2) == 0 ? -1f : 1f;
         }
         Vector3 at = self.Position;
         // Like the computer, it lets a downed opponent get up rather than shove it about.
         bool opponentDown = target.GameObject.GetComponent<HitController>()?.dead ?? false;
-        Vector3 goal = opponentDown ? at : walker.mood switch
+        Vector3 goal = opponentDown ? at : walker.Current switch
         {
             Mood.Rest => at,
-            Mood.Circle => at + Vector3.Cross(Vector3.UnitY, target.Position - at) * walker.circleSign,
+            Mood.Circle => at + Vector3.Cross(Vector3.UnitY, target.Position - at) * walker.CircleSign,
             _ => target.Position,
         };
         Vector3 heading = goal - at;
         heading.Y = 0f;
         // Near the edge, the way back to the middle wins.
         var flat = new Vector2(at.X, at.Z);
-        if (walker.minds && flat.Length() > safe_radius)
+        if (walker.Minds && flat.Length() > safe_radius)
             heading = new Vector3(-at.X, 0f, -at.Z) * 2f + heading * 0.3f;
         if (heading.LengthSquared() < 0.09f)
         {
@@ -166,14 +171,14 @@ internal sealed class AutoplayArena
 
     sealed class Walker
     {
-        public Mood mood;
-        public double moodUntil;
-        public float circleSign = 1f;
+        public Mood Current;
+        public double MoodUntil;
+        public float CircleSign = 1f;
 
         /// <summary>Chances in ten of a rest: a casual player against the computer, an equal pair at one keyboard.</summary>
-        public int restChance = 3;
+        public int RestChance = 3;
 
         /// <summary>Keeps off the edge; a casual player against the computer does not mind it.</summary>
-        public bool minds = true;
+        public bool Minds = true;
     }
 }

@@ -16,7 +16,10 @@ namespace Brawl.App;
 /// by their names where they are drawn, and fights by dragging the on-screen joystick (or, every
 /// other match, holding W/A/S/D) towards the nearest opponent while keeping off the arena's edge.
 /// On a result screen it presses "restartButton", every third time "mainMenuButton" and then
-/// "playButton". It looks at the scene only to decide; everything it does goes through the input.
+/// "playButton". In the main menu it walks the screens a newcomer would — how to play, the
+/// options, the characters, the levels — and then goes into the crowd brawl; after every few
+/// matches there it goes back home with "homeButton". It looks at the scene only to decide;
+/// everything it does goes through the input.
 /// </summary>
 internal sealed class AutoplayBot
 {
@@ -42,9 +45,10 @@ internal sealed class AutoplayBot
     double menuSeenAt = -1;
     Key[] heldKeys = Array.Empty<Key>();
 
-    public AutoplayBot(Runtime runtime, int seed = 0)
+    public AutoplayBot(Runtime runtime, int seed = 0, int players = 1)
     {
         this.runtime = runtime;
+        this.players = players;
         driver = new UiDriver(runtime);
         shopper = new AutoplayShopper(runtime, driver, seed);
         runtime.FrameEnded += decide;
@@ -65,6 +69,13 @@ internal sealed class AutoplayBot
 
     void decide()
     {
+        if (runtime.Scenes.ActiveScene != scene)
+            arrive(runtime.Scenes.ActiveScene);
+        if (scene!.Name == SceneNames.MainMenu)
+        {
+            walkMenu();
+            return;
+        }
         if (manager == null && !findScene())
             return;
         // An advert on screen comes first: nothing else can be pressed under it.
@@ -122,6 +133,12 @@ internal sealed class AutoplayBot
                 return;
             if (shopper.VisitShop(manager))
                 return;
+            // Every few matches, home to the main menu and back in through it.
+            if (manager.MatchesEnded >= matches_before_home && tryClick("homeButton"))
+            {
+                menuSeenAt = -1;
+                return;
+            }
             if (tryClick("playButton"))
             {
                 goingToMenu = false;
@@ -142,6 +159,89 @@ internal sealed class AutoplayBot
             return;
         }
         releaseControls();
+    }
+
+    // The main menu ---------------------------------------------------------------------------
+
+    const int matches_before_home = 3;
+    const float step_patience = 12f;
+
+    readonly int players;
+    Scene? scene;
+    int menuVisits;
+    string[] menuWalk = Array.Empty<string>();
+    int menuStep;
+    double stepSince;
+
+    /// <summary>A new scene: forget the last one's manager and controls.</summary>
+    void arrive(Scene now)
+    {
+        scene = now;
+        manager = null;
+        joystick = null;
+        onResultScreen = false;
+        fightSeen = false;
+        goingToMenu = false;
+        menuSeenAt = -1;
+        releaseControls();
+        input.ReleaseMouse(0);
+        nextActionAt = this.now + 1.0;
+        if (now.Name != SceneNames.MainMenu)
+            return;
+        menuVisits++;
+        menuWalk = menuVisits == 1 ? firstVisit(players) : returnVisit(menuVisits);
+        menuStep = 0;
+        stepSince = this.now;
+        Debug.Log($"Autoplay: main menu, visit {menuVisits}, at {runtime.Clock.GameTime:0.0} s of game time.");
+    }
+
+    static string[] firstVisit(int players)
+    {
+        var walk = new List<string> { "howtoPlayButton", "backButtonHowToPlay", "settingsButton", "optionsCloseButton", "playButton" };
+        if (players == 2)
+            walk.AddRange(new[] { "arenaButton", "2playerButton", "player1CharNextButton", "player2CharNextButton", "player2CharBackButton" });
+        else
+            walk.AddRange(new[] { "adventureButton", "player1CharNextButton", "player1CharNextButton", "player1CharBackButton" });
+        walk.AddRange(new[] { "nextButton", "backButton", "backButton" });
+        if (players == 2)
+            walk.Add("backButton");
+        walk.Add("crowdBrawlButton");
+        return walk.ToArray();
+    }
+
+    // Later visits go straight back in, now and then looking at a character on the way.
+    static string[] returnVisit(int visit) => visit % 2 == 0
+        ? new[] { "playButton", "crowdBrawlButton" }
+        : new[] { "playButton", "adventureButton", "player1CharNextButton", "backButton", "crowdBrawlButton" };
+
+    void walkMenu()
+    {
+        if (now < nextActionAt)
+            return;
+        if (menuStep >= menuWalk.Length)
+        {
+            // Still here long after the last press: walk the short way in again.
+            if (now - stepSince > step_patience)
+            {
+                menuWalk = returnVisit(2);
+                menuStep = 0;
+                stepSince = now;
+            }
+            return;
+        }
+        if (tryClick(menuWalk[menuStep]))
+        {
+            menuStep++;
+            stepSince = now;
+            return;
+        }
+        // A button that never shows (a screen changed under the bot) is given up on, not waited for forever.
+        if (now - stepSince > step_patience)
+        {
+            Debug.Log($"Autoplay: gave up waiting for \"{menuWalk[menuStep]}\" in the main menu.");
+            menuStep++;
+            stepSince = now;
+        }
     }
 
     bool findScene()

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Brawl.Engine.Core;
-using Brawl.Engine.Input;
 using Brawl.Engine.Services;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
@@ -52,8 +50,6 @@ internal sealed class AutoplayShopper
         this.driver = driver;
         random = new GameRandom(seed ^ 0x5407);
     }
-
-    ScriptedInput input => runtime.Input.Script;
 
     double now => runtime.Clock.RealTime;
 

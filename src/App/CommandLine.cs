@@ -11,12 +11,14 @@ internal sealed record CommandLine
           --headless         run without a window or sound (needs --frames or --seconds)
           --frames N         stop after N frames
           --seconds S        stop after S seconds of game time
-          --fixed-dt S       advance every frame by S seconds (headless default 1/30)
+          --fixed-dt S       advance every frame by S seconds, 0.001 to 1 (headless default 1/30)
           --seed N           seed of the game's random source (default: a new one each run)
           --screenshot PATH  save a PNG of the last frame drawn (window only)
           --report PATH      write a JSON summary of the run at exit
           --autoplay         a bot plays player 1 through the game's own controls
-          --players N        1 or 2: players in an arena opened with --scene (default 1)
+          --mode MODE        the mode the bot picks in the main menu: crowd (default), arena or adventure
+          --players N        players in the arena: what the bot picks in the main menu, or the game of
+                             an arena opened with --scene Level_Arena_N; 1 (default) or 2
           --help             show this text
         """;
 
@@ -30,7 +32,11 @@ internal sealed record CommandLine
     public string? ReportPath { get; init; }
     public bool Help { get; init; }
     public bool Autoplay { get; init; }
+    public string Mode { get; init; } = "crowd";
     public int Players { get; init; } = 1;
+
+    /// <summary>The shortest and longest frame --fixed-dt accepts: below a millisecond a run of game seconds takes hours, above a second nothing plays.</summary>
+    public const double MinimumFixedDelta = 0.001, MaximumFixedDelta = 1.0;
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(string[] args, out CommandLine result, out string? error)
@@ -53,12 +59,32 @@ internal sealed record CommandLine
                     result = result with { Help = true };
                     continue;
             }
-            if (flag is not ("--scene" or "--frames" or "--seconds" or "--fixed-dt" or "--seed" or "--screenshot" or "--report" or "--players"))
+            if (flag is "--mode" or "--players")
+            {
+                if (i + 1 >= args.Length)
+                    return fail(out error, $"{flag} needs a value.");
+                string choice = args[++i];
+                if (flag == "--mode")
+                {
+                    if (choice is not ("crowd" or "arena" or "adventure"))
+                        return fail(out error, $"--mode needs crowd, arena or adventure, got '{choice}'.");
+                    result = result with { Mode = choice };
+                }
+                else
+                {
+                    if (choice is not ("1" or "2"))
+                        return fail(out error, $"--players needs 1 or 2, got '{choice}'.");
+                    result = result with { Players = choice[0] - '0' };
+                }
+                continue;
+            }
+            if (flag is not ("--scene" or "--frames" or "--seconds" or "--fixed-dt" or "--seed" or "--screenshot" or "--report"))
             {
                 error = $"Unknown flag: {flag}";
                 return false;
             }
-            if (i + 1 >= args.Length)
+            // A flag is never a value: "--scene --headless" lacks its name.
+            if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             {
                 error = $"{flag} needs a value.";
                 return false;
@@ -67,18 +93,19 @@ internal sealed record CommandLine
             switch (flag)
             {
                 case "--scene":
+                    if (string.IsNullOrWhiteSpace(value))
+                        return fail(out error, "--scene needs a scene name.");
                     result = result with { Scene = value };
                     break;
                 case "--screenshot":
+                    if (!tryFilePath(value, out string? shotProblem))
+                        return fail(out error, $"--screenshot needs a file path: {shotProblem}");
                     result = result with { ScreenshotPath = value };
                     break;
                 case "--report":
+                    if (!tryFilePath(value, out string? reportProblem))
+                        return fail(out error, $"--report needs a file path: {reportProblem}");
                     result = result with { ReportPath = value };
-                    break;
-                case "--players":
-                    if (value is not ("1" or "2"))
-                        return fail(out error, $"--players needs 1 or 2, got '{value}'.");
-                    result = result with { Players = value == "1" ? 1 : 2 };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
@@ -96,8 +123,8 @@ internal sealed record CommandLine
                     result = result with { Seconds = seconds };
                     break;
                 case "--fixed-dt":
-                    if (!tryPositive(value, out double delta))
-                        return fail(out error, $"--fixed-dt needs a positive number of seconds, got '{value}'.");
+                    if (!tryPositive(value, out double delta) || delta < MinimumFixedDelta || delta > MaximumFixedDelta)
+                        return fail(out error, $"--fixed-dt needs seconds from {MinimumFixedDelta} to {MaximumFixedDelta}, got '{value}'.");
                     result = result with { FixedDelta = (float)delta };
                     break;
             }
@@ -105,6 +132,46 @@ internal sealed record CommandLine
         if (result.Headless && !result.Help && result.Frames == null && result.Seconds == null)
             return fail(out error, "--headless needs --frames or --seconds to know when to stop.");
         return true;
+    }
+
+    /// <summary>
+    /// Checks that the files the run will write can be written, before it starts rather than after
+    /// hours of play: their folders are made and a trial file is written and removed in each.
+    /// </summary>
+    public bool TryCheckOutputs(out string? error)
+    {
+        foreach ((string flag, string? path) in new[] { ("--report", ReportPath), ("--screenshot", Headless ? null : ScreenshotPath) })
+        {
+            if (path == null)
+                continue;
+            string full = Path.GetFullPath(path);
+            string trial = $"{full}.{Environment.ProcessId}.check";
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                using (new FileStream(trial, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+                {
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                return fail(out error, $"{flag} {path} cannot be written: {e.Message}");
+            }
+        }
+        error = null;
+        return true;
+    }
+
+    static bool tryFilePath(string text, out string? problem)
+    {
+        problem = null;
+        if (string.IsNullOrWhiteSpace(text))
+            problem = "got an empty one.";
+        else if (text.Contains('\0') || text.EndsWith('/') || text.EndsWith(Path.DirectorySeparatorChar))
+            problem = $"'{text}' names no file.";
+        else if (Directory.Exists(text))
+            problem = $"'{text}' is a folder.";
+        return problem == null;
     }
 
     static bool tryPositive(string text, out double value) =>

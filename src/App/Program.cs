@@ -25,15 +25,24 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (!options.TryCheckOutputs(out error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
         return Run(options);
     }
 
     /// <summary>
     /// Runs the game as the flags say; the exit code is 1 when anything threw, 2 for an unknown
-    /// scene. Tests may register <paramref name="extraScenes"/> of their own.
+    /// scene, 128 plus the signal's number when a stop signal ended it. Tests may register
+    /// <paramref name="extraScenes"/> of their own.
     /// </summary>
     internal static int Run(CommandLine options, Action<SceneManager>? extraScenes = null)
     {
+        // Taken first, so that a signal during start-up also ends with saved settings and a report.
+        using var stop = new StopSignals();
         // Pictures and sounds are made on pool threads while the engine starts and the window opens.
         GameScenes.WarmUp();
         int seed = options.Seed ?? Environment.TickCount;
@@ -45,6 +54,14 @@ internal static class Program
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"No scene named '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Registered.Order())}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            runtime.Dispose();
+            return 2;
+        }
+
+        if (options.Autoplay && options.Mode != "crowd")
+        {
+            Console.Error.WriteLine($"The {options.Mode} mode is not in the game yet, so the bot cannot play it; use --mode crowd.");
             runtime.Dispose();
             return 2;
         }
@@ -62,9 +79,11 @@ internal static class Program
             FixedDelta = options.FixedDelta,
             ScreenshotPath = options.Headless ? null : options.ScreenshotPath,
             ScriptedInput = options.Autoplay,
+            StopRequested = () => stop.Requested,
         };
-        AutoplayBot? bot = options.Autoplay ? new AutoplayBot(runtime, seed) : null;
-        AutoplayArena? arenaBot = options.Autoplay ? new AutoplayArena(runtime, seed) : null;
+        var record = new RunRecord(runtime);
+        AutoplayBot? bot = options.Autoplay ? new AutoplayBot(runtime, seed, options.Players) : null;
+        AutoplayArena? arenaBot = options.Autoplay ? new AutoplayArena(runtime, seed, goHome: options.Mode == "arena") : null;
         try
         {
             runtime.Scenes.LoadSceneNow(scene);
@@ -86,6 +105,14 @@ internal static class Program
             else
             {
                 var host = new WindowHost(runtime, window_title);
+                // The window killed from outside: no more frames can be drawn, but the run still
+                // ends as at a close, with its settings saved and its report written.
+                host.DisplayConnectionLost += () =>
+                {
+                    frames = host.FramesRun;
+                    loopSeconds = clock.Elapsed.TotalSeconds;
+                    Environment.Exit(finish());
+                };
                 try
                 {
                     host.Run(hostOptions);
@@ -101,24 +128,33 @@ internal static class Program
         {
             runtime.ReportException(e, "running the game");
         }
-        double realSeconds = clock.Elapsed.TotalSeconds;
+        return finish();
 
-        if (bot != null)
-            Debug.Log("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Concat(arenaBot?.Presses ?? new Dictionary<string, int>()).Select(p => $"{p.Key} {p.Value}")));
-        object? state = options.ReportPath != null ? RunReport.CaptureState(runtime) : null;
-        runtime.Dispose();
-        if (options.ReportPath != null)
+        int finish()
         {
-            try
+            double realSeconds = clock.Elapsed.TotalSeconds;
+            if (stop.Requested)
+                Debug.LogWarning($"Stopped by {stop.Name} after {frames} frames; saving the settings and writing the report.");
+
+            if (bot != null)
+                Debug.Log("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Concat(arenaBot?.Presses ?? new Dictionary<string, int>()).Select(p => $"{p.Key} {p.Value}")));
+            object? state = options.ReportPath != null ? record.Capture(RunReport.CaptureState(runtime)) : null;
+            runtime.Dispose();
+            if (options.ReportPath != null)
             {
-                RunReport.Write(options.ReportPath, runtime, frames, realSeconds, loopSeconds, seed, state);
+                try
+                {
+                    RunReport.Write(options.ReportPath, runtime, frames, realSeconds, loopSeconds, seed, state);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"Could not write the report to {options.ReportPath}: {e.Message}");
+                    return 1;
+                }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Could not write the report to {options.ReportPath}: {e.Message}");
-                return 1;
-            }
+            if (stop.Requested)
+                return 128 + stop.Number;
+            return runtime.Errors.Count > 0 ? 1 : 0;
         }
-        return runtime.Errors.Count > 0 ? 1 : 0;
     }
 }

@@ -33,6 +33,8 @@ public sealed class AnimatorController
     /// <summary>The state an animator starts in: the first added unless set.</summary>
     public AnimatorState? DefaultState { get; set; }
 
+    /// <param name="name">The parameter's name, as conditions and blend trees read it.</param>
+    /// <param name="defaultValue">Its value when an animator starts.</param>
     /// <param name="damping">Seconds over which blends follow a change (conditions see the raw value).</param>
     /// <param name="wraps">The value is a heading in [-1, 1) that wraps round.</param>
     public AnimatorParameter AddFloat(string name, float defaultValue = 0f, float damping = 0f, bool wraps = false) =>
@@ -40,6 +42,8 @@ public sealed class AnimatorController
 
     public AnimatorParameter AddInt(string name, int defaultValue = 0) => addParameter(name, AnimatorParameterType.Int, defaultValue, 0f, false);
 
+    /// <param name="name">The parameter's name, as conditions and blend trees read it.</param>
+    /// <param name="defaultValue">Its value when an animator starts.</param>
     /// <param name="damping">Seconds over which blend trees reading this bool (as 0 or 1) follow a change.</param>
     public AnimatorParameter AddBool(string name, bool defaultValue = false, float damping = 0f) =>
         addParameter(name, AnimatorParameterType.Bool, defaultValue ? 1f : 0f, damping, false);

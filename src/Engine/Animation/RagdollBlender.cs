@@ -21,9 +21,6 @@ public sealed class RagdollBlender : Behaviour
     /// <summary>Bones are physical and limp.</summary>
     public const string DeadState = "dead";
 
-    // Groups are handed out from high up so they never meet small numbers chosen by hand.
-    static int nextIgnoreGroup = 1 << 20;
-
     Animator? animator;
     Bone[] bones = Array.Empty<Bone>();
     bool bound;
@@ -276,7 +273,7 @@ public sealed class RagdollBlender : Behaviour
         }
         bones = found.ToArray();
         followed = false;
-        IgnoreGroup = Interlocked.Increment(ref nextIgnoreGroup);
+        IgnoreGroup = GameObject.Runtime.Physics.NewIgnoreGroup();
         var colliders = new List<Collider>();
         foreach (Bone bone in bones)
             bone.Body.GameObject.GetComponentsInChildren(colliders, includeInactive: true);

@@ -12,7 +12,7 @@ namespace Brawl.Engine.Core;
 /// <see cref="OnAnimatorIK"/>; <see cref="OnDisable"/> when it stops being live and
 /// <see cref="OnDestroy"/> when it is destroyed at the end of a frame.
 /// </summary>
-public abstract class Component : EngineObject
+public abstract class Component : EngineObject, ISlotted
 {
     bool enabled = true;
 
@@ -49,6 +49,34 @@ public abstract class Component : EngineObject
     internal bool StartQueued;
     internal bool AwakePending;
     internal ComponentCallbacks Callbacks;
+    /// <summary>Set once the component has owned a sequence or a delayed call; one that never did has none to stop when it goes.</summary>
+    internal bool HasScheduled;
+
+    // Where the component sits in its scene's type index and in the engine's callback lists.
+    int typeSlot = -1;
+    int fixedUpdateSlot = -1;
+    int updateSlot = -1;
+    int lateUpdateSlot = -1;
+    int animatorIkSlot = -1;
+
+    ref int ISlotted.Slot(SlotKind kind)
+    {
+        switch (kind)
+        {
+            case SlotKind.ComponentType:
+                return ref typeSlot;
+            case SlotKind.FixedUpdate:
+                return ref fixedUpdateSlot;
+            case SlotKind.Update:
+                return ref updateSlot;
+            case SlotKind.LateUpdate:
+                return ref lateUpdateSlot;
+            case SlotKind.AnimatorIK:
+                return ref animatorIkSlot;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, "A component sits in no such list.");
+        }
+    }
 
     internal void Attach(GameObject owner)
     {

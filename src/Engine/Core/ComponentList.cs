@@ -1,34 +1,25 @@
 namespace Brawl.Engine.Core;
 
 /// <summary>
-/// Components that receive one kind of callback. Removal leaves a hole that is compacted after the
-/// pass, so lists can change while they are being walked.
+/// Components that receive one kind of callback, in the order they went live. Removal leaves a
+/// hole that is compacted after the pass, so lists can change while they are being walked and the
+/// call order stays that of registration.
 /// </summary>
 internal sealed class ComponentList
 {
-    readonly List<Component?> items = new List<Component?>();
-    int holes;
+    readonly SlotList<Component> items;
 
-    public int Count => items.Count;
+    public ComponentList(SlotKind kind) => items = new SlotList<Component>(kind);
 
+    /// <summary>Slots, holes included: the bound of a pass.</summary>
+    public int Count => items.SlotCount;
+
+    /// <summary>The component in a slot, or null where one has left.</summary>
     public Component? this[int index] => items[index];
 
     public void Add(Component c) => items.Add(c);
 
-    public void Remove(Component c)
-    {
-        int index = items.IndexOf(c);
-        if (index < 0)
-            return;
-        items[index] = null;
-        holes++;
-    }
+    public void Remove(Component c) => items.Remove(c);
 
-    public void Compact()
-    {
-        if (holes == 0)
-            return;
-        items.RemoveAll(static c => c is null);
-        holes = 0;
-    }
+    public void Compact() => items.Compact();
 }

@@ -6,9 +6,15 @@ namespace Brawl.Engine.Core;
 /// A node of the scene: a name, a tag, an active flag, a <see cref="Transform"/> and components.
 /// Created objects belong to the running engine's current scene.
 /// </summary>
-public sealed class GameObject : EngineObject
+public sealed class GameObject : EngineObject, ISlotted
 {
     readonly List<Component> components = new List<Component>();
+
+    // Where the object sits in its scene's lists, so that leaving them needs no search.
+    int objectsSlot = -1;
+    int rootsSlot = -1;
+    int nameSlot = -1;
+    int tagSlot = -1;
 
     string name;
     string tag = Untagged;
@@ -30,6 +36,23 @@ public sealed class GameObject : EngineObject
     }
 
     internal Runtime Runtime { get; }
+
+    ref int ISlotted.Slot(SlotKind kind)
+    {
+        switch (kind)
+        {
+            case SlotKind.SceneObjects:
+                return ref objectsSlot;
+            case SlotKind.SceneRoots:
+                return ref rootsSlot;
+            case SlotKind.SceneName:
+                return ref nameSlot;
+            case SlotKind.SceneTag:
+                return ref tagSlot;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, "A game object sits in no such list.");
+        }
+    }
 
     public Transform Transform { get; }
 
@@ -100,7 +123,7 @@ public sealed class GameObject : EngineObject
         if ((component.Callbacks & ComponentCallbacks.Contact) != 0)
         {
             ContactListeners++;
-            Interlocked.Increment(ref ContactListenersVersion);
+            Runtime.Physics.ContactListenersChanged();
         }
         Runtime.OnComponentAdded(component);
         return component;
@@ -214,15 +237,12 @@ public sealed class GameObject : EngineObject
         if ((component.Callbacks & ComponentCallbacks.Contact) != 0)
         {
             ContactListeners--;
-            Interlocked.Increment(ref ContactListenersVersion);
+            Runtime.Physics.ContactListenersChanged();
         }
     }
 
     /// <summary>Components here with collision or trigger callbacks; touches of objects nobody listens to are not tracked.</summary>
     internal int ContactListeners;
-
-    /// <summary>Bumped whenever any object gains or loses a contact listener, so the physics knows when to look again.</summary>
-    internal static int ContactListenersVersion;
 
     void refreshHierarchyActive()
     {

@@ -62,7 +62,7 @@ public sealed partial class Runtime
             Component c = components[i];
             RefreshLive(c);
             // A behaviour's sequences end with its object, whether or not the behaviour itself was enabled.
-            if (c is Behaviour)
+            if (c is Behaviour && c.HasScheduled)
                 Scheduler.StopAll(c);
         }
     }
@@ -156,27 +156,38 @@ public sealed partial class Runtime
         for (int i = 0; i < destroyQueue.Count; i++)
             DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
+        // Removals leave holes in the scene's lists; they close here, once for the whole frame.
+        Scenes.ActiveScene.Compact();
     }
 
     void destroyObject(GameObject root)
     {
         if (root.IsDestroyed)
             return;
-        scratchComponents.Clear();
+        // The subtree's components go on the end of the scratch list: a destroy that OnDestroy makes
+        // at once appends after them and trims back to where it began, leaving this range alone.
+        int first = scratchComponents.Count;
         collectComponents(root, scratchComponents);
-        var components = scratchComponents.ToArray();
-        foreach (Component c in components)
+        int end = scratchComponents.Count;
+        for (int i = first; i < end; i++)
         {
+            Component c = scratchComponents[i];
             if (c.IsLive)
                 goDead(c);
         }
-        foreach (Component c in components)
+        for (int i = first; i < end; i++)
         {
+            Component c = scratchComponents[i];
             if (c.IsAwake)
                 invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
-            Scheduler.StopAll(c);
-            Scheduler.Cancel(c);
+            // Each stop is a walk over every sequence and call; most components never own one.
+            if (c.HasScheduled)
+            {
+                Scheduler.StopAll(c);
+                Scheduler.Cancel(c);
+            }
         }
+        scratchComponents.RemoveRange(first, scratchComponents.Count - first);
         Transform? parent = root.Transform.Parent;
         parent?.DetachChildForDestroy(root.Transform);
         markDestroyed(root);
@@ -186,7 +197,8 @@ public sealed partial class Runtime
     {
         foreach (Transform child in obj.Transform)
             markDestroyed(child.GameObject);
-        obj.Scene.Unregister(obj);
+        if (!obj.Scene.Unloading)
+            obj.Scene.Unregister(obj);
         obj.MarkDestroyed();
     }
 
@@ -205,27 +217,37 @@ public sealed partial class Runtime
             goDead(c);
         if (c.IsAwake)
             invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
-        Scheduler.StopAll(c);
-        Scheduler.Cancel(c);
+        if (c.HasScheduled)
+        {
+            Scheduler.StopAll(c);
+            Scheduler.Cancel(c);
+        }
         c.GameObject.RemoveComponent(c);
         c.IsDestroyed = true;
     }
 
     internal void UnloadScene(Scene scene)
     {
-        // OnDestroy may create objects in the dying scene; keep going until none are left.
-        while (scene.Roots.Count > 0)
+        // The objects stay in the scene's lists until the end, when the lists go as a whole:
+        // taking each out on its own was a third of a reload.
+        scene.BeginUnload();
+        // OnDestroy may create objects in the dying scene; keep going until a pass finds none alive.
+        bool found = true;
+        while (found)
         {
-            var roots = scene.Roots.ToArray();
-            foreach (GameObject root in roots)
+            found = false;
+            IReadOnlyList<GameObject> roots = scene.Roots;
+            // By index, as OnDestroy may add roots; a root moved under another is a hole (null) here.
+            for (int i = 0; i < roots.Count; i++)
             {
-                // A root that is already destroyed must not hold the loop up: drop it from the list.
-                if (root.IsDestroyed)
-                    scene.RemoveRoot(root);
-                else
-                    destroyObject(root);
+                GameObject? root = roots[i];
+                if (root is null || root.IsDestroyed)
+                    continue;
+                found = true;
+                destroyObject(root);
             }
         }
+        scene.EndUnload();
         destroyQueue.Clear();
     }
 

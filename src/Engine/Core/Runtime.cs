@@ -21,10 +21,10 @@ public sealed partial class Runtime : IDisposable
 
     readonly List<Component> pendingAwake = new List<Component>();
     readonly List<Component> startQueue = new List<Component>();
-    readonly ComponentList fixedUpdates = new ComponentList();
-    readonly ComponentList updates = new ComponentList();
-    readonly ComponentList lateUpdates = new ComponentList();
-    readonly ComponentList animatorIk = new ComponentList();
+    readonly ComponentList fixedUpdates = new ComponentList(SlotKind.FixedUpdate);
+    readonly ComponentList updates = new ComponentList(SlotKind.Update);
+    readonly ComponentList lateUpdates = new ComponentList(SlotKind.LateUpdate);
+    readonly ComponentList animatorIk = new ComponentList(SlotKind.AnimatorIK);
     readonly List<EngineObject> destroyQueue = new List<EngineObject>();
     readonly List<ErrorRecord> errors = new List<ErrorRecord>();
     readonly List<Component> scratchComponents = new List<Component>();
@@ -33,9 +33,10 @@ public sealed partial class Runtime : IDisposable
     SettingsStore? settings;
     int buildDepth;
     bool awakening;
+    int lastParticleSeed;
 
     /// <param name="seed">Seed of the random source.</param>
-    /// <param name="dataDirectory">Folder of the settings file; null for <see cref="SettingsStore.DefaultDirectory"/>.</param>
+    /// <param name="dataDirectory">Folder of the settings file; null for <see cref="SettingsStore.DefaultDirectory()"/>.</param>
     public Runtime(int seed = 0, string? dataDirectory = null)
     {
         this.dataDirectory = dataDirectory;
@@ -87,13 +88,28 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
-    /// <summary>Exceptions that escaped components, oldest first.</summary>
+    /// <summary>
+    /// The game's values for the run report: returns an object serialised under "state", so checks
+    /// can read scores, phases and the like. Called once, before the engine shuts down.
+    /// </summary>
+    public Func<object?>? ReportState { get; set; }
+
+    /// <summary>The advertising network of this engine, made on first use (see <see cref="Services.Advertising"/>).</summary>
+    internal Services.IAdNetwork? AdNetwork { get; set; }
+
+    /// <summary>Exceptions that escaped components, oldest first; the first <see cref="MaxRecordedErrors"/> of them.</summary>
     public IReadOnlyList<ErrorRecord> Errors => errors;
 
     /// <summary>Raised after a scene has been built.</summary>
     public event Action<Scene>? SceneLoaded;
 
     public void MakeCurrent() => current = this;
+
+    /// <summary>
+    /// A seed for one particle system's own random source, counted per engine so that a run's
+    /// sparks and dust repeat with its seed and leave the game's random source alone.
+    /// </summary>
+    internal int NewParticleSeed() => ++lastParticleSeed;
 
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> real seconds: input, physics steps, updates,
@@ -141,6 +157,8 @@ public sealed partial class Runtime : IDisposable
         AnimatorIK,
     }
 
+    static readonly string[] stage_names = { "FixedUpdate", "Update", "LateUpdate", "OnAnimatorIK" };
+
     void call(ComponentList list, Stage stage)
     {
         int count = list.Count;
@@ -169,7 +187,7 @@ public sealed partial class Runtime : IDisposable
             }
             catch (Exception e)
             {
-                ReportException(e, $"{c.GetType().Name}.{stage} on '{safeName(c)}'");
+                ReportCallbackException(c, stage_names[(int)stage], e);
             }
         }
         list.Compact();
@@ -189,13 +207,6 @@ public sealed partial class Runtime : IDisposable
                 invoke(c, static x => x.CallStart(), "Start");
         }
         startQueue.Clear();
-    }
-
-    /// <summary>Records an exception that escaped game code; the game goes on.</summary>
-    public void ReportException(Exception e, string context)
-    {
-        errors.Add(new ErrorRecord(Clock.FrameCount, context, e.GetType().FullName ?? e.GetType().Name, e.Message, e.StackTrace ?? ""));
-        Debug.LogError($"Unhandled {e.GetType().Name} in {context}: {e.Message}\n{e.StackTrace}");
     }
 
     static string safeName(Component c)

@@ -2,16 +2,20 @@ namespace Brawl.Engine.Core;
 
 /// <summary>
 /// The objects of one loaded scene, with name and tag indexes for the lookups game logic makes.
+/// Every list keeps creation order and removes in constant time; the holes removals leave are
+/// closed at the end of the frame, and lookups step over them meanwhile.
 /// </summary>
 public sealed class Scene
 {
-    readonly List<GameObject> roots = new List<GameObject>();
-    readonly List<GameObject> all = new List<GameObject>();
-    readonly Dictionary<string, List<GameObject>> byName = new Dictionary<string, List<GameObject>>();
-    readonly Dictionary<string, List<GameObject>> byTag = new Dictionary<string, List<GameObject>>();
+    readonly SlotList<GameObject> roots = new SlotList<GameObject>(SlotKind.SceneRoots);
+    readonly SlotList<GameObject> all = new SlotList<GameObject>(SlotKind.SceneObjects);
+    readonly Dictionary<string, SlotList<GameObject>> byName = new Dictionary<string, SlotList<GameObject>>();
+    readonly Dictionary<string, SlotList<GameObject>> byTag = new Dictionary<string, SlotList<GameObject>>();
     // Components by their exact type, so that a search by type (which game code may make every
     // frame) looks at the components of that type instead of every object of the scene.
-    readonly Dictionary<Type, List<Component>> byType = new Dictionary<Type, List<Component>>();
+    readonly Dictionary<Type, SlotList<Component>> byType = new Dictionary<Type, SlotList<Component>>();
+    // Some list has holes; most frames remove nothing, and then the compaction costs nothing.
+    bool holes;
 
     internal Scene(string name) => Name = name;
 
@@ -20,17 +24,37 @@ public sealed class Scene
     /// <summary>Objects alive in the scene, active or not.</summary>
     public int ObjectCount => all.Count;
 
-    public IReadOnlyList<GameObject> Roots => roots;
+    /// <summary>Root objects in sibling order.</summary>
+    public IReadOnlyList<GameObject> Roots => roots.Compacted();
 
     /// <summary>Every living object, in creation order.</summary>
-    public IReadOnlyList<GameObject> Objects => all;
+    public IReadOnlyList<GameObject> Objects => all.Compacted();
+
+    /// <summary>
+    /// Set while the scene is torn down as a whole: its objects keep their places in the lists,
+    /// which are dropped together at the end, and lookups step over the destroyed ones meanwhile.
+    /// </summary>
+    internal bool Unloading { get; private set; }
+
+    internal void BeginUnload() => Unloading = true;
+
+    /// <summary>Drops every list at once, the last step of an unload.</summary>
+    internal void EndUnload()
+    {
+        all.Clear();
+        roots.Clear();
+        byName.Clear();
+        byTag.Clear();
+        byType.Clear();
+        holes = false;
+    }
 
     internal void Register(GameObject obj)
     {
         all.Add(obj);
         roots.Add(obj);
-        add(byName, obj.Name, obj);
-        add(byTag, obj.Tag, obj);
+        add(byName, SlotKind.SceneName, obj.Name, obj);
+        add(byTag, SlotKind.SceneTag, obj.Tag, obj);
     }
 
     internal void Unregister(GameObject obj)
@@ -38,8 +62,8 @@ public sealed class Scene
         IReadOnlyList<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
             UnregisterComponent(components[i]);
-        all.Remove(obj);
-        roots.Remove(obj);
+        remove(all, obj);
+        remove(roots, obj);
         remove(byName, obj.Name, obj);
         remove(byTag, obj.Tag, obj);
     }
@@ -47,34 +71,58 @@ public sealed class Scene
     internal void RegisterComponent(Component c)
     {
         Type type = c.GetType();
-        if (!byType.TryGetValue(type, out List<Component>? list))
-            byType[type] = list = new List<Component>();
+        if (!byType.TryGetValue(type, out SlotList<Component>? list))
+            byType[type] = list = new SlotList<Component>(SlotKind.ComponentType);
         list.Add(c);
     }
 
     internal void UnregisterComponent(Component c)
     {
-        if (byType.TryGetValue(c.GetType(), out List<Component>? list))
-            list.Remove(c);
+        if (byType.TryGetValue(c.GetType(), out SlotList<Component>? list))
+            remove(list, c);
     }
 
     internal void Rename(GameObject obj, string oldName, string newName)
     {
         remove(byName, oldName, obj);
-        add(byName, newName, obj);
+        add(byName, SlotKind.SceneName, newName, obj);
     }
 
     internal void Retag(GameObject obj, string oldTag, string newTag)
     {
         remove(byTag, oldTag, obj);
-        add(byTag, newTag, obj);
+        add(byTag, SlotKind.SceneTag, newTag, obj);
     }
 
     internal void AddRoot(GameObject obj) => roots.Add(obj);
 
-    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(GameObject obj) => remove(roots, obj);
 
-    internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
+    internal int RootIndexOf(GameObject obj)
+    {
+        roots.Compact();
+        return roots.SlotOf(obj);
+    }
+
+    /// <summary>Closes the holes that removals left in the lists; the engine calls it once a frame, after the destroys.</summary>
+    internal void Compact()
+    {
+        if (!holes)
+            return;
+        holes = false;
+        all.Compact();
+        roots.Compact();
+        compact(byName);
+        compact(byTag);
+        foreach (SlotList<Component> list in byType.Values)
+            list.Compact();
+    }
+
+    static void compact(Dictionary<string, SlotList<GameObject>> index)
+    {
+        foreach (SlotList<GameObject> list in index.Values)
+            list.Compact();
+    }
 
     /// <summary>
     /// The first active object with this name. A path "a/b/c" finds active child c of b of an active
@@ -96,11 +144,12 @@ public sealed class Scene
         }
         string first = name.Substring(0, slash);
         string rest = name.Substring(slash + 1);
-        if (!byName.TryGetValue(first, out List<GameObject>? candidates))
+        if (!byName.TryGetValue(first, out SlotList<GameObject>? candidates))
             return null;
-        foreach (GameObject start in candidates)
+        for (int i = 0; i < candidates.SlotCount; i++)
         {
-            if (!start.ActiveInHierarchy || (rootOnly && start.Transform.Parent != null))
+            GameObject? start = candidates[i];
+            if (start is null || start.IsDestroyed || !start.ActiveInHierarchy || (rootOnly && start.Transform.Parent != null))
                 continue;
             Transform? found = start.Transform.Find(rest);
             if (found != null && found.GameObject.ActiveInHierarchy)
@@ -111,21 +160,23 @@ public sealed class Scene
 
     GameObject? findRoot(string name)
     {
-        foreach (GameObject root in roots)
+        for (int i = 0; i < roots.SlotCount; i++)
         {
-            if (root.Name == name && root.ActiveInHierarchy)
+            GameObject? root = roots[i];
+            if (root is not null && !root.IsDestroyed && root.Name == name && root.ActiveInHierarchy)
                 return root;
         }
         return null;
     }
 
-    static GameObject? firstActive(Dictionary<string, List<GameObject>> index, string key)
+    static GameObject? firstActive(Dictionary<string, SlotList<GameObject>> index, string key)
     {
-        if (!index.TryGetValue(key, out List<GameObject>? list))
+        if (!index.TryGetValue(key, out SlotList<GameObject>? list))
             return null;
-        foreach (GameObject obj in list)
+        for (int i = 0; i < list.SlotCount; i++)
         {
-            if (obj.ActiveInHierarchy)
+            GameObject? obj = list[i];
+            if (obj is not null && !obj.IsDestroyed && obj.ActiveInHierarchy)
                 return obj;
         }
         return null;
@@ -136,27 +187,33 @@ public sealed class Scene
 
     public void FindAllWithTag(string tag, List<GameObject> results)
     {
-        if (!byTag.TryGetValue(tag, out List<GameObject>? list))
+        if (!byTag.TryGetValue(tag, out SlotList<GameObject>? list))
             return;
-        foreach (GameObject obj in list)
+        for (int i = 0; i < list.SlotCount; i++)
         {
-            if (obj.ActiveInHierarchy)
+            GameObject? obj = list[i];
+            if (obj is not null && !obj.IsDestroyed && obj.ActiveInHierarchy)
                 results.Add(obj);
         }
     }
 
+    /// <summary>
+    /// An enabled component of type <typeparamref name="T"/> (a subtype or an interface it implements
+    /// counts) on an active object, or null. Looks only at the components of matching types; when
+    /// several match, which one is returned is not promised.
+    /// </summary>
     public T? FindObjectOfType<T>() where T : class
     {
-        foreach (GameObject obj in all)
+        foreach (KeyValuePair<Type, SlotList<Component>> entry in byType)
         {
-            if (!obj.ActiveInHierarchy)
+            SlotList<Component> list = entry.Value;
+            if (list.Count == 0 || !typeof(T).IsAssignableFrom(entry.Key))
                 continue;
-            // Indexed, as below: enumerating through the interface allocates an enumerator per object.
-            IReadOnlyList<Component> components = obj.Components;
-            for (int i = 0; i < components.Count; i++)
+            for (int i = 0; i < list.SlotCount; i++)
             {
-                if (components[i] is T match && components[i].Enabled)
-                    return match;
+                Component? c = list[i];
+                if (c is not null && !c.IsDestroyed && c.Enabled && !c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy)
+                    return (T)(object)c;
             }
         }
         return null;
@@ -165,30 +222,42 @@ public sealed class Scene
     /// <summary>Adds every enabled component of type <typeparamref name="T"/> on an active object, grouped by exact type, in the order they were added.</summary>
     public void FindObjectsOfType<T>(List<T> results) where T : class
     {
-        foreach (KeyValuePair<Type, List<Component>> entry in byType)
+        foreach (KeyValuePair<Type, SlotList<Component>> entry in byType)
         {
-            List<Component> list = entry.Value;
+            SlotList<Component> list = entry.Value;
             if (list.Count == 0 || !typeof(T).IsAssignableFrom(entry.Key))
                 continue;
-            for (int i = 0; i < list.Count; i++)
+            for (int i = 0; i < list.SlotCount; i++)
             {
-                Component c = list[i];
-                if (c.Enabled && c.GameObject.ActiveInHierarchy)
+                Component? c = list[i];
+                if (c is not null && !c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy)
                     results.Add((T)(object)c);
             }
         }
     }
 
-    static void add(Dictionary<string, List<GameObject>> index, string key, GameObject obj)
+    static void add(Dictionary<string, SlotList<GameObject>> index, SlotKind kind, string key, GameObject obj)
     {
-        if (!index.TryGetValue(key, out List<GameObject>? list))
-            index[key] = list = new List<GameObject>();
+        if (!index.TryGetValue(key, out SlotList<GameObject>? list))
+            index[key] = list = new SlotList<GameObject>(kind);
         list.Add(obj);
     }
 
-    static void remove(Dictionary<string, List<GameObject>> index, string key, GameObject obj)
+    void remove(Dictionary<string, SlotList<GameObject>> index, string key, GameObject obj)
     {
-        if (index.TryGetValue(key, out List<GameObject>? list))
-            list.Remove(obj);
+        if (index.TryGetValue(key, out SlotList<GameObject>? list))
+            remove(list, obj);
+    }
+
+    // Between frames (a scene built or torn down by a host or a test) no end of frame comes to
+    // close the holes; a list that is mostly holes closes them itself. No lookup walks a list
+    // while it is being removed from, so this never pulls a slot from under a walk.
+    void remove<T>(SlotList<T> list, T item) where T : class, ISlotted
+    {
+        if (!list.Remove(item))
+            return;
+        holes = true;
+        if (list.MostlyHoles)
+            list.Compact();
     }
 }

@@ -15,10 +15,8 @@ namespace Brawl.Engine.Effects;
 /// </summary>
 public sealed class ParticleSystem : Component, IWorldDrawable
 {
-    static int seedCounter;
-
     readonly List<Burst> bursts = new List<Burst>();
-    readonly GameRandom random = new GameRandom(Interlocked.Increment(ref seedCounter) * 7919);
+    readonly GameRandom random = new GameRandom(Runtime.Require.NewParticleSeed() * 7919);
     Particle[] particles = Array.Empty<Particle>();
     // Cycles fired per burst; room for a few bursts from the start, so a first play allocates nothing.
     int[] burstCycles = new int[4];

@@ -20,6 +20,9 @@ public sealed record HostOptions
     /// <summary>Keep reading input from the scripted source even in a window (a bot plays).</summary>
     public bool ScriptedInput { get; init; }
 
+    /// <summary>Asked before each frame; true ends the run as a reached limit does (a stop signal, say).</summary>
+    public Func<bool>? StopRequested { get; init; }
+
     public bool HasLimit => Frames.HasValue || GameSeconds.HasValue;
 
     /// <summary>
@@ -28,6 +31,8 @@ public sealed record HostOptions
     /// </summary>
     public bool IsDone(Runtime runtime, int framesRun)
     {
+        if (StopRequested?.Invoke() == true)
+            return true;
         if (Frames is int frames && framesRun >= frames)
             return true;
         if (GameSeconds is double seconds)

@@ -6,7 +6,8 @@ namespace Brawl.Engine.Hosts;
 
 /// <summary>
 /// The JSON summary a run leaves behind for tools and checks: scene, frames, game and real time,
-/// unhandled exceptions with their stack traces, the last log lines, and the game's own state.
+/// unhandled exceptions with their stack traces (the first ones, and how many more were dropped),
+/// the warnings and errors logged, the last log lines, and the game's own state.
 /// </summary>
 public static class RunReport
 {
@@ -14,19 +15,28 @@ public static class RunReport
     public const int LogLines = 100;
 
     /// <summary>
-    /// The game's hook: returns an object (a record, a dictionary, …) serialised under "state", so
-    /// checks can read scores, phases and the like. Called once, before the engine shuts down.
+    /// The current engine's <see cref="Runtime.ReportState"/>: the game's hook that returns an object
+    /// (a record, a dictionary, …) serialised under "state". Clearing it needs no running engine.
     /// </summary>
-    public static Func<object?>? StateProvider { get; set; }
+    public static Func<object?>? StateProvider
+    {
+        get => Runtime.Current?.ReportState;
+        set
+        {
+            if (value != null || Runtime.Current != null)
+                Runtime.Require.ReportState = value;
+        }
+    }
 
-    /// <summary>Asks <see cref="StateProvider"/> for the game's state; a failure is recorded as an error and gives null.</summary>
+    /// <summary>Asks the engine's <see cref="Runtime.ReportState"/> for the game's state; a failure is recorded as an error and gives null.</summary>
     public static object? CaptureState(Runtime runtime)
     {
-        if (StateProvider == null)
+        Func<object?>? provider = runtime.ReportState;
+        if (provider == null)
             return null;
         try
         {
-            return StateProvider();
+            return provider();
         }
         catch (Exception e)
         {
@@ -63,6 +73,12 @@ public static class RunReport
                 json.WriteEndObject();
             }
             json.WriteEndArray();
+            json.WriteNumber("droppedErrors", runtime.DroppedErrors);
+            // Apart from the log, so that a start-up warning is not drowned by the diagnostics of a long fight.
+            json.WriteStartArray("warnings");
+            foreach (string line in warnings())
+                json.WriteStringValue(line);
+            json.WriteEndArray();
             json.WriteStartArray("log");
             foreach (string line in Debug.Tail(LogLines))
                 json.WriteStringValue(line);
@@ -75,6 +91,23 @@ public static class RunReport
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>The kept warnings and errors; over <see cref="LogLines"/>, the first and the last halves of them.</summary>
+    static List<string> warnings()
+    {
+        var found = new List<string>();
+        foreach (string line in Debug.Lines)
+        {
+            if (line.StartsWith("Warning: ", StringComparison.Ordinal) || line.StartsWith("Error: ", StringComparison.Ordinal))
+                found.Add(line);
+        }
+        if (found.Count <= LogLines)
+            return found;
+        var kept = found.GetRange(0, LogLines / 2);
+        kept.Add($"({found.Count - LogLines} more)");
+        kept.AddRange(found.GetRange(found.Count - LogLines / 2, LogLines / 2));
+        return kept;
     }
 
     /// <summary>Writes the report to <paramref name="path"/>, replacing any earlier one in one step.</summary>

@@ -33,6 +33,27 @@ public sealed class WindowHost
 
     bool stopRequested;
 
+    // The X display's complaints, which by default end the process on the spot (see installXHandlers).
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    delegate int XErrorHandler(IntPtr display, IntPtr errorEvent);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    delegate int XIOErrorHandler(IntPtr display);
+
+    static WindowHost? running;
+    static readonly XErrorHandler error_handler = onXError;
+    static readonly XIOErrorHandler io_error_handler = onXConnectionLost;
+    IntPtr previousErrorHandler, previousIOErrorHandler;
+    bool xHandlersInstalled;
+    volatile bool windowLost;
+
+    /// <summary>
+    /// Raised when the connection to the X display is gone (the window killed from outside). The
+    /// process cannot go on drawing and ends when the handlers return; a handler saves what must be
+    /// saved and may end the process itself with its own exit code.
+    /// </summary>
+    public event Action? DisplayConnectionLost;
+
     /// <summary>Ends the run after the next frame is drawn, as if a limit had been reached.</summary>
     public void RequestStop() => stopRequested = true;
 
@@ -45,14 +66,19 @@ public sealed class WindowHost
     /// </summary>
     public void Run(HostOptions options)
     {
-        string? missing = MissingDisplay();
+        string? missing = missingDisplay(out IntPtr probe);
         if (missing != null)
             throw new InvalidOperationException(missing);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        // The probe stays connected until the window's own connection is up: an X server resets
+        // when its last client leaves, and a window opened during the reset finds no display.
+        if (probe != IntPtr.Zero)
+            XCloseDisplay(probe);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("Could not open a window: the display has no OpenGL 3.3.");
+        installXHandlers();
 
         RaylibRenderer? renderer = null;
         bool audioAttached = false;
@@ -75,8 +101,70 @@ public sealed class WindowHost
                 runtime.Audio.DetachDevice();
             renderer?.Dispose();
             Raylib.CloseWindow();
+            removeXHandlers();
         }
     }
+
+    /// <summary>
+    /// Xlib's own handlers end the process at the first protocol error and when the connection
+    /// drops, which is what a window destroyed or killed from outside brings. Ours turn an error
+    /// into a close (the run ends as if the player had closed the window) and give the game a
+    /// last word when the connection is gone.
+    /// </summary>
+    void installXHandlers()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return;
+        try
+        {
+            previousErrorHandler = XSetErrorHandler(Marshal.GetFunctionPointerForDelegate(error_handler));
+            previousIOErrorHandler = XSetIOErrorHandler(Marshal.GetFunctionPointerForDelegate(io_error_handler));
+            xHandlersInstalled = true;
+            running = this;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No Xlib here: nothing to guard against.
+        }
+    }
+
+    void removeXHandlers()
+    {
+        if (!xHandlersInstalled)
+            return;
+        XSetErrorHandler(previousErrorHandler);
+        XSetIOErrorHandler(previousIOErrorHandler);
+        xHandlersInstalled = false;
+        running = null;
+    }
+
+    static int onXError(IntPtr display, IntPtr errorEvent)
+    {
+        WindowHost? host = running;
+        if (host != null && !host.windowLost)
+        {
+            host.windowLost = true;
+            // XErrorEvent: type, display, resource id, serial, then the error and request codes.
+            byte code = Marshal.ReadByte(errorEvent, 4 * IntPtr.Size);
+            byte request = Marshal.ReadByte(errorEvent, 4 * IntPtr.Size + 1);
+            Debug.LogWarning($"The window's display reported error {code} (request {request}), as when the window is destroyed from outside; closing it.");
+        }
+        return 0;
+    }
+
+    static int onXConnectionLost(IntPtr display)
+    {
+        WindowHost? host = running;
+        Debug.LogWarning("The connection to the window's display was lost; ending the run.");
+        host?.DisplayConnectionLost?.Invoke();
+        return 0; // Xlib ends the process now
+    }
+
+    [DllImport("libX11.so.6")]
+    static extern IntPtr XSetErrorHandler(IntPtr handler);
+
+    [DllImport("libX11.so.6")]
+    static extern IntPtr XSetIOErrorHandler(IntPtr handler);
 
     /// <summary>
     /// Why no window can open here, or null when one can. raylib crashes the process instead of
@@ -84,6 +172,16 @@ public sealed class WindowHost
     /// </summary>
     public static string? MissingDisplay()
     {
+        string? missing = missingDisplay(out IntPtr probe);
+        if (probe != IntPtr.Zero)
+            XCloseDisplay(probe);
+        return missing;
+    }
+
+    /// <summary><see cref="MissingDisplay"/>, leaving the connection it made open in <paramref name="probe"/> (or zero) for the caller to close.</summary>
+    static string? missingDisplay(out IntPtr probe)
+    {
+        probe = IntPtr.Zero;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
             return null;
         string? x11 = Environment.GetEnvironmentVariable("DISPLAY");
@@ -94,10 +192,9 @@ public sealed class WindowHost
             return null;
         try
         {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
+            probe = XOpenDisplay(IntPtr.Zero);
+            if (probe == IntPtr.Zero)
                 return $"Could not open a window: the X display '{x11}' does not answer.";
-            XCloseDisplay(display);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -133,6 +230,8 @@ public sealed class WindowHost
         int frameRate = int.MinValue;
         while (true)
         {
+            if (windowLost)
+                return; // gone from outside: nothing left to draw on, the run ends as at a close
             if (Raylib.WindowShouldClose())
             {
                 // Closed by the player: the last frame is already on screen, so draw it once more for the picture.

@@ -100,7 +100,7 @@ public static class VectorMath
                     yaw = MathF.Atan2(f.X, f.Z);
                     roll = MathF.Atan2(r.Y, u.Y);
                 }
-                return new Vector3(Wrap360(pitch * Mathf.Rad2Deg), Wrap360(yaw * Mathf.Rad2Deg), Wrap360(roll * Mathf.Rad2Deg));
+                return new Vector3(wrap360(pitch * Mathf.Rad2Deg), wrap360(yaw * Mathf.Rad2Deg), wrap360(roll * Mathf.Rad2Deg));
             }
         }
 
@@ -161,7 +161,7 @@ public static class VectorMath
         public bool IsFinite => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
     }
 
-    static float Wrap360(float degrees)
+    static float wrap360(float degrees)
     {
         degrees %= 360f;
         if (degrees < 0f)

@@ -12,15 +12,13 @@ namespace Brawl.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    static int nextId;
-
     bool isTrigger;
     Vector3 center;
     float friction = 0.6f;
     float bounciness;
     int ignoreGroup;
 
-    protected Collider() => Id = Interlocked.Increment(ref nextId);
+    protected Collider() => Id = Runtime.Require.Physics.NewColliderId();
 
     /// <summary>Triggers report overlaps (<c>OnTriggerEnter</c>) and push nothing.</summary>
     public bool IsTrigger

@@ -82,8 +82,7 @@ public sealed partial class PhysicsWorld
             shape.CalculateBoundingBox(body.Orientation, body.Position, out JBoundingBox box);
             box.Min -= grow;
             box.Max += grow;
-            candidates.Clear();
-            tree.Query(candidates, box);
+            queryCandidates(tree, box);
             for (int n = 0; n < candidates.Count; n++)
             {
                 if (candidates[n] is not ColliderShape other || other.RigidBody == null)
@@ -103,8 +102,7 @@ public sealed partial class PhysicsWorld
             s.Shape!.CalculateBoundingBox(s.StaticBody!.Orientation, s.StaticBody.Position, out JBoundingBox box);
             box.Min -= grow;
             box.Max += grow;
-            candidates.Clear();
-            tree.Query(candidates, box);
+            queryCandidates(tree, box);
             for (int n = 0; n < candidates.Count; n++)
             {
                 if (candidates[n] is not ColliderShape other || other.Collider.Owner is not Rigidbody owner || owner.Body == null || Listened(other.Collider))
@@ -129,15 +127,18 @@ public sealed partial class PhysicsWorld
     readonly List<Collider> listenedOnBodies = new List<Collider>(128);
     readonly List<Collider> listenedStatics = new List<Collider>(64);
     int listenedVersion = -1;
+    int contactListenersVersion;
     bool collidersChanged = true;
+
+    /// <summary>An object of this engine gained or lost a contact listener: the listened colliders are gathered again.</summary>
+    internal void ContactListenersChanged() => contactListenersVersion++;
 
     void refreshListened()
     {
-        int version = Volatile.Read(ref GameObject.ContactListenersVersion);
-        if (!collidersChanged && version == listenedVersion)
+        if (!collidersChanged && contactListenersVersion == listenedVersion)
             return;
         collidersChanged = false;
-        listenedVersion = version;
+        listenedVersion = contactListenersVersion;
         listenedOnBodies.Clear();
         listenedStatics.Clear();
         for (int i = 0; i < bodies.Count; i++)
@@ -165,6 +166,24 @@ public sealed partial class PhysicsWorld
         Rigidbody? owner = c.Owner;
         return owner != null && owner.GameObject != go && owner.GameObject.ContactListeners > 0;
     }
+
+    /// <summary>
+    /// The proxies whose boxes overlap <paramref name="box"/>, in collider order. The tree's own order
+    /// follows its shape, which Jitter grows differently from run to run; events found in it would
+    /// reach the game in a different order, and a fist touching head and chest in one step would
+    /// hit the head in one run and the chest in the next.
+    /// </summary>
+    void queryCandidates(DynamicTree tree, in JBoundingBox box)
+    {
+        candidates.Clear();
+        tree.Query(candidates, box);
+        if (candidates.Count > 1)
+            candidates.Sort(by_collider_id);
+    }
+
+    static readonly Comparison<IDynamicTreeProxy> by_collider_id = static (a, b) => colliderId(a).CompareTo(colliderId(b));
+
+    static int colliderId(IDynamicTreeProxy proxy) => proxy is ColliderShape shape ? shape.Collider.Id : int.MaxValue;
 
     /// <summary>Keeps a touching pair alive, or records the step it began touching in.</summary>
     void considerPair(Rigidbody rb, Collider c, ColliderShape other, bool resting)
@@ -242,8 +261,7 @@ public sealed partial class PhysicsWorld
                 shape.CalculateBoundingBox(body.Orientation, body.Position, out JBoundingBox box);
                 shape.CalculateBoundingBox(body.Orientation, start, out JBoundingBox from);
                 JBoundingBox.CreateMerged(box, from, out JBoundingBox swept);
-                candidates.Clear();
-                tree.Query(candidates, swept);
+                queryCandidates(tree, swept);
                 for (int n = 0; n < candidates.Count; n++)
                 {
                     if (candidates[n] is not ColliderShape other || other.RigidBody == null)

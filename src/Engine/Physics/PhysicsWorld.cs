@@ -77,6 +77,17 @@ public sealed partial class PhysicsWorld
     /// <summary>Bodies in the world (enabled rigidbodies on active objects).</summary>
     public int BodyCount => bodies.Count;
 
+    int lastColliderId;
+
+    // Groups are handed out from high up so they never meet small numbers chosen by hand.
+    int lastIgnoreGroup = 1 << 20;
+
+    /// <summary>A collider id not yet used in this engine; ids order the pairs and the contact pass, so each engine counts from the start.</summary>
+    internal int NewColliderId() => ++lastColliderId;
+
+    /// <summary>An ignore group not yet used in this engine (a ragdoll's bones share one).</summary>
+    internal int NewIgnoreGroup() => ++lastIgnoreGroup;
+
     /// <summary>Milliseconds the last Jitter step took, for the benchmark.</summary>
     public double LastJitterStepMilliseconds { get; private set; }
 
@@ -103,6 +114,9 @@ public sealed partial class PhysicsWorld
             // One sweep pass per step: more find the rare second impact of a bone already stopped
             // by its first, at several times the cost in a pile-up.
             CcdIterations = 1,
+            // Contacts and joints solved in a fixed order, so a seed replays a fight exactly; the
+            // regular order follows how bodies fell asleep and woke up, which differs run to run.
+            SolveMode = SolveMode.Deterministic,
             BroadPhaseFilter = new PairFilter(this),
             // Only convex shapes here, so the triangle-edge filter has nothing to do.
             NarrowPhaseFilter = null,

@@ -12,28 +12,14 @@ public static class Advertising
     /// <summary>The settings key under which the service keeps the player's consent (the game never touches it).</summary>
     public const string ConsentKey = "ads.consent";
 
-    // One network per engine; engines on other threads (parallel tests) keep their own.
-    [ThreadStatic] static Runtime? owner;
-    [ThreadStatic] static IAdNetwork? network;
-
-    /// <summary>The current engine's network; a simulated one is created on first use.</summary>
+    /// <summary>The current engine's network (each engine has its own); a simulated one is created on first use.</summary>
     public static IAdNetwork Network
     {
-        get
-        {
-            Runtime runtime = Runtime.Require;
-            if (owner != runtime || network == null)
-            {
-                owner = runtime;
-                network = new SimulatedAdNetwork();
-            }
-            return network;
-        }
+        get => Runtime.Require.AdNetwork ??= new SimulatedAdNetwork();
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            owner = Runtime.Require;
-            network = value;
+            Runtime.Require.AdNetwork = value;
         }
     }
 

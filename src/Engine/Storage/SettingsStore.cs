@@ -1,4 +1,5 @@
 using System.Text;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Brawl.Engine.Core;
 
@@ -13,10 +14,18 @@ namespace Brawl.Engine.Storage;
 /// </summary>
 /// <remarks>
 /// Reading never fails the game. A file that is not a JSON object is moved aside as
-/// settings.json.corrupt-&lt;n&gt; with one log line and the game starts from defaults; of a file that
-/// breaks off part-way, the whole settings before the break are kept (and written back). Values of other
-/// types than whole numbers and strings are logged once, stay unread, and are written back untouched.
-/// A file that cannot be read at all (or moved aside) is left alone and nothing is saved this session.
+/// settings.json.corrupt-&lt;n&gt; with one log line and the game starts from defaults. Of a damaged
+/// file that still holds readable settings (one that breaks off part-way, one with names that are not
+/// text, one far too big), those settings are kept: a copy of the damaged file is put aside first, then
+/// the kept settings replace it at once, so no moment leaves the player without a settings file.
+/// Values of other types than whole numbers and strings are logged once, stay unread, and are written
+/// back byte for byte. A file that cannot be read at all (or put aside) is left alone and nothing is
+/// saved this session.
+/// <para>
+/// The first store to save in a data folder takes an advisory lock on it; a second copy of the game
+/// on the same folder reads the settings but saves nothing, and says so once. Each write goes through a
+/// temporary file of its own, and a settings.json that is a link is written through to its target.
+/// </para>
 /// </remarks>
 public sealed class SettingsStore
 {
@@ -30,10 +39,14 @@ public sealed class SettingsStore
     const long max_file_bytes = 4 * 1024 * 1024;
 
     readonly Dictionary<string, Entry> entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
-    readonly Dictionary<string, JsonElement> unread = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+    // Values the game does not read, as the exact bytes of the file, so that writing them back can
+    // never fail on text that is not valid (a lone surrogate escape, say).
+    readonly Dictionary<string, byte[]> unread = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+    HashSet<string>? wrongTypeLogged;
     bool dirty;
     bool writable = true;
     bool writeFailing;
+    bool locked;
 
     readonly struct Entry
     {
@@ -52,7 +65,19 @@ public sealed class SettingsStore
     {
         DirectoryPath = directory;
         FilePath = Path.Combine(directory, FileName);
-        load();
+        try
+        {
+            load();
+        }
+        catch (Exception e)
+        {
+            // Whatever the file holds, the game starts; keep the file as it is and save nothing over it.
+            entries.Clear();
+            unread.Clear();
+            writable = false;
+            dirty = false;
+            Debug.LogError($"Settings could not be read from {FilePath} ({e.GetType().Name}: {e.Message}); starting from defaults, nothing will be saved this session.");
+        }
     }
 
     /// <summary>The data folder.</summary>
@@ -63,6 +88,9 @@ public sealed class SettingsStore
 
     /// <summary>True when changes wait for the next <see cref="Flush"/>.</summary>
     public bool IsDirty => dirty;
+
+    /// <summary>False when this session saves nothing: another copy of the game owns the folder, or the file could not be read.</summary>
+    public bool IsSaving => writable;
 
     /// <summary>
     /// The data folder when none is given: $BRAWL_DATA_DIR, else $XDG_DATA_HOME/brawl, else
@@ -90,8 +118,20 @@ public sealed class SettingsStore
     }
 
     /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> when absent or not an integer.</summary>
-    public int GetInt(string key, int defaultValue = 0) =>
-        entries.TryGetValue(key, out Entry e) && e.IsNumber ? e.Number : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!entries.TryGetValue(key, out Entry e))
+            return defaultValue;
+        if (e.IsNumber)
+            return e.Number;
+        // Text where a number belongs is a hand edit or another tool's doing; say so once, as for
+        // other values of the wrong type, since the next save of this key replaces it.
+        if ((wrongTypeLogged ??= new HashSet<string>(StringComparer.Ordinal)).Add(key))
+            Debug.LogWarning($"Setting \"{key}\" holds the text \"{shorten(e.Text!)}\" where a whole number belongs; reading it as {defaultValue}.");
+        return defaultValue;
+    }
+
+    static string shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
     public void SetInt(string key, int value)
     {
@@ -157,46 +197,121 @@ public sealed class SettingsStore
     /// <summary>Stores <paramref name="values"/> under <paramref name="key"/>, replacing the whole string.</summary>
     public void SetIntArray(string key, int[] values) => SetString(key, IntArrayCodec.Encode(values ?? Array.Empty<int>()));
 
-    /// <summary>Writes pending changes now; nothing happens when there are none.</summary>
+    /// <summary>Writes pending changes now; nothing happens when there are none. Never throws: a failed save is logged.</summary>
     public void Flush()
     {
         if (!dirty)
             return;
-        if (!writable)
-        {
-            dirty = false;
-            return;
-        }
         dirty = false;
-        string temp = FilePath + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(DirectoryPath);
-            byte[] bytes = serialize();
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
-            writeFailing = false;
-        }
-        catch (Exception e) when (isFileError(e))
-        {
-            tryDelete(temp);
-            // One line per run of failures; the next change or Close tries again, not every frame.
-            if (!writeFailing)
-                Debug.LogError($"Settings could not be saved to {FilePath}: {e.Message}");
-            writeFailing = true;
-        }
+        if (writable)
+            write();
     }
 
-    /// <summary>Writes what is pending, retrying a write that failed earlier; the engine calls it on exit.</summary>
+    /// <summary>Writes what is pending, retrying a write that failed earlier, and lets go of the data folder; the engine calls it on exit.</summary>
     public void Close()
     {
         if (writeFailing)
             dirty = true;
         Flush();
+        if (locked)
+        {
+            locked = false;
+            DataFolderLock.Release(Path.GetFullPath(DirectoryPath));
+        }
+    }
+
+    /// <summary>Replaces the file with the settings in memory; false (with one log line per run of failures) when that failed.</summary>
+    bool write()
+    {
+        if (!ownFolder())
+            return false;
+        string target = writeTarget();
+        // A name of this write's own: another process, or a folder left where a temporary file was, is never in the way.
+        string temp = $"{target}.{Environment.ProcessId}-{Guid.NewGuid().ToString("N")[..8]}.tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            byte[] bytes = serialize();
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, target, overwrite: true);
+            writeFailing = false;
+            return true;
+        }
+        catch (Exception e)
+        {
+            // Saving runs at the end of every frame; nothing it meets may end the game.
+            tryDelete(temp);
+            // One line per run of failures; the next change or Close tries again, not every frame.
+            if (!writeFailing)
+                Debug.LogError($"Settings could not be saved to {FilePath}: {e.Message}");
+            writeFailing = true;
+            return false;
+        }
+    }
+
+    /// <summary>The file a save replaces: settings.json, or the file it links to.</summary>
+    string writeTarget()
+    {
+        try
+        {
+            FileSystemInfo? linked = File.ResolveLinkTarget(FilePath, returnFinalTarget: true);
+            return linked?.FullName ?? FilePath;
+        }
+        catch (Exception e) when (isFileError(e))
+        {
+            return FilePath; // a broken chain of links: the save replaces the link itself
+        }
+    }
+
+    /// <summary>
+    /// Takes the data folder's lock before the first write (a store that only reads never needs it);
+    /// false when another copy of the game holds it, and from then on this session saves nothing.
+    /// </summary>
+    bool ownFolder()
+    {
+        if (locked)
+            return true;
+        string folder;
+        try
+        {
+            folder = Path.GetFullPath(DirectoryPath);
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (isFileError(e))
+        {
+            return true; // the write itself reports what is wrong with the folder
+        }
+        switch (DataFolderLock.TryTake(folder))
+        {
+            case DataFolderLock.Outcome.Taken:
+                locked = true;
+                clearLeftovers();
+                return true;
+            case DataFolderLock.Outcome.HeldElsewhere:
+                writable = false;
+                Debug.LogWarning($"Another copy of the game is using the data folder {folder}; this one will save no settings, so that it cannot undo the other's progress.");
+                return false;
+            default:
+                return true; // no locks here: save as before
+        }
+    }
+
+    /// <summary>Deletes temporary files that a killed save left behind; only the folder's owner may, since they could be another writer's.</summary>
+    void clearLeftovers()
+    {
+        try
+        {
+            foreach (string path in Directory.EnumerateFiles(DirectoryPath, FileName + ".*tmp"))
+                tryDelete(path);
+        }
+        catch (Exception e) when (isFileError(e))
+        {
+            // Left for another start.
+        }
     }
 
     byte[] serialize()
@@ -221,7 +336,7 @@ public sealed class SettingsStore
                 else
                 {
                     writer.WritePropertyName(key);
-                    unread[key].WriteTo(writer);
+                    writer.WriteRawValue(unread[key], skipInputValidation: true);
                 }
             }
             writer.WriteEndObject();
@@ -233,17 +348,14 @@ public sealed class SettingsStore
     void load()
     {
         byte[] bytes;
+        long length;
         try
         {
             var info = new FileInfo(FilePath);
             if (!info.Exists)
                 return;
-            if (info.Length > max_file_bytes)
-            {
-                moveAside($"{info.Length} bytes, far more than settings take");
-                return;
-            }
-            bytes = File.ReadAllBytes(FilePath);
+            length = info.Length;
+            bytes = readAtMost(FilePath, max_file_bytes);
         }
         catch (Exception e) when (isFileError(e))
         {
@@ -256,6 +368,12 @@ public sealed class SettingsStore
         ReadOnlyMemory<byte> text = bytes;
         if (text.Span.StartsWith(Encoding.UTF8.Preamble))
             text = text.Slice(Encoding.UTF8.Preamble.Length);
+        if (length > max_file_bytes)
+        {
+            // Far more than settings take: not read whole, but what its start holds is kept.
+            keepReadable($"{length} bytes, far more than settings take", salvage(text.Span));
+            return;
+        }
         JsonDocument document;
         try
         {
@@ -270,15 +388,7 @@ public sealed class SettingsStore
             }
             // A file cut short (a full disk, a copy that stopped) still holds whole settings before
             // the cut; keep those, and write them back so the next start finds a sound file.
-            int kept = salvage(text.Span);
-            string reason = $"not JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}";
-            if (kept == 0)
-            {
-                moveAside(reason);
-                return;
-            }
-            moveAside(reason, $"kept the {kept} setting(s) readable before the damage, the rest start from defaults");
-            dirty = writable;
+            keepReadable($"not JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}", salvage(text.Span));
             return;
         }
 
@@ -290,21 +400,107 @@ public sealed class SettingsStore
                 return;
             }
             List<string>? skipped = null;
+            int badNames = 0;
             foreach (JsonProperty property in document.RootElement.EnumerateObject())
             {
-                string key = property.Name;
+                string key;
+                try
+                {
+                    key = property.Name;
+                }
+                catch (InvalidOperationException)
+                {
+                    // A name that is not text (a stray byte, a lone surrogate escape) can be no
+                    // setting of ours and cannot be written back as it is.
+                    badNames++;
+                    continue;
+                }
                 entries.Remove(key);
                 unread.Remove(key);
                 if (!tryRead(property.Value, out Entry entry))
                 {
-                    unread[key] = property.Value.Clone();
+                    unread[key] = JsonMarshal.GetRawUtf8Value(property.Value).ToArray();
                     (skipped ??= new List<string>()).Add(key);
                     continue;
                 }
                 entries[key] = entry;
             }
+            if (badNames > 0)
+            {
+                keepReadable($"{badNames} setting name(s) that are not valid text", entries.Count + unread.Count);
+                return;
+            }
             if (skipped != null)
-                Debug.LogWarning($"Settings in {FilePath}: {skipped.Count} value(s) of an unexpected type left unread and kept as they are: {string.Join(", ", skipped)}");
+                Debug.LogWarning($"Settings in {FilePath}: {skipped.Count} value(s) of an unexpected type or not valid text left unread and kept as they are: {string.Join(", ", skipped)}");
+        }
+    }
+
+    static byte[] readAtMost(string path, long limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[(int)Math.Min(stream.Length, limit)];
+        int read = 0;
+        while (read < buffer.Length)
+        {
+            int n = stream.Read(buffer, read, buffer.Length - read);
+            if (n == 0)
+                break;
+            read += n;
+        }
+        return read == buffer.Length ? buffer : buffer.AsSpan(0, read).ToArray();
+    }
+
+    /// <summary>
+    /// Of a damaged file, keeps the <paramref name="kept"/> settings read from it: a copy of the file
+    /// goes aside first and the kept settings then replace it in one step, so a kill at any moment
+    /// leaves either the damaged file (read again next start) or the mended one. With nothing kept,
+    /// the file is simply moved aside.
+    /// </summary>
+    void keepReadable(string reason, int kept)
+    {
+        if (kept == 0)
+        {
+            moveAside(reason);
+            return;
+        }
+        if (!ownFolder())
+        {
+            Debug.LogWarning($"Settings file {FilePath} is damaged ({reason}); kept the {kept} setting(s) that could be read, the rest start from defaults.");
+            return;
+        }
+        string? copy = copyAside();
+        if (copy == null)
+        {
+            writable = false;
+            Debug.LogError($"Settings file {FilePath} is damaged ({reason}) and could not be copied aside; kept the {kept} setting(s) that could be read, nothing will be saved this session.");
+            return;
+        }
+        if (write())
+            Debug.LogWarning($"Settings file {FilePath} is damaged ({reason}); copied it to {copy}, kept the {kept} setting(s) that could be read and saved them, the rest start from defaults.");
+        else
+            dirty = true; // the error is logged; the next save tries again
+    }
+
+    /// <summary>The first free name settings.json.corrupt-&lt;n&gt;.</summary>
+    string corruptName()
+    {
+        string target = FilePath + ".corrupt-1";
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
+            target = FilePath + ".corrupt-" + n;
+        return target;
+    }
+
+    string? copyAside()
+    {
+        try
+        {
+            string target = corruptName();
+            File.Copy(FilePath, target);
+            return target;
+        }
+        catch (Exception e) when (isFileError(e))
+        {
+            return null;
         }
     }
 
@@ -387,11 +583,15 @@ public sealed class SettingsStore
 
     void moveAside(string reason, string outcome = "started from defaults")
     {
-        string target = FilePath + ".corrupt-1";
+        if (!ownFolder())
+        {
+            // Another copy of the game owns the folder; its own start deals with the file.
+            Debug.LogWarning($"Settings file {FilePath} is corrupt ({reason}); {outcome}.");
+            return;
+        }
         try
         {
-            for (int n = 2; File.Exists(target); n++)
-                target = FilePath + ".corrupt-" + n;
+            string target = corruptName();
             File.Move(FilePath, target);
             Debug.LogWarning($"Settings file {FilePath} is corrupt ({reason}); moved it to {target} and {outcome}.");
         }

@@ -33,6 +33,7 @@ public sealed class Scheduler
         public bool RealTime;
         public bool Pending;
         public int Generation;
+        public int Throws;
     }
 
     // Waits and calls fall due this much early, so that 50 frames of 0.02 s (which add up to a hair
@@ -93,6 +94,7 @@ public sealed class Scheduler
     {
         Sequence s = freeSequences.Count > 0 ? freeSequences.Pop() : new Sequence { Scheduler = this };
         s.Owner = owner;
+        markOwner(owner);
         s.Running = true;
         s.Frames.Push(routine);
         running.Add(s);
@@ -111,16 +113,25 @@ public sealed class Scheduler
         }
     }
 
+    // A component that never owned anything here needs no search when it goes.
+    static void markOwner(object? owner)
+    {
+        if (owner is Component c)
+            c.HasScheduled = true;
+    }
+
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds, then every <paramref name="repeat"/> seconds if positive.</summary>
     public DelayedCallHandle Call(Action action, float delay, object? owner = null, float repeat = 0f, bool realTime = false)
     {
         DelayedCall c = freeCalls.Count > 0 ? freeCalls.Pop() : new DelayedCall();
         c.Owner = owner;
+        markOwner(owner);
         c.Action = action;
         c.RealTime = realTime;
         c.Due = now(realTime) + Math.Max(0f, delay);
         c.Repeat = repeat;
         c.Pending = true;
+        c.Throws = 0;
         calls.Add(c);
         return new DelayedCallHandle(c);
     }
@@ -173,7 +184,14 @@ public sealed class Scheduler
             }
             catch (Exception e)
             {
-                reportError(e, "delayed call");
+                string what = c.Owner is Component owner ? $"delayed call of {owner.GetType().Name}" : "delayed call";
+                reportError(e, what);
+                // A repeating call that keeps throwing would throw for the rest of the game.
+                if (c.Pending && ++c.Throws >= Runtime.ThrowsBeforeDisable)
+                {
+                    c.Pending = false;
+                    Debug.Log($"Stopped a repeating {what}: it threw {c.Throws} times.");
+                }
             }
         }
         calls.RemoveAll(recycleCallMatch);

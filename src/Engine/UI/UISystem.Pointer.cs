@@ -35,7 +35,8 @@ public sealed partial class UISystem
         bool up = input.GetMouseButtonUp(0);
         bool held = input.GetMouseButton(0);
 
-        build();
+        if (!drawnLayoutCurrent || drawnScreen != ScreenSize)
+            build();
         GameObject? hit = raycastBuilt(position);
 
         eventData.Position = position;
@@ -76,6 +77,9 @@ public sealed partial class UISystem
             dragTarget = null;
             eventData.PointerPress = null;
         }
+
+        // The handlers above and the frame's game code after this may change anything: the draw lays out afresh.
+        drawnLayoutCurrent = false;
     }
 
     void changeHover(GameObject? from, GameObject? to)
@@ -157,10 +161,20 @@ public sealed partial class UISystem
             }
             catch (Exception e)
             {
-                Runtime.Require.ReportException(e, $"{c.GetType().Name}.{kind} on '{target.Name}'");
+                Runtime.Require.ReportCallbackException(c, callbackName(kind), e);
             }
         }
     }
+
+    static string callbackName(PointerHandlers kind) => kind switch
+    {
+        PointerHandlers.Down => "OnPointerDown",
+        PointerHandlers.Up => "OnPointerUp",
+        PointerHandlers.Click => "OnPointerClick",
+        PointerHandlers.Drag => "OnDrag",
+        PointerHandlers.Enter => "OnPointerEnter",
+        _ => "OnPointerExit",
+    };
 
     static GameObject? alive(GameObject? go) => go != null && !go.IsDestroyed ? go : null;
 

@@ -8,6 +8,9 @@ namespace Brawl.Engine.UI;
 /// <summary>
 /// Lays out every canvas, routes the pointer to the topmost element under it and draws canvases
 /// over the 3D view. Elements that are inactive or collapsed to scale 0 are neither drawn nor hit.
+/// The tree is laid out once per frame: for the draw, after the frame's game code has run, and the
+/// next frame's pointer pass hits what was drawn; with nothing drawing (headless), the pointer pass
+/// lays it out itself.
 /// </summary>
 public sealed partial class UISystem
 {
@@ -17,6 +20,12 @@ public sealed partial class UISystem
     UIDrawItem[] items = new UIDrawItem[128];
     UiGpuResources? gpu;
     int itemCount;
+    // True from a draw's layout until game code runs again (the end of the next pointer pass).
+    bool drawnLayoutCurrent;
+    Vector2 drawnScreen;
+
+    /// <summary>How many times the whole tree has been laid out; for tests that hold it to once a frame.</summary>
+    internal int Layouts { get; private set; }
 
     /// <summary>The window size in pixels that canvases are laid out for (the renderer's, see <see cref="RenderSystem.SetScreenSize"/>).</summary>
     public Vector2 ScreenSize => UILayout.ScreenSize;
@@ -63,10 +72,21 @@ public sealed partial class UISystem
     }
 
     /// <summary>Called by the window backend after the 3D pass, with the window size in pixels.</summary>
-    internal void Draw(int screenWidth, int screenHeight)
+    internal void Draw(int screenWidth, int screenHeight) => RaylibUiRenderer.Draw(Gpu, LayOutForDraw());
+
+    /// <summary>
+    /// The frame's draw list, laid out now unless it already is for this frame; the next pointer
+    /// pass reuses it, so the pointer hits what the player sees.
+    /// </summary>
+    internal ReadOnlySpan<UIDrawItem> LayOutForDraw()
     {
-        build();
-        RaylibUiRenderer.Draw(Gpu, new ReadOnlySpan<UIDrawItem>(items, 0, itemCount));
+        if (!drawnLayoutCurrent || drawnScreen != ScreenSize)
+        {
+            build();
+            drawnLayoutCurrent = true;
+            drawnScreen = ScreenSize;
+        }
+        return new ReadOnlySpan<UIDrawItem>(items, 0, itemCount);
     }
 
     GameObject? raycastBuilt(Vector2 screenPoint)
@@ -85,6 +105,7 @@ public sealed partial class UISystem
     /// <summary>Lays out every live canvas into the item list, back to front.</summary>
     void build()
     {
+        Layouts++;
         itemCount = 0;
         orderCanvases();
         Vector2 screen = ScreenSize;

@@ -1,5 +1,4 @@
 using Brawl.Engine.Core;
-using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 
 namespace Brawl.Game.ArenaMode;

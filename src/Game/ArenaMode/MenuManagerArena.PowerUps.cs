@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Effects;
-using Brawl.Engine.Mathematics;
 using Brawl.Engine.Timing;
 using Brawl.Engine.UI;
 
@@ -20,7 +19,6 @@ public partial class MenuManagerArena
 
     readonly SequenceHandle[] drains = new SequenceHandle[6];
     readonly GameObject?[] heldWeapons = new GameObject?[3];
-    SequenceHandle giftBoxes;
 
     public void callP1WeapSlide() => startBar(PowerBar.P1Weapon);
     public void callP1ShieldSlide() => startBar(PowerBar.P1Shield);

@@ -7,7 +7,6 @@ using Brawl.Engine.Physics;
 using Brawl.Engine.Timing;
 using Brawl.Engine.Tweening;
 using Brawl.Engine.UI;
-using Brawl.Game.Content.Looks;
 using Brawl.Game.Fighters;
 using Brawl.Game.Frontend;
 using Brawl.Game.Modes;
@@ -162,7 +161,7 @@ public partial class MenuManagerArena : Behaviour
         // 13.
         musicControl?.playMusic();
         showRoundImages();
-        giftBoxes = StartSequence(spawnGiftBoxes());
+        StartSequence(spawnGiftBoxes());
     }
 
     // The computer fighter dresses as a fresh character each match, never as player 1: a new face

@@ -135,9 +135,10 @@ public partial class BrawlmashMapManager
         }
 
         if (watched)
-            rewardINT *= 2;
+            rewardINT = AddGold(rewardINT, rewardINT);
         int paid = rewardINT;
-        int target = goldInt + rewardINT;
+        int start = goldInt;
+        int target = AddGold(goldInt, rewardINT);
         showReward();
         pulseRewardTexts(1.1f, count_green, 0.2f);
         yield return Wait.RealSeconds(0.2f);
@@ -148,7 +149,7 @@ public partial class BrawlmashMapManager
         {
             rewardINT = (int)v;
             showReward();
-            goldInt = target - rewardINT;
+            goldInt = Math.Max(start, target - rewardINT);
             showGold();
         }).SetEase(Ease.InOutQuad).SetRealTime();
         yield return Wait.RealSeconds(0.3f);

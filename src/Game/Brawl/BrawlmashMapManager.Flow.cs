@@ -223,7 +223,7 @@ public partial class BrawlmashMapManager
         if (player1Template == null)
             return;
         loadingFloat = 0f;
-        loadingScreen = StartSequence(startLoadingScreen());
+        StartSequence(startLoadingScreen());
         Time.TargetFrameRate = FrameRate;
         findAdvertFacade();
 

@@ -77,7 +77,7 @@ public partial class BrawlmashMapManager
         {
             killScoreINT++;
             showKillScore();
-            rewardINT += GoldPerKill;
+            rewardINT = AddGold(rewardINT, GoldPerKill);
             showReward();
             if (killScoreINT >= 1 && killScoreINT <= 4)
             {
@@ -304,7 +304,8 @@ public partial class BrawlmashMapManager
     {
         if (rewardINT <= 0)
             yield break;
-        int target = goldInt + rewardINT;
+        int start = goldInt;
+        int target = AddGold(goldInt, rewardINT);
         showReward();
         pulseRewardTexts(1.1f, count_green, 0.1f);
         yield return Wait.RealSeconds(0.1f);
@@ -315,7 +316,8 @@ public partial class BrawlmashMapManager
         {
             rewardINT = (int)v;
             showReward();
-            goldInt = target - rewardINT;
+            // Near a full purse the count starts where the purse stood, never below.
+            goldInt = Math.Max(start, target - rewardINT);
             showGold();
         }).SetEase(Ease.InOutQuad).SetRealTime();
         yield return Wait.RealSeconds(0.2f);

@@ -132,8 +132,6 @@ public partial class BrawlmashMapManager
     /// <summary>A second black cover, used when the crowd brawl is left for the main menu scene.</summary>
     public Image? fadeImage;
 
-    SequenceHandle loadingScreen;
-
     // Percentages 0–100 formatted once, so the loading bar builds no strings per frame.
     static readonly string[] percentages = CountTexts.Make("", 100, prefix: "%");
 

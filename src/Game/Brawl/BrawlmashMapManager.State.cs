@@ -83,6 +83,12 @@ public partial class BrawlmashMapManager : Behaviour
     /// <summary>The purse; mirror of the setting "goldInt".</summary>
     public static int goldInt;
 
+    /// <summary>
+    /// <paramref name="gold"/> plus <paramref name="more"/>, held at <see cref="int.MaxValue"/>: a
+    /// full purse stays full rather than wrapping to a debt.
+    /// </summary>
+    public static int AddGold(int gold, int more) => (int)Math.Clamp((long)gold + more, int.MinValue, int.MaxValue);
+
     /// <summary>Highest entry of the kill-score table, refreshed every frame of the fight.</summary>
     public static int maxScoreStatic
     {

@@ -5,7 +5,6 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Timing;
-using Brawl.Game.Brawl;
 
 using Brawl.Game.Modes;
 

@@ -6,7 +6,6 @@ using Brawl.Engine.Input;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Timing;
-using Brawl.Game.Brawl;
 
 using Brawl.Game.Modes;
 

@@ -117,7 +117,17 @@ public class HitController : Behaviour
             brawlmashMan = GameObject.Find("MapManager")?.GetComponent<BrawlmashMapManager>();
         // The scene's hit effects are made as fighters arrive, not as the first punches land.
         if (hitParticle.Count > 0)
-            HitEffectPool.Current.Prewarm(hitParticle);
+            hitEffects().Prewarm(hitParticle);
+    }
+
+    HitEffectPool? effectPool;
+
+    // The scene's pool, looked up once; a pool gone with its scene is looked up (or made) again.
+    HitEffectPool hitEffects()
+    {
+        if (effectPool == null)
+            effectPool = HitEffectPool.Current;
+        return effectPool;
     }
 
     protected override void OnEnable()
@@ -163,7 +173,7 @@ public class HitController : Behaviour
         {
             Template effect = hitParticle[GameRandom.Range(0, hitParticle.Count)];
             float s = GameRandom.Range(0.5f, 1f);
-            HitEffectPool.Current.Spawn(effect, point, Quaternion.Identity, s);
+            hitEffects().Spawn(effect, point, Quaternion.Identity, s);
         }
 
         if (audio != null)

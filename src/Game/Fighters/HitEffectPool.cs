@@ -22,22 +22,16 @@ public sealed class HitEffectPool : Behaviour
     /// <summary>Copies of each effect made before the first punch; a crowd fight rarely shows more at once.</summary>
     public const int PrewarmPerTemplate = 12;
 
-    static HitEffectPool? current;
-
     readonly Dictionary<Template, Stack<PooledHitEffect>> idle = new Dictionary<Template, Stack<PooledHitEffect>>();
     readonly Dictionary<Template, int> made = new Dictionary<Template, int>();
 
-    /// <summary>The pool of the running scene, made on first use.</summary>
-    public static HitEffectPool Current
-    {
-        get
-        {
-            // A pool belongs to its scene and goes with it; the next scene makes its own.
-            if (current == null)
-                current = new GameObject(HolderName).AddComponent<HitEffectPool>();
-            return current;
-        }
-    }
+    /// <summary>
+    /// The pool of the running scene, made on first use. It is found by its holder's name, so it
+    /// belongs to its scene and goes with it, and the next scene (or engine) makes its own; callers
+    /// keep the reference rather than looking it up for every punch.
+    /// </summary>
+    public static HitEffectPool Current =>
+        GameObject.Find(HolderName)?.GetComponent<HitEffectPool>() ?? new GameObject(HolderName).AddComponent<HitEffectPool>();
 
     /// <summary>Copies of <paramref name="template"/> this pool has made so far.</summary>
     public int MadeOf(Template template) => made.GetValueOrDefault(template);
@@ -110,12 +104,4 @@ public sealed class HitEffectPool : Behaviour
         }
         return stack;
     }
-
-    protected override void OnDestroy()
-    {
-        if (current == this)
-            current = null;
-    }
-
-    internal static void ResetStatics() => current = null;
 }

@@ -3,7 +3,6 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Input;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.UI;
-using Brawl.Game.Brawl;
 
 using Brawl.Game.Modes;
 

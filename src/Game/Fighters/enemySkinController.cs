@@ -1,5 +1,4 @@
 using Brawl.Engine.Core;
-using Brawl.Game.Brawl;
 using Brawl.Game.Content.Looks;
 
 using Brawl.Game.Modes;

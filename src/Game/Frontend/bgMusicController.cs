@@ -5,7 +5,6 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Services;
 using Brawl.Engine.Timing;
 using Brawl.Engine.UI;
-using Brawl.Game.Brawl;
 
 using Brawl.Game.Modes;
 

@@ -40,6 +40,9 @@ public partial class mainMenuManager : Behaviour
 
     public static bool isAdventureSelected;
 
+    /// <summary>A character drawn for the arena's computer fighter when an arena level is chosen; nothing reads it yet.</summary>
+    public static int arenaEnemyCharMesh;
+
     static mainMenuManager() => ResetStatics();
 
     /// <summary>Every choice back to its value at process start: nothing chosen, level 1 unlocked.</summary>
@@ -56,5 +59,6 @@ public partial class mainMenuManager : Behaviour
         isP2Selected = false;
         isArenaSelected = false;
         isAdventureSelected = false;
+        arenaEnemyCharMesh = 0;
     }
 }

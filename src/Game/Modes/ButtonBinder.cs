@@ -14,6 +14,7 @@ namespace Brawl.Game.Modes;
 public sealed class ButtonBinder
 {
     readonly List<Button> buttons = new List<Button>();
+    readonly HashSet<Button> heldOff = new HashSet<Button>();
     readonly Behaviour owner;
     readonly Action<Button> onClick;
     SequenceHandle lockOut;
@@ -88,12 +89,29 @@ public sealed class ButtonBinder
         setInteractable(true);
     }
 
+    /// <summary>
+    /// Keeps <paramref name="button"/> switched off through every lock-out's end (a level still
+    /// locked), or lets it be switched on again. Held off, it is off at once; let go, it is on
+    /// unless a lock-out is running.
+    /// </summary>
+    public void HoldOff(Button button, bool held)
+    {
+        if (held)
+            heldOff.Add(button);
+        else
+            heldOff.Remove(button);
+        button.Interactable = !held && !locked;
+    }
+
+    /// <summary>True for a button kept off by <see cref="HoldOff"/>.</summary>
+    public bool IsHeldOff(Button button) => heldOff.Contains(button);
+
     void setInteractable(bool on)
     {
         foreach (Button b in buttons)
         {
             if (b != null && !b.GameObject.IsDestroyed)
-                b.Interactable = on;
+                b.Interactable = on && !heldOff.Contains(b);
         }
     }
 }

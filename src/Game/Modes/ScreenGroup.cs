@@ -53,7 +53,7 @@ public static class ScreenGroup
     {
         for (int i = 0; i < group.Length; i++)
         {
-            if (group[i] is Transform t && t.LocalScale.X < 0.999f)
+            if (group[i] is Transform t && MathF.Abs(t.LocalScale.X) < 0.999f)
                 return false;
         }
         return group.Length > 0;

@@ -98,7 +98,8 @@ public sealed class UiDriver
         {
             if (p.GameObject.GetComponent<Canvas>() != null)
                 break;
-            scale *= p.LocalScale.X;
+            // A mirrored element (an arrow turned to point left) is as shown as its twin.
+            scale *= MathF.Abs(p.LocalScale.X);
         }
         return scale;
     }

@@ -14,7 +14,11 @@ public class SceneLookupTest
     {
     }
 
-    sealed class LoudNoise : Noise
+    interface IAudible
+    {
+    }
+
+    sealed class LoudNoise : Noise, IAudible
     {
     }
 
@@ -121,6 +125,34 @@ public class SceneLookupTest
         parent.SetActive(true);
         GameObject.FindObjectsOfType(loudOnly);
         Assert.Equal(new[] { (LoudNoise)added }, loudOnly);
+    }
+
+    [Fact]
+    public void Search_for_one_by_type_finds_subtypes_and_interfaces_and_skips_what_is_not_live()
+    {
+        using var h = new EngineHarness();
+        var hidden = new GameObject("hidden");
+        hidden.AddComponent<LoudNoise>();
+        hidden.SetActive(false);
+        var disabled = new GameObject("disabled").AddComponent<LoudNoise>();
+        disabled.Enabled = false;
+        new GameObject("marker").AddComponent<Marker>();
+        Assert.Null(GameObject.FindObjectOfType<Noise>());
+        Assert.Null(GameObject.FindObjectOfType<IAudible>());
+
+        var loud = new GameObject("loud").AddComponent<LoudNoise>();
+        Assert.Same(loud, GameObject.FindObjectOfType<Noise>());
+        Assert.Same(loud, GameObject.FindObjectOfType<IAudible>());
+        Assert.NotNull(GameObject.FindObjectOfType<Behaviour>());
+
+        EngineObject.Destroy(loud.GameObject);
+        h.Frames(1);
+        Assert.Null(GameObject.FindObjectOfType<Noise>());
+        hidden.SetActive(true);
+        Assert.Same(hidden.GetComponent<LoudNoise>(), GameObject.FindObjectOfType<IAudible>());
+        hidden.SetActive(false);
+        disabled.Enabled = true;
+        Assert.Same(disabled, GameObject.FindObjectOfType<LoudNoise>());
     }
 
     [Fact]

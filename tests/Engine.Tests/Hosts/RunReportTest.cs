@@ -34,6 +34,25 @@ public class RunReportTest : IDisposable
         Assert.Equal(JsonValueKind.Null, report.GetProperty("state").ValueKind);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(150)]
+    [InlineData(1500)]
+    public void Warnings_and_errors_stay_in_the_report_however_many_diagnostics_follow(int diagnostics)
+    {
+        using var h = new EngineHarness();
+        Debug.LogWarning("Settings file damaged at start");
+        Debug.LogError("Settings could not be saved");
+        for (int i = 0; i < diagnostics; i++)
+            Debug.Log($"hit {i}");
+        JsonElement report = parse(RunReport.ToJson(h.Runtime, 1, 1, 1, 0, null));
+
+        string[] warnings = report.GetProperty("warnings").EnumerateArray().Select(w => w.GetString()!).ToArray();
+        Assert.True(warnings.SequenceEqual(new[] { "Warning: Settings file damaged at start", "Error: Settings could not be saved" }),
+            $"Expected both start-up lines and no diagnostics among the warnings, got: {string.Join(" | ", warnings)}");
+        Assert.Equal(Math.Min(RunReport.LogLines, diagnostics + 2), report.GetProperty("log").GetArrayLength());
+    }
+
     [Fact]
     public void Errors_carry_their_stack_traces_and_the_log_keeps_the_last_hundred_lines()
     {

@@ -201,19 +201,21 @@ public class SettingsFileDamageTest
     }
 
     [Fact]
-    public void A_huge_file_is_set_aside_unread_and_the_game_starts_from_defaults()
+    public void A_huge_file_is_set_aside_and_the_settings_at_its_start_are_kept()
     {
         using var h = new EngineHarness();
-        // Valid JSON, but far beyond any settings: not ours, and not loaded into memory.
+        // Valid JSON, but far beyond any settings: not loaded into memory whole, yet the player's
+        // gold before the junk is still theirs.
         var huge = new StringBuilder("{\"goldInt\": 1250, \"junk\": \"");
         huge.Append('x', 48 * 1024 * 1024);
         huge.Append("\"}");
         File.WriteAllText(h.SettingsPath, huge.ToString());
 
         SettingsStore store = h.Runtime.Settings;
-        Assert.Equal(0, store.GetInt("goldInt", 0));
+        Assert.True(store.GetInt("goldInt", 0) == 1250, $"expected the gold before the junk kept, got {store.GetInt("goldInt", 0)}");
         Assert.True(h.Log.Count == 1, $"expected one log line, got: {string.Join(" | ", h.Log)}");
         Assert.True(File.Exists(h.SettingsPath + ".corrupt-1"), "expected the huge file kept aside, not deleted");
+        Assert.True(new FileInfo(h.SettingsPath).Length < 1024, "expected the kept settings saved at once in a small file");
         store.SetInt("goldInt", 9);
         h.Frames(1);
         Assert.True(new FileInfo(h.SettingsPath).Length < 1024, "expected a small fresh settings file");

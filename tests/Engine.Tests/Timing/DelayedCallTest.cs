@@ -52,6 +52,28 @@ public class DelayedCallTest
     }
 
     [Fact]
+    public void A_repeating_call_that_keeps_throwing_is_stopped_with_one_line_and_others_go_on()
+    {
+        using var h = new EngineHarness(frameTime: 0.1f);
+        var c = new GameObject("caller").AddComponent<Caller>();
+        int attempts = 0;
+        c.InvokeRepeating(() =>
+        {
+            attempts++;
+            throw new InvalidOperationException("no spawn point");
+        }, 0f, 0.1f);
+        c.InvokeRepeating(c.Hit, 0f, 0.1f);
+
+        h.Frames(Runtime.ThrowsBeforeDisable * 2);
+
+        Assert.Equal(Runtime.ThrowsBeforeDisable, attempts);
+        Assert.Equal(Runtime.ThrowsBeforeDisable * 2, c.Hits);
+        Assert.All(h.Runtime.Errors, e => Assert.Equal("delayed call of Caller", e.Context));
+        Assert.True(h.Logged($"Stopped a repeating delayed call of Caller: it threw {Runtime.ThrowsBeforeDisable} times."), "one line says which call stopped");
+        Assert.True(c.IsInvoking(c.Hit), "the behaviour's other call is still pending");
+    }
+
+    [Fact]
     public void Destroying_the_behaviour_cancels_its_calls_and_disabling_does_not()
     {
         using var h = new EngineHarness(frameTime: 0.1f);

@@ -159,6 +159,28 @@ public class PointerRoutingTest
     }
 
     [Fact]
+    public void A_button_whose_click_keeps_throwing_is_disabled_and_stops_throwing()
+    {
+        using var ui = new UiFixture();
+        Button broken = ui.Button("brokenButton", Vector2.Zero);
+        int attempts = 0;
+        broken.OnClick += _ =>
+        {
+            attempts++;
+            throw new InvalidOperationException("no shop here");
+        };
+
+        for (int i = 0; i < Runtime.ThrowsBeforeDisable + 2; i++)
+            ui.Click(Vector2.Zero);
+
+        Assert.Equal(Runtime.ThrowsBeforeDisable, attempts);
+        Assert.False(broken.Enabled, "expected the button disabled after its click threw on every press");
+        Assert.Equal(Runtime.ThrowsBeforeDisable, ui.Harness.Runtime.Errors.Count);
+        Assert.True(ui.Harness.Logged($"Disabled Button on 'brokenButton': its OnPointerClick threw {Runtime.ThrowsBeforeDisable} times."),
+            "one line names the button, its type and the callback");
+    }
+
+    [Fact]
     public void Dragging_a_slider_sets_its_value_across_its_range()
     {
         using var ui = new UiFixture();

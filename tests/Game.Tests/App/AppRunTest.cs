@@ -82,6 +82,39 @@ public class AppRunTest : IDisposable
         Assert.Contains("playButton", output);
     }
 
+    [Fact]
+    public async Task Two_runs_with_one_seed_play_the_same_minute_of_crowd_brawl()
+    {
+        // Two processes at once, as a player replaying a seed would start them: nothing may depend
+        // on which of them the machine favours, on addresses, hash codes or background threads.
+        string[] reports = { Path.Combine(folder, "replay1.json"), Path.Combine(folder, "replay2.json") };
+        Task<(int ExitCode, string Output)>[] runs = reports.Select((report, i) => Task.Run(() => runApp(TimeSpan.FromSeconds(240),
+            env => env["BRAWL_DATA_DIR"] = Path.Combine(folder, "data" + i),
+            "--headless", "--autoplay", "--seconds", "60", "--seed", "21", "--report", report))).ToArray();
+        (int ExitCode, string Output)[] results = await Task.WhenAll(runs);
+        JsonElement[] json = new JsonElement[2];
+        for (int i = 0; i < 2; i++)
+        {
+            (int code, string output) = results[i];
+            Assert.True(code == 0, $"Expected run {i + 1} to exit with code 0, got {code}:\n{output}");
+            json[i] = JsonDocument.Parse(File.ReadAllText(reports[i])).RootElement;
+        }
+
+        Assert.True(json[0].GetProperty("state").GetProperty("matchesStarted").GetInt32() >= 1, $"Expected the bot to have started a match, state: {json[0].GetProperty("state")}");
+        Assert.Equal(json[0].GetProperty("frames").GetInt32(), json[1].GetProperty("frames").GetInt32());
+        Assert.Equal(json[0].GetProperty("gameSeconds").GetDouble(), json[1].GetProperty("gameSeconds").GetDouble());
+        Assert.Equal(replayedState(json[0]), replayedState(json[1]));
+    }
+
+    /// <summary>The report's state as text, less the process's memory readings, which no seed decides.</summary>
+    static string replayedState(JsonElement report)
+    {
+        var state = System.Text.Json.Nodes.JsonNode.Parse(report.GetProperty("state").GetRawText())!.AsObject();
+        state.Remove("managedBytes");
+        state.Remove("managedBytesByHour");
+        return state.ToJsonString();
+    }
+
     [Theory]
     [InlineData("1", "player CPU")]
     [InlineData("2", "player 2")]
@@ -118,6 +151,84 @@ public class AppRunTest : IDisposable
             $"Expected usage or the scene list to be printed, got:\n{output}");
     }
 
+    [Theory]
+    [InlineData("--fixed-dt needs seconds from", "--headless", "--seconds", "1", "--fixed-dt", "1e-300")]
+    [InlineData("--fixed-dt needs seconds from", "--headless", "--seconds", "1", "--fixed-dt", "1e39")]
+    [InlineData("--fixed-dt needs seconds from", "--headless", "--seconds", "1", "--fixed-dt", "1e-7")]
+    [InlineData("--report needs a file path", "--headless", "--seconds", "1", "--report", "")]
+    [InlineData("--screenshot needs a file path", "--frames", "1", "--screenshot", "")]
+    [InlineData("--report blocker/r.json cannot be written", "--headless", "--seconds", "1", "--report", "blocker/r.json")]
+    [InlineData("--screenshot blocker/s.png cannot be written", "--frames", "1", "--screenshot", "blocker/s.png")]
+    [InlineData("--scene needs a value.", "--scene", "--headless", "--frames", "1")]
+    [InlineData("No scene named 'Nowhere'", "--headless", "--frames", "1", "--scene", "Nowhere")]
+    public void Each_bad_flag_is_refused_up_front_with_its_reason_and_the_usage(string reason, params string[] args)
+    {
+        // A file where a folder of the output path should be: nothing can be written below it.
+        File.WriteAllText(Path.Combine(folder, "blocker"), "");
+        (int code, string output) = runApp(TimeSpan.FromSeconds(60), args);
+        Assert.True(code == 2, $"Expected exit code 2 for {string.Join(' ', args)}, got {code}:\n{output}");
+        Assert.True(output.Contains(reason, StringComparison.Ordinal), $"Expected \"{reason}\" in:\n{output}");
+        Assert.True(output.Contains("Usage:", StringComparison.Ordinal), $"Expected the usage in:\n{output}");
+        Assert.False(File.Exists(Path.Combine(folder, "data", "settings.json")), "Expected a refused command line to start no game");
+    }
+
+    [Theory]
+    [InlineData("TERM", 143)]
+    [InlineData("INT", 130)]
+    [InlineData("HUP", 129)]
+    public async Task A_stop_signal_ends_the_run_with_saved_settings_and_the_report(string signal, int exitCode)
+    {
+        string report = Path.Combine(folder, "signalled.json");
+        string data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        // A value the game does not read: its warning on stderr tells that the game has started.
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"goldInt\": 321, \"volume\": 0.5}");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = folder,
+        };
+        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "Brawl.App.dll"), "--headless", "--scene", "CrowdBrawl", "--seconds", "1000000", "--report", report })
+            start.ArgumentList.Add(arg);
+        start.Environment["BRAWL_DATA_DIR"] = data;
+        using Process game = Process.Start(start)!;
+        var started = new TaskCompletionSource();
+        var errors = new System.Text.StringBuilder();
+        game.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors)
+                errors.AppendLine(e.Data);
+            if (e.Data?.Contains("unexpected type", StringComparison.Ordinal) == true)
+                started.TrySetResult();
+        };
+        game.BeginErrorReadLine();
+        Task<string> output = game.StandardOutput.ReadToEndAsync();
+        try
+        {
+            Task first = await Task.WhenAny(started.Task, Task.Delay(TimeSpan.FromSeconds(60)));
+            Assert.True(first == started.Task, $"Expected the game to start:\n{errors}");
+            Process.Start("kill", new[] { "-s", signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })!.WaitForExit();
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "Expected the game to stop on the signal");
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill(entireProcessTree: true);
+        }
+        game.WaitForExit();
+        string printed = await output;
+        Assert.True(game.ExitCode == exitCode, $"Expected exit code {exitCode} for SIG{signal}, got {game.ExitCode}:\n{errors}{printed}");
+        Assert.True(File.Exists(report), $"Expected the report written on SIG{signal}:\n{errors}");
+        JsonElement json = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.True(json.GetProperty("frames").GetInt32() > 0, "Expected the frames run in the report");
+        Assert.Equal(JsonValueKind.Object, json.GetProperty("state").ValueKind);
+        Assert.Contains(json.GetProperty("log").EnumerateArray(), line => line.GetString()!.Contains($"Stopped by SIG{signal}", StringComparison.Ordinal));
+        JsonElement settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json"))).RootElement;
+        Assert.Equal(321, settings.GetProperty("goldInt").GetInt32());
+    }
+
     [Fact]
     public void A_component_exception_is_reported_and_makes_the_exit_code_non_zero()
     {
@@ -144,6 +255,57 @@ public class AppRunTest : IDisposable
         Assert.True(code == 1, $"Expected exit code 1, got {code}:\n{output}");
         string message = JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("errors")[0].GetProperty("message").GetString()!;
         Assert.Contains("no display", message);
+    }
+
+    [WindowTheory]
+    [InlineData("destroyed")]
+    [InlineData("killed")]
+    public async Task A_window_lost_from_outside_ends_the_run_as_a_close_with_the_report(string how)
+    {
+        string report = Path.Combine(folder, "lost.json");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = folder,
+        };
+        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "Brawl.App.dll"), "--scene", "CrowdBrawl", "--report", report })
+            start.ArgumentList.Add(arg);
+        start.Environment["BRAWL_DATA_DIR"] = Path.Combine(folder, "data");
+        using Process game = Process.Start(start)!;
+        Task<string> output = game.StandardOutput.ReadToEndAsync();
+        Task<string> errors = game.StandardError.ReadToEndAsync();
+        try
+        {
+            using var x = new XDisplay();
+            ulong window = 0;
+            for (int look = 0; look < 600 && window == 0 && !game.HasExited; look++)
+            {
+                // Waiting for another process's window to appear, not for game time.
+                await Task.Delay(100);
+                window = x.FindWindow("Brawl");
+            }
+            Assert.True(window != 0, "Expected the game's window to appear");
+            await Task.Delay(1000); // a few frames drawn
+            if (how == "destroyed")
+                x.Destroy(window);
+            else
+                x.KillOwner(window);
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "Expected the game to end once its window was gone");
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill(entireProcessTree: true);
+        }
+        game.WaitForExit();
+        string printed = await output + await errors;
+        Assert.True(game.ExitCode == 0, $"Expected the lost window to end the run as a close (exit 0), got {game.ExitCode}:\n{printed}");
+        Assert.True(File.Exists(report), $"Expected the report written:\n{printed}");
+        JsonElement json = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.True(json.GetProperty("frames").GetInt32() > 0, "Expected frames in the report");
+        Assert.Contains(json.GetProperty("warnings").EnumerateArray(), line => line.GetString()!.Contains("display", StringComparison.Ordinal));
     }
 
     [WindowFact]

@@ -1,5 +1,4 @@
 using Brawl.Engine.Core;
-using Brawl.Engine.UI;
 using Brawl.Game.ArenaMode;
 using Brawl.Game.Content.ArenaMode;
 using Brawl.Game.Frontend;

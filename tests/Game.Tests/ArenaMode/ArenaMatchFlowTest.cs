@@ -1,4 +1,3 @@
-using Brawl.Engine.Core;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Timing;
 using Brawl.Game.ArenaMode;

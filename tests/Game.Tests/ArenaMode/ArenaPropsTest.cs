@@ -5,7 +5,6 @@ using Brawl.Game.ArenaMode;
 using Brawl.Game.Content.ArenaMode;
 using Brawl.Game.Content.Rig;
 using Brawl.Game.Fighters.Props;
-using Brawl.Game.Modes;
 
 namespace Brawl.Game.Tests.ArenaMode;
 

@@ -2,7 +2,6 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Input;
 using Brawl.Engine.Timing;
 using Brawl.Game.ArenaMode;
-using Brawl.Game.Modes;
 using Fighter = Brawl.Game.ArenaMode.MenuManagerArena.Fighter;
 using PowerBar = Brawl.Game.ArenaMode.MenuManagerArena.PowerBar;
 

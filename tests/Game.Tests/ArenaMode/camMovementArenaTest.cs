@@ -9,7 +9,7 @@ namespace Brawl.Game.Tests.ArenaMode;
 
 public class camMovementArenaTest
 {
-    /// <summary>A rig at some distance with its camera looking down at the arena, and player 1 at <paramref name="playerAt"/>.</summary>
+    /// <summary>A rig at some distance with its camera looking down at the arena and player 1 on the ground in front of it.</summary>
     sealed class Fixture : IDisposable
     {
         public readonly GameHarness Harness = new GameHarness();

@@ -37,6 +37,7 @@ public sealed class ShopFixture : IDisposable
     public Button Leave { get; private set; } = null!;
 
     /// <param name="stored">Puts settings in the store before the scene starts.</param>
+    /// <param name="waitForShowroom">Steps past the loading screen, so the showroom and its shop stand.</param>
     public ShopFixture(Action? stored = null, bool waitForShowroom = true)
     {
         H = new GameHarness();

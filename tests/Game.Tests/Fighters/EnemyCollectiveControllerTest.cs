@@ -11,8 +11,6 @@ namespace Brawl.Game.Tests.Fighters;
 
 public class EnemyCollectiveControllerTest
 {
-    static float distanceXZ(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
-
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
@@ -263,14 +261,14 @@ public class EnemyCollectiveControllerTest
         Assert.Same(fb.Body.Transform, a.targetBody);
 
         // Once someone else is nearer it becomes the opponent.
-        fc.Body.Transform.Position = new Vector3(0f, FighterHip, 10f);
+        fc.Body.Transform.Position = new Vector3(0f, fighter_hip, 10f);
         f.Frames(2);
         Assert.Same(fc.Body.Transform, a.targetBody);
         Assert.Same(fc.Body.Transform, ca.targetBody);
         f.Harness.AssertNoErrors();
     }
 
-    const float FighterHip = 0.92f;
+    const float fighter_hip = 0.92f;
 
     [Theory]
     [InlineData(new[] { 3, 1, 2 }, 3, 0, true)]

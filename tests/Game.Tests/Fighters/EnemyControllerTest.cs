@@ -92,11 +92,8 @@ public class EnemyControllerTest
     /// <summary>A stand-in computer fighter in an otherwise empty scene, for the readiness rhythm alone.</summary>
     sealed class CrowdFixtureless
     {
-        readonly GameHarness harness;
-
         public CrowdFixtureless(GameHarness harness)
         {
-            this.harness = harness;
             harness.LoadScene("Readiness", () => { });
         }
 

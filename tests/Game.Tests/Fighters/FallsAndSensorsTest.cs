@@ -32,13 +32,13 @@ public class FallsAndSensorsTest
     static int fallSounds(CrowdFixture f) => f.Runtime.Audio.Played.Count(p => p.Source == fallingSoundsScript.KillZoneName);
 
     /// <summary>Puts a fighter beyond the arena's edge, so that it drops into the kill zone.</summary>
-    static void offTheEdge(Fighter fighter, float x = CrowdFixtureEdge + 3f)
+    static void offTheEdge(Fighter fighter, float x = crowd_fixture_edge + 3f)
     {
         Vector3 p = fighter.Root.Transform.Position;
         fighter.Body.Transform.Position = new Vector3(x, fighter.Body.Transform.Position.Y, p.Z);
     }
 
-    const float CrowdFixtureEdge = 12f;
+    const float crowd_fixture_edge = 12f;
 
     [Fact]
     public void A_crowd_fighter_whose_many_parts_fall_in_is_eliminated_once_with_one_sound()

@@ -1,6 +1,4 @@
-using Brawl.Engine.Core;
 using Brawl.Engine.Timing;
-using Brawl.Game.Modes;
 
 namespace Brawl.Game.Tests.Modes;
 

@@ -18,6 +18,9 @@ public class DamagedSettingsTest
         { "an array", "[250, 3]", 0 },
         { "values of wrong types", "{\"goldInt\": \"250\", \"player1CharMeshInt\": 2.5, \"showTutorial\": true}", 0 },
         { "empty", "", 0 },
+        { "a name that is no text", "{\"goldInt\": 500, \"\\ud800\": 1}", 500 },
+        { "a value that is no text", "{\"goldInt\": 500, \"note\": \"\\ud800\"}", 500 },
+        { "one nested", "{\"goldInt\": 500, \"note\": {\"a\": [\"\\udfff\"]}}", 500 },
     };
 
     [Theory]
@@ -35,5 +38,11 @@ public class DamagedSettingsTest
         Assert.True(BrawlmashMapManager.goldInt == gold, $"{name}: expected the game to find {gold} gold, found {BrawlmashMapManager.goldInt}");
         int lines = h.Log.Count(line => line.Contains(path, StringComparison.Ordinal));
         Assert.True(lines == 1, $"{name}: expected one log line about the settings file, got {lines}: {string.Join(" | ", h.Log.Where(l => l.Contains(path, StringComparison.Ordinal)))}");
+
+        // And the session's progress still reaches the disk.
+        Prefs.SetInt("goldInt", gold + 1);
+        h.Seconds(1f);
+        h.AssertNoErrors();
+        Assert.True(new SettingsStore(h.DataDirectory).GetInt("goldInt") == gold + 1, $"{name}: expected the session's gold saved");
     }
 }

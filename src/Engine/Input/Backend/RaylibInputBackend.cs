@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using RlAxis = Raylib_cs.GamepadAxis;
 using RlButton = Raylib_cs.GamepadButton;

@@ -72,9 +72,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     readonly Shader post;
 
     // Attribute slots of the mesh shader (fixed in its source); every vertex array is laid out for them.
-    const uint attribPosition = 0;
-    const uint attribUv = 1;
-    const uint attribNormal = 2;
+    const uint attrib_position = 0;
+    const uint attrib_uv = 1;
+    const uint attrib_normal = 2;
 
     readonly int postTexelSize, postGrading;
 
@@ -505,11 +505,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Every program reads its inputs from the attribute slots the vertex arrays are laid out for.</summary>
     static void checkAttributeSlots(Shader shader, string what)
     {
-        if (Raylib.GetShaderLocationAttrib(shader, "vertexPosition") != (int)attribPosition)
+        if (Raylib.GetShaderLocationAttrib(shader, "vertexPosition") != (int)attrib_position)
             throw new InvalidOperationException($"The {what} shader does not read positions from the mesh attribute slot.");
         int normal = Raylib.GetShaderLocationAttrib(shader, "vertexNormal");
         int uv = Raylib.GetShaderLocationAttrib(shader, "vertexTexCoord");
-        if ((normal >= 0 && normal != (int)attribNormal) || (uv >= 0 && uv != (int)attribUv))
+        if ((normal >= 0 && normal != (int)attrib_normal) || (uv >= 0 && uv != (int)attrib_uv))
             throw new InvalidOperationException($"The {what} shader does not read its inputs from the mesh attribute slots.");
     }
 
@@ -625,17 +625,17 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.EnableVertexArray(g.Vao);
         fixed (Vector3* positions = mesh.Vertices)
             g.PositionBuffer = Rlgl.LoadVertexBuffer(positions, mesh.Vertices.Length * sizeof(Vector3), false);
-        Rlgl.SetVertexAttribute(attribPosition, 3, Rlgl.FLOAT, false, 0, 0);
-        Rlgl.EnableVertexAttribute(attribPosition);
+        Rlgl.SetVertexAttribute(attrib_position, 3, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(attrib_position);
         fixed (Vector3* normals = mesh.Normals)
             g.NormalBuffer = Rlgl.LoadVertexBuffer(normals, mesh.Normals.Length * sizeof(Vector3), false);
-        Rlgl.SetVertexAttribute(attribNormal, 3, Rlgl.FLOAT, false, 0, 0);
-        Rlgl.EnableVertexAttribute(attribNormal);
+        Rlgl.SetVertexAttribute(attrib_normal, 3, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(attrib_normal);
         Vector2[] uvs = mesh.UVs ?? new Vector2[mesh.Vertices.Length];
         fixed (Vector2* coordinates = uvs)
             g.UvBuffer = Rlgl.LoadVertexBuffer(coordinates, uvs.Length * sizeof(Vector2), false);
-        Rlgl.SetVertexAttribute(attribUv, 2, Rlgl.FLOAT, false, 0, 0);
-        Rlgl.EnableVertexAttribute(attribUv);
+        Rlgl.SetVertexAttribute(attrib_uv, 2, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(attrib_uv);
         fixed (ushort* indices = mesh.Indices)
             g.IndexBuffer = Rlgl.LoadVertexBufferElement(indices, mesh.Indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brawl.Engine.Rendering;
 using Raylib_cs;
 using Color = Brawl.Engine.Rendering.Color;
 

@@ -24,8 +24,6 @@ internal static class LavaRingSet
         Saturation = 0.12f,
     };
 
-    const float half = ArenaFootprint.HalfSize;
-
     public static void Build(ArenaKit kit)
     {
         Material stoneA = kit.Mat("#E6DCCB");

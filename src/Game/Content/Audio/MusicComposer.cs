@@ -311,7 +311,6 @@ internal static class MusicComposer
     static readonly Chord g_major = new Chord(43, 59, 62, 67);
     static readonly Chord a_minor = new Chord(45, 60, 64, 69);
     static readonly Chord f_major = new Chord(41, 60, 65, 69);
-    static readonly Chord e_minor = new Chord(40, 59, 64, 67);
     static readonly Chord d_minor = new Chord(38, 62, 65, 69);
     static readonly Chord e_major = new Chord(40, 59, 64, 68);
 

@@ -44,6 +44,7 @@ public static partial class CrowdBrawlLayout
         buildTutorial(root, manager);
         buildRateDialog(root, manager);
         buildLeaveFade(root, manager);
+        manager.AttachFocus(UIFactory.CreateImage("focusRing", root, PictureBook.FocusFrame, Color.White, Vector2.Zero, Vector2.Zero));
         buildLoadingCover(manager);
         return canvas;
     }

@@ -168,15 +168,4 @@ public static class CrowdBrawlScene
         music.inGameMusic = SoundBank.InGameMusic;
         return music;
     }
-
-    static void shape(Transform parent, string name, Mesh mesh, string hex, Vector3 localPosition, Vector3 scale)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = localPosition;
-        go.Transform.LocalScale = scale;
-        MeshRenderer renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(Color.FromHex(hex));
-    }
 }

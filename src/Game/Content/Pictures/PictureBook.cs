@@ -33,6 +33,20 @@ public static partial class PictureBook
 
     static readonly Lazy<Sprite> roundButton = picture(makeRoundButton);
 
+    /// <summary>A thick rounded frame with a soft glow, open in the middle: the keyboard focus around a button (nine-slice).</summary>
+    public static Sprite FocusFrame => focusFrame.Value;
+
+    static readonly Lazy<Sprite> focusFrame = picture(() =>
+    {
+        var frame = Shape.Box(14f, 14f, 100f, 100f, 30f);
+        return paint("focusFrame", 128, 128, 1.6f, p =>
+        {
+            p.Stroke(frame, new Color(1f, 0.86f, 0.3f, 0.35f), 18f);
+            p.Stroke(frame, Palette.Ink, 11f);
+            p.Stroke(frame, Color.White, 6f);
+        }, new Vector4(46f, 46f, 46f, 46f));
+    });
+
     /// <summary>A pill-shaped bar for sliders and progress (nine-slice; tint it).</summary>
     public static Sprite Bar => bar.Value;
 

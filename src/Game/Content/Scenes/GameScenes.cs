@@ -2,6 +2,7 @@ using Brawl.Engine.Core;
 using Brawl.Game.Content.ArenaMode;
 using Brawl.Game.Content.Audio;
 using Brawl.Game.Content.CrowdBrawl;
+using Brawl.Game.Content.MainMenu;
 using Brawl.Game.Content.Pictures;
 
 namespace Brawl.Game.Content.Scenes;
@@ -10,7 +11,7 @@ namespace Brawl.Game.Content.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene opened when none is asked for.</summary>
-    public const string Default = CrowdBrawlScene.Name;
+    public const string Default = MainMenuScene.Name;
 
     /// <summary>
     /// Starts making the game's pictures and sounds on background threads, so the opening scene
@@ -26,6 +27,7 @@ public static class GameScenes
 
     public static void RegisterAll(SceneManager scenes)
     {
+        scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(CrowdBrawlScene.Name, CrowdBrawlScene.Build);
         ArenaScene.RegisterAll(scenes);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brawl.Engine.Core;
-using Brawl.Engine.Mathematics;
 using Brawl.Engine.Timing;
 
 namespace Brawl.Game.Fighters.Cameras;

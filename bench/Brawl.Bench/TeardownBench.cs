@@ -1,0 +1,106 @@
+using System.Globalization;
+using Brawl.Engine.Core;
+using Brawl.Engine.Hosts;
+using Brawl.Game.Brawl;
+using Stopwatch = System.Diagnostics.Stopwatch;
+
+namespace Brawl.Bench;
+
+/// <summary>
+/// What it costs to end a match: from a crowd fight in full swing, the worst frame of a restart,
+/// of leaving for the menu screen (pause, then "leaveButton") and of loading the scene afresh.
+/// Each is timed from the frame that asks for it until a second after it, which covers the whole
+/// teardown and the new player or scene that follows.
+/// </summary>
+internal static class TeardownBench
+{
+    const float frame_time = 1f / 30f;
+    const double max_wait_seconds = 120.0;
+    // Into the fight long enough that the crowd is all there and at blows.
+    const double fight_seconds = 5.0;
+    const double window_seconds = 1.0;
+    const int shown_frames = 3;
+
+    public static int Run()
+    {
+        using var game = new BenchGame();
+        var host = new HeadlessHost(game.Runtime, frame_time);
+        var frames = new List<double>();
+
+        double restart = measure("restart", game, host, frames, () =>
+        {
+            BrawlmashMapManager manager = requireManager(game);
+            manager.StartSequence(manager.restartLevel());
+        });
+        double menu = measure("menu", game, host, frames, () =>
+        {
+            BrawlmashMapManager manager = requireManager(game);
+            // The advert shown before leaving is a screen of its own; what is timed is the teardown behind it.
+            manager.myAdsMan = null;
+            manager.OnClickButton(requireButton(game, "pauseButton"));
+            manager.OnClickButton(requireButton(game, "leaveButton"));
+        });
+        double reload = measure("reload", game, host, frames, () => game.Runtime.Scenes.LoadScene(BenchGame.SceneName));
+
+        Console.WriteLine($"errors {game.Runtime.Errors.Count}");
+        if (game.Runtime.Errors.Count > 0)
+            Console.WriteLine(game.ErrorSummary());
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"teardown: restart_ms={restart:F3} menu_ms={menu:F3} reload_ms={reload:F3}"));
+        return game.Runtime.Errors.Count > 0 ? 1 : 0;
+    }
+
+    /// <summary>Brings the crowd fight on, asks for the teardown, and returns the worst frame of the second after.</summary>
+    static double measure(string what, BenchGame game, HeadlessHost host, List<double> frames, Action teardown)
+    {
+        double waited = 0;
+        while (!BenchGame.Fighting || BrawlmashMapManager.isGameOver)
+        {
+            host.Step();
+            waited += frame_time;
+            if (waited > max_wait_seconds)
+                throw new BenchException($"teardown {what}: no running match within {max_wait_seconds} s of game time.\n{game.ErrorSummary()}");
+        }
+        for (double t = 0; t < fight_seconds && !BrawlmashMapManager.isGameOver; t += frame_time)
+            host.Step();
+        int objects = game.Runtime.Scenes.ActiveScene.ObjectCount;
+        int bodies = game.Runtime.Physics.BodyCount;
+
+        frames.Clear();
+        double builtBefore = game.LastBuildMilliseconds;
+        int collections = GC.CollectionCount(0);
+        teardown();
+        int count = (int)Math.Round(window_seconds / frame_time);
+        for (int f = 0; f < count; f++)
+        {
+            long botTicks = game.BotTicks;
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            // The bot stands for the player; what it spends deciding is not the game's frame.
+            long ticks = Stopwatch.GetTimestamp() - start - (game.BotTicks - botTicks);
+            frames.Add(ticks * 1000.0 / Stopwatch.Frequency);
+        }
+        collections = GC.CollectionCount(0) - collections;
+
+        var worst = frames.Select((ms, i) => (ms, i)).OrderByDescending(x => x.ms).Take(shown_frames)
+            .Select(x => string.Create(CultureInfo.InvariantCulture, $"frame {x.i}: {x.ms:F2} ms"));
+        double built = game.LastBuildMilliseconds;
+        Console.WriteLine($"{what}: from {objects} objects and {bodies} bodies to {game.Runtime.Scenes.ActiveScene.ObjectCount} and {game.Runtime.Physics.BodyCount}; " +
+            $"worst {string.Join(", ", worst)}; median {Stats.Median(frames):F2} ms; {collections} collection(s)" +
+            (built != builtBefore ? $"; building the new scene took {built:F2} ms of it" : ""));
+        return frames.Max();
+    }
+
+    static BrawlmashMapManager requireManager(BenchGame game) =>
+        game.Manager ?? throw new BenchException("teardown: the scene has no crowd brawl manager.");
+
+    static GameObject requireButton(BenchGame game, string name)
+    {
+        foreach (GameObject go in game.Runtime.Scenes.ActiveScene.Objects)
+        {
+            if (go.Name == name)
+                return go;
+        }
+        throw new BenchException($"teardown: the scene has no \"{name}\".");
+    }
+}
