@@ -4,6 +4,7 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Timing;
 using Brawl.Engine.Tweening;
 using Brawl.Engine.UI;
+using Brawl.Game.Fighters;
 using Brawl.Game.Modes;
 
 namespace Brawl.Game.ArenaMode;
@@ -45,6 +46,8 @@ public partial class MenuManagerArena
         scaleIn(playerWinRestartButton, 1f, 0.4f);
         scaleIn(shineEffectRect, 0.5f, 0.3f);
         scaleOut(pauseButton, 0.4f);
+        // The match is over: the stick has nothing left to steer.
+        scaleOut(GameObject.FindObjectOfType<Joystick>(), 0.4f);
         StopSequence(shineSequence);
         shineSequence = StartSequence(rotateShineEffect());
     }
