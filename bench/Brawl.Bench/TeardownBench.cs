@@ -87,7 +87,7 @@ internal static class TeardownBench
         double built = game.LastBuildMilliseconds;
         Console.WriteLine($"{what}: from {objects} objects and {bodies} bodies to {game.Runtime.Scenes.ActiveScene.ObjectCount} and {game.Runtime.Physics.BodyCount}; " +
             $"worst {string.Join(", ", worst)}; median {Stats.Median(frames):F2} ms; {collections} collection(s)" +
-            (built != builtBefore ? $"; building the new scene took {built:F2} ms of it" : ""));
+            (built != builtBefore ? $"; building the new scene took {built:F2} ms of its frame" : ""));
         return frames.Max();
     }
 

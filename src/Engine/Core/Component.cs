@@ -51,6 +51,8 @@ public abstract class Component : EngineObject, ISlotted
     internal ComponentCallbacks Callbacks;
     /// <summary>Set once the component has owned a sequence or a delayed call; one that never did has none to stop when it goes.</summary>
     internal bool HasScheduled;
+    /// <summary>Set while the component's object goes with its whole subtree: what it holds need not be handed on to what goes with it.</summary>
+    internal bool Leaving;
 
     // Where the component sits in its scene's type index and in the engine's callback lists.
     int typeSlot = -1;

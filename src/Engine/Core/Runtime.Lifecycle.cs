@@ -169,6 +169,9 @@ public sealed partial class Runtime
         int first = scratchComponents.Count;
         collectComponents(root, scratchComponents);
         int end = scratchComponents.Count;
+        // Marked first, so that a body going dead does not hand its colliders up to a body that goes next.
+        for (int i = first; i < end; i++)
+            scratchComponents[i].Leaving = true;
         for (int i = first; i < end; i++)
         {
             Component c = scratchComponents[i];

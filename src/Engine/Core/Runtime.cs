@@ -113,12 +113,16 @@ public sealed partial class Runtime : IDisposable
 
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> real seconds: input, physics steps, updates,
-    /// sequences, late updates, animation, tweens, then the end-of-frame destroys and scene swap.
-    /// Drawing is the host's, after this returns.
+    /// sequences, late updates, animation, tweens, then the end-of-frame destroys and the teardown
+    /// of a scene being left. The scene loaded in its place is built at the start of the next frame,
+    /// before the clock moves on, so game code sees teardown, build and first update in the same
+    /// order as in a single frame. Drawing is the host's, after this returns; it skips the frame
+    /// that ends between two scenes (<see cref="SceneManager.AwaitingBuild"/>).
     /// </summary>
     public void Frame(float realDelta)
     {
         MakeCurrent();
+        Scenes.BuildIfAwaited();
         Clock.BeginFrame(realDelta);
         Input.BeginFrame();
         UI.ProcessPointer();
@@ -140,7 +144,7 @@ public sealed partial class Runtime : IDisposable
         Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         Audio.Update();
         processDestroyQueue();
-        Scenes.SwapIfRequested();
+        Scenes.UnloadIfRequested();
         FrameEnded?.Invoke();
     }
 

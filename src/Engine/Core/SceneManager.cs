@@ -1,15 +1,24 @@
 namespace Brawl.Engine.Core;
 
 /// <summary>
-/// Scenes registered by name with a builder. Loading swaps scenes at the end of the frame: every
-/// object of the old scene is destroyed, then the builder fills the new one. Class-wide fields of
-/// game components survive.
+/// Scenes registered by name with a builder. Loading swaps scenes over a frame boundary: at the end
+/// of the frame that asks, every object of the old scene is destroyed; at the start of the next
+/// frame, before its clock moves on, the builder fills the new one. Between the two the scene is
+/// empty and no component runs, so hosts skip showing that frame (see <see cref="AwaitingBuild"/>).
+/// Class-wide fields of game components survive.
 /// </summary>
+/// <remarks>
+/// Tearing down a crowd fight and building the next took one frame of 10–15 ms; split at the frame
+/// boundary each half fits in a frame, and game code sees the same order of events as before.
+/// </remarks>
 public sealed class SceneManager
 {
     readonly Dictionary<string, Action> builders = new Dictionary<string, Action>();
     readonly Runtime runtime;
+    // Asked for this frame, torn down to at its end.
     string? pending;
+    // Torn down to, built at the start of the next frame.
+    string? unbuilt;
 
     internal SceneManager(Runtime runtime)
     {
@@ -19,8 +28,14 @@ public sealed class SceneManager
 
     public Scene ActiveScene { get; private set; }
 
-    /// <summary>Set while a load waits for the end of the frame.</summary>
-    public string? PendingScene => pending;
+    /// <summary>Set while a load is under way: asked for and waiting for the end of the frame, or waiting for the next frame to build it.</summary>
+    public string? PendingScene => pending ?? unbuilt;
+
+    /// <summary>
+    /// True between a frame that tore a scene down and the next one, which builds its successor:
+    /// the active scene is empty, so there is no picture to show.
+    /// </summary>
+    public bool AwaitingBuild => unbuilt != null;
 
     public IEnumerable<string> Registered => builders.Keys;
 
@@ -28,7 +43,7 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
-    /// <summary>Asks for <paramref name="name"/> to replace the current scene at the end of this frame.</summary>
+    /// <summary>Asks for <paramref name="name"/> to replace the current scene: the old one goes at the end of this frame, the new one is built as the next frame starts.</summary>
     public void LoadScene(string name)
     {
         if (!builders.ContainsKey(name))
@@ -36,14 +51,16 @@ public sealed class SceneManager
         pending = name;
     }
 
-    /// <summary>Loads a scene at once; for hosts and tests, outside the frame loop.</summary>
+    /// <summary>Loads a scene at once, tearing down and building together; for hosts and tests, outside the frame loop.</summary>
     public void LoadSceneNow(string name)
     {
         LoadScene(name);
-        SwapIfRequested();
+        UnloadIfRequested();
+        BuildIfAwaited();
     }
 
-    internal void SwapIfRequested()
+    /// <summary>The end of a frame: when a load was asked for, destroys the old scene and leaves an empty one named for the new.</summary>
+    internal void UnloadIfRequested()
     {
         if (pending == null)
             return;
@@ -51,6 +68,16 @@ public sealed class SceneManager
         pending = null;
         runtime.UnloadScene(ActiveScene);
         ActiveScene = new Scene(name);
+        unbuilt = name;
+    }
+
+    /// <summary>The start of a frame: builds the scene the last frame tore down to.</summary>
+    internal void BuildIfAwaited()
+    {
+        if (unbuilt == null)
+            return;
+        string name = unbuilt;
+        unbuilt = null;
         runtime.BeginBuild();
         try
         {

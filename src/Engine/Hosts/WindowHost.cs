@@ -25,7 +25,7 @@ public sealed class WindowHost
 
     public int FramesRun { get; private set; }
 
-    /// <summary>Raised after each frame has been drawn and shown; benchmarks time frames by it.</summary>
+    /// <summary>Raised after each frame has been drawn and shown (not after one left unshown between two scenes); benchmarks time frames by it.</summary>
     public event Action? FrameDrawn;
 
     /// <summary>Raised once the window, the sound device and the renderer are up, before the first frame.</summary>
@@ -209,6 +209,12 @@ public sealed class WindowHost
     [DllImport("libX11.so.6")]
     static extern int XCloseDisplay(IntPtr display);
 
+    /// <summary>
+    /// False after a frame that tore a scene down: the world is empty until the next frame builds
+    /// its successor, and showing it would flash an empty sky between the two scenes.
+    /// </summary>
+    internal static bool HasPicture(Runtime runtime) => !runtime.Scenes.AwaitingBuild;
+
     void loop(RaylibRenderer renderer, HostOptions options)
     {
         // The clock cuts long frames as hitches; a chosen step is no hitch.
@@ -250,6 +256,13 @@ public sealed class WindowHost
             runtime.Frame(options.FixedDelta ?? Raylib.GetFrameTime());
             FramesRun++;
             bool last = stopRequested || options.IsDone(runtime, FramesRun);
+            if (!last && !HasPicture(runtime))
+            {
+                // Nothing is drawn or shown, so the window keeps the last scene's picture; the
+                // input that drawing would have polled is polled here, or a press would count twice.
+                Raylib.PollInputEvents();
+                continue;
+            }
             renderer.DrawFrame(last ? options.ScreenshotPath : null);
             FrameDrawn?.Invoke();
             if (last)

@@ -224,10 +224,12 @@ public sealed partial class PhysicsWorld
         rb.CcdAuto = false;
         bodies.Remove(rb);
 
-        // Its colliders fall to the next body up, or become static.
+        // Its colliders fall to the next body up, or become static; unless they go with it, as
+        // when a fighter is destroyed: handing each bone's collider to the bone above, which goes
+        // next, was most of what removing a ragdoll cost.
         foreach (Collider c in scratchColliders)
         {
-            if (c.Registered)
+            if (c.Registered && !c.Leaving)
                 attach(c);
         }
         scratchColliders.Clear();
@@ -417,7 +419,7 @@ public sealed partial class PhysicsWorld
             if (owner.Body != null)
             {
                 owner.Body.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
-                if (owner.IsLive)
+                if (owner.IsLive && !owner.Leaving)
                     rebuildBody(owner);
             }
         }

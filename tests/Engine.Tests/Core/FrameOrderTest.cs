@@ -67,12 +67,13 @@ public class FrameOrderTest
         stages.Victim = new GameObject("victim");
         stages.Victim.AddComponent<Victim>();
 
-        h.Frames(2);
+        h.Frames(3);
 
+        // The new scene is built as the next frame starts, before its clock moves on.
         Assert.Equal(new[]
         {
             "FixedUpdate", "Update", "Sequence", "Invoke", "LateUpdate", "Tween",
-            "VictimOnDestroy", "StagesOnDestroy", "BuildNext", "FrameEnded",
+            "VictimOnDestroy", "StagesOnDestroy", "FrameEnded", "BuildNext",
         }, calls);
         Assert.Equal("next", h.Runtime.Scenes.ActiveScene.Name);
         h.AssertNoErrors();

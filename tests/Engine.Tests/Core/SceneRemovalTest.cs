@@ -243,6 +243,7 @@ public class SceneRemovalTest
         }, seen);
         Assert.Equal(0, first.ObjectCount);
         Assert.Empty(first.Roots);
+        h.Frames(1);
         Assert.Equal(new[] { "next" }, h.Runtime.Scenes.ActiveScene.Objects.Select(o => o.Name));
     }
 }

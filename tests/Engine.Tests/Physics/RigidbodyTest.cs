@@ -2,6 +2,7 @@ using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
+using PhysicsApi = Brawl.Engine.Physics.Physics;
 
 namespace Brawl.Engine.Tests.Physics;
 
@@ -156,5 +157,53 @@ public class RigidbodyTest
         sphere.Transform.LocalScale = new Vector3(1f, 2f, 1f);
         sphere.Radius = 0.5f;
         Assert.Equal(1f, sphere.Bounds.Max.Y, 4);
+    }
+
+    // A limb with a body of its own and a hand below it that has only a collider, under a torso body.
+    static (Rigidbody Torso, GameObject Limb, Rigidbody LimbBody) limbUnderTorso(PhysicsFixture f)
+    {
+        var (torso, torsoBody, _) = f.Box("torso", new Vector3(0f, 5f, 0f), Vector3.One, kinematic: true);
+        var (limb, limbBody, _) = f.Box("limb", new Vector3(3f, 5f, 0f), Vector3.One, kinematic: true);
+        limb.Transform.SetParent(torso.Transform, true);
+        var hand = new GameObject("hand");
+        hand.Transform.SetParent(limb.Transform, false);
+        hand.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        hand.AddComponent<SphereCollider>().Radius = 0.4f;
+        f.Steps(1);
+        return (torsoBody, limb, limbBody);
+    }
+
+    [Fact]
+    public void A_body_destroyed_alone_hands_its_colliders_to_the_body_above()
+    {
+        using var f = new PhysicsFixture();
+        var (torso, _, limbBody) = limbUnderTorso(f);
+
+        EngineObject.Destroy(limbBody);
+        f.Steps(1);
+
+        Assert.Equal(3, torso.Colliders.Count);
+        Assert.True(PhysicsApi.Raycast(new Vector3(5f, 10f, 0f), -Vector3.UnitY, out RaycastHit hit), "expected the hand to stay in the world");
+        Assert.Equal("hand", hit.Collider.Name);
+        Assert.Same(torso, hit.Collider.Owner);
+        f.Harness.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_limb_destroyed_with_its_object_takes_its_colliders_out_of_the_world()
+    {
+        using var f = new PhysicsFixture();
+        var (torso, limb, _) = limbUnderTorso(f);
+
+        EngineObject.Destroy(limb);
+        f.Steps(1);
+
+        Assert.Single(torso.Colliders);
+        Assert.Equal(1, f.Runtime.Physics.BodyCount);
+        Assert.False(PhysicsApi.Raycast(new Vector3(3f, 10f, 0f), -Vector3.UnitY, out _), "expected nothing where the limb was");
+        Assert.False(PhysicsApi.Raycast(new Vector3(5f, 10f, 0f), -Vector3.UnitY, out _), "expected nothing where the hand was");
+        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out RaycastHit hit), "expected the torso to stay");
+        Assert.Same(torso, hit.Collider.Owner);
+        f.Harness.AssertNoErrors();
     }
 }
