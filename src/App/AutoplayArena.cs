@@ -21,6 +21,9 @@ internal sealed class AutoplayArena
     const float safe_radius = 3.6f;
     const float click_pause = 0.5f;
 
+    // Frames after a scene change in which it looks for the arena's manager; other scenes have none.
+    const int manager_looks = 5;
+
     static readonly Key[] player1_keys = { Key.W, Key.A, Key.S, Key.D };
     static readonly Key[] player2_keys = { Key.Up, Key.Left, Key.Down, Key.Right };
 
@@ -32,6 +35,7 @@ internal sealed class AutoplayArena
     double winnerSeenAt = -1;
     double nextClickAt;
     int winnersSeen;
+    int looksLeft;
     readonly bool goHome;
     bool winnerLogged;
     readonly Walker player1 = new Walker();
@@ -61,11 +65,18 @@ internal sealed class AutoplayArena
         if (scene != runtime.Scenes.ActiveScene)
         {
             scene = runtime.Scenes.ActiveScene;
-            manager = GameObject.FindObjectOfType<MenuManagerArena>();
+            manager = null;
+            looksLeft = manager_looks;
             winnerSeenAt = -1;
             winnerLogged = false;
             release(player1_keys);
             release(player2_keys);
+        }
+        // A new scene is built as the frame after a load starts, so the manager may come a frame late.
+        if ((manager == null || manager.IsDestroyed) && looksLeft > 0)
+        {
+            looksLeft--;
+            manager = GameObject.FindObjectOfType<MenuManagerArena>();
         }
         if (manager == null)
             return;
