@@ -3,8 +3,8 @@ namespace Brawl.Bench;
 /// <summary>
 /// The game's benchmarks: <c>crowd</c> (the crowd fight headless), <c>render</c> (the crowd fight in
 /// the window), <c>startup</c> (process start to the first drawn frame, and scene load times),
-/// <c>teardown</c> (the worst frames of ending a match) and <c>arena</c> (a two-player arena fight,
-/// headless and in the window).
+/// <c>teardown</c> (the worst frames of ending a match), <c>adventure</c> (the busiest adventure wave)
+/// and <c>arena</c> (a two-player arena fight, headless and in the window).
 /// Each prints its findings and, last, one summary line for tools to read.
 /// </summary>
 internal static class Program
@@ -16,6 +16,8 @@ internal static class Program
           render    the crowd fight in the window for 20 s: frames per second, share spent drawing
           startup   process start to the first drawn frame of the opening scene; scene load times
           teardown  the worst frame of a restart, of leaving for the menu and of a scene reload, mid-fight
+          adventure level 6's biggest wave headless (frame time, allocation), then in the window (fps)
+                    (adventure --allocations also samples the types of what the wave allocates)
           arena     a two-player arena fight headless for 90 s, then 15 s in the window: frame time, allocation, fps
         """;
 
@@ -31,6 +33,7 @@ internal static class Program
                 "startup" => StartupBench.Run(),
                 "teardown" => TeardownBench.Run(),
                 "arena" => ArenaBench.Run(),
+                "adventure" => AdventureBench.Run(sampleAllocations: args.Length > 1 && args[1] == "--allocations"),
                 // Helpers that the benches and the robustness tests start as child processes.
                 StartupBench.ChildFlag => StartupBench.RunChild(),
                 SettingsWriter.Flag when args.Length == 2 => SettingsWriter.Run(args[1]),

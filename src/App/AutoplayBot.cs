@@ -44,6 +44,15 @@ internal sealed class AutoplayBot
     double nextActionAt;
     double menuSeenAt = -1;
     Key[] heldKeys = Array.Empty<Key>();
+    int matchesReported;
+
+    /// <summary>The bot's own lines reach the terminal even when the game's diagnostic chatter does not.</summary>
+    internal static void Say(string line)
+    {
+        Debug.Log(line);
+        if (!Debug.EchoDiagnostics)
+            Console.Error.WriteLine(line);
+    }
 
     public AutoplayBot(Runtime runtime, int seed = 0, int players = 1)
     {
@@ -97,7 +106,12 @@ internal sealed class AutoplayBot
             if (!onResultScreen)
             {
                 onResultScreen = true;
-                Debug.Log($"Autoplay: {(BrawlmashMapManager.isP1Winner ? "victory" : "defeat")} at {runtime.Clock.GameTime:0.0} s of game time (frame {runtime.Clock.FrameCount}), place {manager!.LastPlace}, {BrawlmashMapManager.killScoreINT} kills.");
+                // One line per match that ended, however often its result screen is come back to.
+                if (manager!.MatchesEnded != matchesReported)
+                {
+                    matchesReported = manager.MatchesEnded;
+                    Say($"Autoplay: {(BrawlmashMapManager.isP1Winner ? "victory" : "defeat")} at {runtime.Clock.GameTime:0.0} s of game time (frame {runtime.Clock.FrameCount}), place {manager!.LastPlace}, {BrawlmashMapManager.killScoreINT} kills.");
+                }
                 nextActionAt = now + result_pause;
                 return;
             }

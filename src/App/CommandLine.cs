@@ -14,11 +14,15 @@ internal sealed record CommandLine
           --fixed-dt S       advance every frame by S seconds, 0.001 to 1 (headless default 1/30)
           --seed N           seed of the game's random source (default: a new one each run)
           --screenshot PATH  save a PNG of the last frame drawn (window only)
+          --window WxH       open the window at this size, e.g. 1920x1080 (default 1280x720)
           --report PATH      write a JSON summary of the run at exit
           --autoplay         a bot plays player 1 through the game's own controls
+          --audio-out PATH   write everything the mixer plays as a WAV file (headless or windowed)
+          --verbose          print the game's diagnostic log lines too (they are always in the report)
           --mode MODE        the mode the bot picks in the main menu: crowd (default), arena or adventure
           --players N        players in the arena: what the bot picks in the main menu, or the game of
                              an arena opened with --scene Level_Arena_N; 1 (default) or 2
+          --level N          start adventure level N (1-6) in a one-player game
           --help             show this text
         """;
 
@@ -32,8 +36,12 @@ internal sealed record CommandLine
     public string? ReportPath { get; init; }
     public bool Help { get; init; }
     public bool Autoplay { get; init; }
+    public string? AudioOutPath { get; init; }
+    public bool Verbose { get; init; }
+    public (int Width, int Height)? WindowSize { get; init; }
     public string Mode { get; init; } = "crowd";
     public int Players { get; init; } = 1;
+    public int? Level { get; init; }
 
     /// <summary>The shortest and longest frame --fixed-dt accepts: below a millisecond a run of game seconds takes hours, above a second nothing plays.</summary>
     public const double MinimumFixedDelta = 0.001, MaximumFixedDelta = 1.0;
@@ -53,6 +61,9 @@ internal sealed record CommandLine
                     continue;
                 case "--autoplay":
                     result = result with { Autoplay = true };
+                    continue;
+                case "--verbose":
+                    result = result with { Verbose = true };
                     continue;
                 case "--help":
                 case "-h":
@@ -78,7 +89,7 @@ internal sealed record CommandLine
                 }
                 continue;
             }
-            if (flag is not ("--scene" or "--frames" or "--seconds" or "--fixed-dt" or "--seed" or "--screenshot" or "--report"))
+            if (flag is not ("--scene" or "--frames" or "--seconds" or "--fixed-dt" or "--seed" or "--screenshot" or "--report" or "--audio-out" or "--window" or "--level"))
             {
                 error = $"Unknown flag: {flag}";
                 return false;
@@ -106,6 +117,21 @@ internal sealed record CommandLine
                     if (!tryFilePath(value, out string? reportProblem))
                         return fail(out error, $"--report needs a file path: {reportProblem}");
                     result = result with { ReportPath = value };
+                    break;
+                case "--audio-out":
+                    if (!tryFilePath(value, out string? soundProblem))
+                        return fail(out error, $"--audio-out needs a file path: {soundProblem}");
+                    result = result with { AudioOutPath = value };
+                    break;
+                case "--window":
+                    if (!tryWindowSize(value, out (int, int) size))
+                        return fail(out error, $"--window needs a size like 1920x1080 (at least 320x180), got '{value}'.");
+                    result = result with { WindowSize = size };
+                    break;
+                case "--level":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1 || level > 6)
+                        return fail(out error, $"--level needs an adventure level from 1 to 6, got '{value}'.");
+                    result = result with { Level = level };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
@@ -176,6 +202,19 @@ internal sealed record CommandLine
 
     static bool tryPositive(string text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value) && value > 0;
+
+    static bool tryWindowSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            || width < 320 || height < 180 || width > 16384 || height > 16384)
+            return false;
+        size = (width, height);
+        return true;
+    }
 
     static bool fail(out string? error, string message)
     {

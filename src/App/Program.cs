@@ -41,6 +41,8 @@ internal static class Program
     /// </summary>
     internal static int Run(CommandLine options, Action<SceneManager>? extraScenes = null)
     {
+        // A player's terminal shows warnings and errors; the game's chatter only when asked for.
+        Debug.EchoDiagnostics = options.Verbose;
         // Taken first, so that a signal during start-up also ends with saved settings and a report.
         using var stop = new StopSignals();
         // Pictures and sounds are made on pool threads while the engine starts and the window opens.
@@ -50,6 +52,8 @@ internal static class Program
         GameScenes.RegisterAll(runtime.Scenes);
         SandboxScenes.RegisterAll(runtime.Scenes);
         extraScenes?.Invoke(runtime.Scenes);
+        if (options.Level is int level)
+            GameScenes.ChooseAdventureLevel(level);
         string scene = options.Scene ?? GameScenes.Default;
         if (!runtime.Scenes.IsRegistered(scene))
         {
@@ -59,7 +63,7 @@ internal static class Program
             return 2;
         }
 
-        if (options.Autoplay && options.Mode != "crowd")
+        if (options.Autoplay && options.Mode == "arena")
         {
             Console.Error.WriteLine($"The {options.Mode} mode is not in the game yet, so the bot cannot play it; use --mode crowd.");
             runtime.Dispose();
@@ -80,10 +84,18 @@ internal static class Program
             ScreenshotPath = options.Headless ? null : options.ScreenshotPath,
             ScriptedInput = options.Autoplay,
             StopRequested = () => stop.Requested,
+            WindowSize = options.WindowSize,
         };
         var record = new RunRecord(runtime);
-        AutoplayBot? bot = options.Autoplay ? new AutoplayBot(runtime, seed, options.Players) : null;
+        // In the adventure the adventure's bot walks the main menu too; the crowd's stays out of it.
+        AutoplayBot? bot = options.Autoplay && options.Mode != "adventure" ? new AutoplayBot(runtime, seed, options.Players) : null;
         AutoplayArena? arenaBot = options.Autoplay ? new AutoplayArena(runtime, seed, goHome: options.Mode == "arena") : null;
+        AdventureBot? adventureBot = options.Autoplay ? new AdventureBot(runtime, walkMenu: options.Mode == "adventure") : null;
+        if (options.AudioOutPath != null && !startRecording(runtime, options.AudioOutPath))
+        {
+            runtime.Dispose();
+            return 1;
+        }
         try
         {
             runtime.Scenes.LoadSceneNow(scene);
@@ -133,11 +145,14 @@ internal static class Program
         int finish()
         {
             double realSeconds = clock.Elapsed.TotalSeconds;
+            runtime.Audio.StopRecording();
             if (stop.Requested)
                 Debug.LogWarning($"Stopped by {stop.Name} after {frames} frames; saving the settings and writing the report.");
 
             if (bot != null)
-                Debug.Log("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Concat(arenaBot?.Presses ?? new Dictionary<string, int>()).Select(p => $"{p.Key} {p.Value}")));
+                AutoplayBot.Say("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Concat(arenaBot?.Presses ?? new Dictionary<string, int>()).Select(p => $"{p.Key} {p.Value}")));
+            if (adventureBot != null && adventureBot.Presses.Count > 0)
+                AutoplayBot.Say("Adventure autoplay presses: " + string.Join(", ", adventureBot.Presses.Select(p => $"{p.Key} {p.Value}")));
             object? state = options.ReportPath != null ? record.Capture(RunReport.CaptureState(runtime)) : null;
             runtime.Dispose();
             if (options.ReportPath != null)
@@ -155,6 +170,20 @@ internal static class Program
             if (stop.Requested)
                 return 128 + stop.Number;
             return runtime.Errors.Count > 0 ? 1 : 0;
+        }
+    }
+
+    static bool startRecording(Runtime runtime, string path)
+    {
+        try
+        {
+            runtime.Audio.RecordTo(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Could not write the sound to {path}: {e.Message}");
+            return false;
         }
     }
 }

@@ -11,7 +11,10 @@ public sealed partial class AudioSystem
     {
         output.Clear();
         if (Paused)
+        {
+            recorder?.Write(output);
             return;
+        }
         int frames = output.Length;
         for (int i = 0; i < voices.Length; i++)
         {
@@ -63,17 +66,21 @@ public sealed partial class AudioSystem
         }
         for (int f = 0; f < frames; f++)
             output[f] = limit(output[f]);
+        recorder?.Write(output);
     }
 
-    /// <summary>Leaves quiet signals untouched and bends loud peaks smoothly under full scale.</summary>
+    /// <summary>The loudest the mix ever gets: just under −1 dBFS, so no converter or codec downstream clips.</summary>
+    public const float Ceiling = 0.89f;
+
+    /// <summary>Leaves quiet signals untouched and bends loud peaks smoothly under <see cref="Ceiling"/>.</summary>
     static float limit(float x)
     {
         const float knee = 0.75f;
         float a = MathF.Abs(x);
         if (a <= knee)
             return x;
-        float over = (a - knee) / (1f - knee);
-        float bent = knee + (1f - knee) * over / (1f + over);
+        float over = (a - knee) / (Ceiling - knee);
+        float bent = knee + (Ceiling - knee) * over / (1f + over);
         return MathF.Sign(x) * bent;
     }
 }

@@ -69,6 +69,37 @@ public sealed partial class AudioSystem
         }
     }
 
+    /// <summary>Samples a second of the mix, on the sound device and in a recording.</summary>
+    public const int OutputSampleRate = 44100;
+
+    const int record_block = 2048;
+
+    WavFileWriter? recorder;
+    float[]? recordMix;
+    double recordCarry;
+
+    /// <summary>True while everything mixed is also written to a WAV file.</summary>
+    public bool IsRecording => recorder != null;
+
+    /// <summary>
+    /// From now on, writes the whole mix to a WAV file at <paramref name="path"/>: what the sound
+    /// device plays, or without one, what it would have played, frame by frame in real time.
+    /// </summary>
+    public void RecordTo(string path)
+    {
+        StopRecording();
+        recorder = new WavFileWriter(path, OutputSampleRate);
+        recordMix ??= new float[record_block];
+        recordCarry = 0;
+    }
+
+    /// <summary>Finishes the WAV file, if one is being written.</summary>
+    public void StopRecording()
+    {
+        recorder?.Dispose();
+        recorder = null;
+    }
+
     internal void Update()
     {
         if (device != null)
@@ -76,10 +107,32 @@ public sealed partial class AudioSystem
             device.Pump(this);
             return;
         }
+        float dt = Runtime.Current?.Clock.UnscaledDeltaTime ?? 0f;
+        if (recorder != null)
+        {
+            mixIntoRecording(dt);
+            return;
+        }
         if (Paused)
             return;
-        float dt = Runtime.Current?.Clock.UnscaledDeltaTime ?? 0f;
         advanceSilently(dt);
+    }
+
+    // Without a device the recording is mixed here, as much sound as the frame took in real time.
+    void mixIntoRecording(float seconds)
+    {
+        if (seconds <= 0f)
+            return;
+        double due = seconds * OutputSampleRate + recordCarry;
+        int frames = (int)due;
+        recordCarry = due - frames;
+        float[] block = recordMix!;
+        while (frames > 0)
+        {
+            int n = Math.Min(frames, block.Length);
+            Mix(block.AsSpan(0, n), OutputSampleRate);
+            frames -= n;
+        }
     }
 
     /// <summary>Called by the window host: try to open the sound device; stay silent if there is none.</summary>

@@ -18,17 +18,23 @@ public static class Debug
     /// <summary>When false, lines are kept but not echoed to stderr (tests turn this off to keep output readable).</summary>
     public static bool EchoToStderr { get; set; } = true;
 
+    /// <summary>
+    /// When false, plain diagnostic lines are kept but not echoed; warnings and errors still are. A
+    /// player's terminal gets the game's chatter only when asked for it.
+    /// </summary>
+    public static bool EchoDiagnostics { get; set; } = true;
+
     /// <summary>Total lines logged on this thread since the last <see cref="Clear"/>.</summary>
     public static int Count => count;
 
     /// <summary>Makes this thread's store of kept lines now (the engine does so as it starts), so that the first line logged in play allocates nothing.</summary>
     internal static void Prepare() => _ = kept;
 
-    public static void Log(string message) => append(message);
+    public static void Log(string message) => append(message, EchoDiagnostics);
 
-    public static void LogWarning(string message) => append("Warning: " + message);
+    public static void LogWarning(string message) => append("Warning: " + message, true);
 
-    public static void LogError(string message) => append("Error: " + message);
+    public static void LogError(string message) => append("Error: " + message, true);
 
     /// <summary>A copy of the kept lines, oldest first.</summary>
     public static IReadOnlyList<string> Lines => kept.ToArray();
@@ -49,14 +55,14 @@ public static class Debug
         count = 0;
     }
 
-    static void append(string message)
+    static void append(string message, bool echo)
     {
         Queue<string> all = kept;
         all.Enqueue(message);
         if (all.Count > kept_lines)
             all.Dequeue();
         count++;
-        if (EchoToStderr)
+        if (EchoToStderr && echo)
             Console.Error.WriteLine(message);
     }
 }

@@ -220,6 +220,10 @@ public sealed class GameObject : EngineObject, ISlotted
 
     public static void FindObjectsOfType<T>(List<T> results) where T : class => Runtime.Require.Scenes.ActiveScene.FindObjectsOfType(results);
 
+    /// <summary>Like <see cref="FindObjectsOfType{T}(List{T})"/>; with <paramref name="includeInactive"/> also components switched off or on inactive objects.</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class =>
+        Runtime.Require.Scenes.ActiveScene.FindObjectsOfType(results, includeInactive);
+
     internal void OnParentChanged() => refreshHierarchyActive();
 
     internal void MarkDestroyed()

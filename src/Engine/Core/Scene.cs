@@ -220,7 +220,13 @@ public sealed class Scene
     }
 
     /// <summary>Adds every enabled component of type <typeparamref name="T"/> on an active object, grouped by exact type, in the order they were added.</summary>
-    public void FindObjectsOfType<T>(List<T> results) where T : class
+    public void FindObjectsOfType<T>(List<T> results) where T : class => FindObjectsOfType(results, includeInactive: false);
+
+    /// <summary>
+    /// Adds every live component of type <typeparamref name="T"/>, grouped by exact type; with
+    /// <paramref name="includeInactive"/> also those switched off or on inactive objects.
+    /// </summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class
     {
         foreach (KeyValuePair<Type, SlotList<Component>> entry in byType)
         {
@@ -230,7 +236,7 @@ public sealed class Scene
             for (int i = 0; i < list.SlotCount; i++)
             {
                 Component? c = list[i];
-                if (c is not null && !c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy)
+                if (c is not null && !c.IsDestroyed && (includeInactive || (c.Enabled && c.GameObject.ActiveInHierarchy)))
                     results.Add((T)(object)c);
             }
         }

@@ -17,6 +17,9 @@ public sealed record HostOptions
     /// <summary>Where the window host saves a PNG of the last frame it drew.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The window's size in pixels when it opens; null for the host's default.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>Keep reading input from the scripted source even in a window (a bot plays).</summary>
     public bool ScriptedInput { get; init; }
 

@@ -7,7 +7,8 @@ namespace Brawl.Engine.Hosts;
 
 /// <summary>
 /// Runs the engine in a resizable window: each frame polls the window, runs the engine's frame and
-/// draws it. F11 switches between a window and full screen. Must run on the process's main thread.
+/// draws it. F11 switches between a window and full screen; with a screenshot path given, F10 saves
+/// the frame on screen as a numbered picture beside it. Must run on the process's main thread.
 /// </summary>
 public sealed class WindowHost
 {
@@ -71,7 +72,8 @@ public sealed class WindowHost
             throw new InvalidOperationException(missing);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        (int width, int height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, title);
         // The probe stays connected until the window's own connection is up: an X server resets
         // when its last client leaves, and a window opened during the reset finds no display.
         if (probe != IntPtr.Zero)
@@ -231,6 +233,18 @@ public sealed class WindowHost
         }
     }
 
+    int snapshots;
+
+    // F10 saves the frame on screen next to the final picture: "shot.png" gives "shot-1.png", "shot-2.png" …
+    string? nextSnapshotPath(string? screenshotPath)
+    {
+        if (screenshotPath == null)
+            return null;
+        snapshots++;
+        string folder = Path.GetDirectoryName(screenshotPath) ?? "";
+        return Path.Combine(folder, $"{Path.GetFileNameWithoutExtension(screenshotPath)}-{snapshots}{Path.GetExtension(screenshotPath)}");
+    }
+
     void runFrames(RaylibRenderer renderer, HostOptions options)
     {
         int frameRate = int.MinValue;
@@ -263,7 +277,7 @@ public sealed class WindowHost
                 Raylib.PollInputEvents();
                 continue;
             }
-            renderer.DrawFrame(last ? options.ScreenshotPath : null);
+            renderer.DrawFrame(last ? options.ScreenshotPath : Raylib.IsKeyPressed(KeyboardKey.F10) ? nextSnapshotPath(options.ScreenshotPath) : null);
             FrameDrawn?.Invoke();
             if (last)
                 return;

@@ -36,6 +36,9 @@ public sealed class InputSystem
     /// <summary>Stick deflections below this read as zero; the rest is rescaled to start at zero.</summary>
     public float StickDeadZone { get; set; } = 0.2f;
 
+    /// <summary>The cursor is locked to the window and hidden; the window applies it when it next reads the devices.</summary>
+    public bool CursorLocked { get; set; }
+
     /// <summary>Pointer position in screen pixels, origin top-left.</summary>
     public Vector2 MousePosition => current.MousePosition;
 
@@ -49,7 +52,10 @@ public sealed class InputSystem
     {
         previous.CopyFrom(current);
         if (window != null)
+        {
+            window.ApplyCursor(CursorLocked);
             window.Poll(current);
+        }
         else
             Script.Poll(current);
         // The first sample has no pointer to compare with: a jump from the origin is not a movement.

@@ -94,7 +94,7 @@ public sealed class SimulatedAdPanel : Behaviour
 
         Image card = UIFactory.CreateImage("adCard", root, style.PanelSprite, style.Card, Vector2.Zero, new Vector2(1180f, 700f));
         Transform cardT = card.Transform;
-        Text tag = UIFactory.CreateText("adTag", cardT, kind == AdKind.Rewarded ? "REWARDED AD" : "AD", 30f, style.Ink.WithAlpha(0.6f), new Vector2(-420f, 300f), new Vector2(300f, 44f));
+        Text tag = UIFactory.CreateText("adTag", cardT, kind == AdKind.Rewarded ? "SAMPLE REWARDED AD" : "SAMPLE AD", 30f, style.Ink.WithAlpha(0.6f), new Vector2(-360f, 300f), new Vector2(420f, 44f));
         tag.OutlineWidth = 0f;
         tag.Alignment = TextAnchor.MiddleLeft;
 
@@ -107,12 +107,18 @@ public sealed class SimulatedAdPanel : Behaviour
         title.WordWrap = false;
         Text slogan = UIFactory.CreateText("adSlogan", cardT, slogans[sample], 40f, style.Ink.WithAlpha(0.8f), new Vector2(210f, -10f), new Vector2(640f, 110f));
         slogan.OutlineWidth = 0f;
-        // A call to action that does nothing: this network only pretends to sell.
+        // No call to action: this network only pretends, and says so plainly.
         Image offer = UIFactory.CreateImage("adOffer", cardT, style.ButtonSprite, art_colours[sample], new Vector2(210f, -110f), new Vector2(360f, 90f));
         offer.RaycastTarget = false;
-        Text offerText = UIFactory.CreateText("adOfferText", offer.Transform, "GET IT NOW", 40f, Color.White, new Vector2(0f, 5f), new Vector2(320f, 70f));
+        Text offerText = UIFactory.CreateText("adOfferText", offer.Transform, "JUST A SAMPLE", 40f, Color.White, new Vector2(0f, 5f), new Vector2(320f, 70f));
         offerText.BestFit = true;
         offerText.WordWrap = false;
+
+        Text notice = UIFactory.CreateText("adSampleNotice", cardT, "This is a sample advert: there is no real product and nothing to buy.", 28f,
+            style.Ink.WithAlpha(0.75f), new Vector2(0f, -172f), new Vector2(1000f, 36f));
+        notice.OutlineWidth = 0f;
+        notice.BestFit = true;
+        notice.WordWrap = false;
 
         panel.countdownText = UIFactory.CreateText("adCountdownText", cardT, "", 34f, style.Ink, new Vector2(0f, -250f), new Vector2(600f, 50f));
         panel.countdownText.OutlineWidth = 0f;

@@ -28,23 +28,56 @@ public partial class BrawlmashMapManager
     // The character the unlock advert was asked for; the overlay keeps the player from browsing meanwhile.
     int unlockingCharacter = -1;
 
+    /// <summary>Presses of the leave and main-menu buttons since the scene opened.</summary>
+    public int interstitialAdsCounter;
+
+    /// <summary>A full-screen advert shows at most once per this many presses of Again, Menu and Leave …</summary>
+    public const int AdvertEveryPresses = 3;
+
+    /// <summary>… and never twice within this many seconds of real time.</summary>
+    public const float AdvertGapSeconds = 90f;
+
+    // Again presses, which the leave and main-menu count leaves out; with it they make the presses
+    // that may bring an advert.
+    int restartPresses;
+    int pressesAtLastAdvert;
+    double lastAdvertAt;
+    bool advertShownYet;
+
+    int screenChangePresses => interstitialAdsCounter + restartPresses;
+
+    /// <summary>
+    /// An advert at every screen change breaks the flow of play: one may show only when three
+    /// presses have come since the last one (this press included) and 90 real seconds have passed.
+    /// </summary>
+    bool advertDue =>
+        screenChangePresses - pressesAtLastAdvert >= AdvertEveryPresses
+        && (!advertShownYet || Time.RealTime - lastAdvertAt >= AdvertGapSeconds);
+
     /// <summary>The advertising facade is looked up at scene start when the scene has one.</summary>
     void findAdvertFacade()
     {
         myAdsMan ??= GameObject.FindObjectOfType<MyAdsManager>();
         watchAndUnlockButtonClicked = false;
         unlockingCharacter = -1;
+        interstitialAdsCounter = 0;
+        restartPresses = 0;
+        pressesAtLastAdvert = 0;
+        advertShownYet = false;
     }
 
     /// <summary>
     /// Asks the advertising facade for a full-screen advert before <paramref name="pendingAction"/>;
     /// true when one is shown (the action then waits for it to close). Without a facade no advert
-    /// is ever ready, so the action goes on at once.
+    /// is ever ready, and while the cap holds none is due, so the action goes on at once.
     /// </summary>
     bool tryShowInterstitial(ref bool pendingAction)
     {
-        if (myAdsMan == null || !myAdsMan.isReadyInterstitialAds_Admob)
+        if (myAdsMan == null || !myAdsMan.isReadyInterstitialAds_Admob || !advertDue)
             return false;
+        pressesAtLastAdvert = screenChangePresses;
+        lastAdvertAt = Time.RealTime;
+        advertShownYet = true;
         pendingAction = true;
         callInterstitialAds();
         return true;

@@ -31,6 +31,12 @@ public partial class BrawlmashMapManager
     /// <summary>Frames per second the crowd brawl asks for.</summary>
     public const int FrameRate = 30;
 
+    /// <summary>Frames per second with "Smooth motion" switched on in the options.</summary>
+    public const int SmoothFrameRate = 60;
+
+    /// <summary>The frame rate the player chose: 30, or 60 with "Smooth motion".</summary>
+    public static int ChosenFrameRate => PrefKeys.Read(PrefKeys.SmoothMotion) == 1 ? SmoothFrameRate : FrameRate;
+
     /// <summary>The camera's pose in the main menu, looking at the showroom.</summary>
     public static readonly Vector3 MenuCameraPosition = new Vector3(138.86f, 177f, -4.47f);
 
@@ -224,7 +230,8 @@ public partial class BrawlmashMapManager
             return;
         loadingFloat = 0f;
         StartSequence(startLoadingScreen());
-        Time.TargetFrameRate = FrameRate;
+        Time.TargetFrameRate = ChosenFrameRate;
+        showSmoothMotion();
         findAdvertFacade();
 
         isFightBegin = false;
@@ -366,6 +373,7 @@ public partial class BrawlmashMapManager
             player1Rigid.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
         if (p1CharMesh != null && charMeshes.Length > 0)
             p1CharMesh.sharedMesh = charMeshes[Math.Clamp(player1CharMeshInt, 0, charMeshes.Length - 1)];
+        showCharacterName();
 
         switch (use)
         {

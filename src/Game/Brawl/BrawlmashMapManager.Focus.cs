@@ -25,8 +25,9 @@ public partial class BrawlmashMapManager
         focus.Attach(Buttons, ring, focusBackButton, () => !isFightBegun || isGameOver || Time.TimeScale == 0f);
     }
 
-    // In the order a player would expect Esc to unwind the screens.
-    static readonly string[] back_buttons = { "optionsCloseButton", "pauseMenuCloseButton", "pauseButton", "mainMenuButton", "homeButton" };
+    // In the order a player would expect Esc to unwind the screens: a dialog on top first. The
+    // buttons' own rules keep each press to its phase (no pause over a result screen or the lobby).
+    static readonly string[] back_buttons = { RateGameDialog.LaterButtonName, ConsentDialog.CloseButtonName, "optionsCloseButton", "pauseMenuCloseButton", "pauseButton", "mainMenuButton", "homeButton" };
 
     Button? focusBackButton()
     {

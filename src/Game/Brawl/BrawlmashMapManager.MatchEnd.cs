@@ -138,11 +138,20 @@ public partial class BrawlmashMapManager
     {
         if (p1DeadImage == null)
             return;
-        bool down = isFightBegin && !isGameOver && p1HitController != null && p1HitController.dead && !p1HitController.isEnemyPlayerDead;
+        bool fighting = isFightBegin && !isGameOver;
+        bool down = fighting && p1HitController != null && p1HitController.dead && !p1HitController.isEnemyPlayerDead;
         if (down && !p1DeadImage.GameObject.ActiveSelf)
             p1DeadImage.GameObject.SetActive(true);
         else if (!down && p1DeadImage.GameObject.ActiveSelf)
             p1DeadImage.GameObject.SetActive(false);
+        // Knocked down, the fighter flops away in its ragdoll: the ring under where it stood goes
+        // with it, and comes back when it is up again.
+        if (fighting && playerParticleCircle != null && playerParticleCircle.ActiveSelf == down)
+        {
+            playerParticleCircle.SetActive(!down);
+            if (!down)
+                playerCircleEffect?.Play();
+        }
     }
 
     // Restart ---------------------------------------------------------------------------------
@@ -217,16 +226,20 @@ public partial class BrawlmashMapManager
         hideDeadImage();
         changeArena(fromLoading: false);
         mainCamera?.Transform.SetParent(null, true);
+        // The camera swoops from the arena up to the showroom while the menu pops in: a quick
+        // black cover hides the menu hanging over the arena until the camera is there.
+        coverReturn();
         yield return Wait.RealSeconds(0.1f);
 
         yield return MatchTeardown.Run(enemySpawnScript, objectsToDestroy);
 
         objectsToDestroy = new List<GameObject>();
         bringMainMenu();
+        StartSequence(uncoverReturn());
         if (mainCamera != null)
         {
-            Tween.MoveLocal(mainCamera.Transform, MenuCameraPosition, 0.5f).SetEase(Ease.InOutQuad).SetRealTime();
-            Tween.RotateLocal(mainCamera.Transform, MenuCameraEuler, 0.5f).SetEase(Ease.InOutQuad).SetRealTime();
+            Tween.MoveLocal(mainCamera.Transform, MenuCameraPosition, ReturnSwoopTime).SetEase(Ease.InOutQuad).SetRealTime();
+            Tween.RotateLocal(mainCamera.Transform, MenuCameraEuler, ReturnSwoopTime).SetEase(Ease.InOutQuad).SetRealTime();
         }
         tweenFieldOfView(70f, 1f, realTime: true);
         fadeOut(fadeImage_P1);
@@ -235,6 +248,26 @@ public partial class BrawlmashMapManager
         createPlayer(menu_use);
         setResultButtonsInteractable(true);
         isGameOver = false;
+    }
+
+    /// <summary>How long the camera takes from the arena to the showroom on the way back to the menu.</summary>
+    public const float ReturnSwoopTime = 0.5f;
+
+    void coverReturn()
+    {
+        if (fadeImage == null || leavingScene)
+            return;
+        Tween.Cancel(fadeImage);
+        fadeImage.GameObject.SetActive(true);
+        Tween.Alpha(fadeImage, 1f, 0.1f).SetRealTime();
+    }
+
+    IEnumerator uncoverReturn()
+    {
+        // Lifted as the camera settles (eased, it is all but there by four fifths of the way).
+        yield return Wait.RealSeconds(ReturnSwoopTime * 0.8f);
+        if (!leavingScene)
+            Fade.In(fadeImage, 0.2f, hideAfter: true);
     }
 
     /// <summary>The pause menu's way out of a running match.</summary>

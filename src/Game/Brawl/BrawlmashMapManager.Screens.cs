@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
+using Brawl.Engine.Rendering;
 using Brawl.Engine.Timing;
 using Brawl.Engine.Tweening;
 using Brawl.Engine.UI;
@@ -167,6 +168,7 @@ public partial class BrawlmashMapManager
 
     public void bringOptionsMenu()
     {
+        optionsPanelOpen = true;
         for (int i = 0; i < optionsMenuSet.Length; i++)
         {
             if (i == 6)
@@ -181,6 +183,7 @@ public partial class BrawlmashMapManager
 
     public void destroyOptionsMenu()
     {
+        optionsPanelOpen = false;
         for (int i = 0; i < optionsMenuSet.Length; i++)
         {
             if (i == 6)
@@ -192,9 +195,17 @@ public partial class BrawlmashMapManager
         }
     }
 
-    public void bringPauseMenuScreen() => bringGroup(pauseMenuSet);
+    public void bringPauseMenuScreen()
+    {
+        pausePanelOpen = true;
+        bringGroup(pauseMenuSet);
+    }
 
-    public void destroyPauseMenuScreen() => destroyGroup(pauseMenuSet);
+    public void destroyPauseMenuScreen()
+    {
+        pausePanelOpen = false;
+        destroyGroup(pauseMenuSet);
+    }
 
     public void destroyLoadingMenu()
     {
@@ -241,12 +252,17 @@ public partial class BrawlmashMapManager
     /// <summary>Every button of the scene lands here: a click, then the action named by the button's object.</summary>
     public void OnClickButton(Button button) => OnClickButton(button.GameObject);
 
-    public void OnClickButton(GameObject button)
+    public void OnClickButton(GameObject button) => press(button.Name);
+
+    void press(string name)
     {
-        ButtonBinder.PlayClick(audio, clickSound);
-        if (pauseFlow.Handle(button.Name))
+        // A button caught on its way out, or under another phase's panel, does nothing.
+        if (!mayPress(name))
             return;
-        switch (button.Name)
+        ButtonBinder.PlayClick(audio, clickSound);
+        if (pauseFlow.Handle(name))
+            return;
+        switch (name)
         {
             case "playButton":
                 startMatch();
@@ -255,7 +271,7 @@ public partial class BrawlmashMapManager
             case "backButton":
             case "buyButton":
             case "watchAndUnlockChar":
-                onShopButton(button.Name);
+                onShopButton(name);
                 break;
             case "optionsButton":
                 isOptionsMainMenu = true;
@@ -263,10 +279,12 @@ public partial class BrawlmashMapManager
                 bringOptionsMenu();
                 break;
             case "leaveButton":
+                interstitialAdsCounter++;
                 if (!tryShowInterstitial(ref leaveButtonClicked))
                     leaveMatch();
                 break;
             case "restartButton":
+                restartPresses++;
                 countRatingPress();
                 setResultButtonsInteractable(false);
                 if (!tryShowInterstitial(ref restartButtonClicked))
@@ -276,6 +294,7 @@ public partial class BrawlmashMapManager
                 }
                 break;
             case "mainMenuButton":
+                interstitialAdsCounter++;
                 setResultButtonsInteractable(false);
                 if (!tryShowInterstitial(ref mainMenuButtonClicked))
                 {
@@ -294,6 +313,81 @@ public partial class BrawlmashMapManager
             case "homeButton":
                 leaveForMainMenuScene();
                 break;
+            case SmoothMotionButtonName:
+                PrefKeys.Write(PrefKeys.SmoothMotion, PrefKeys.Read(PrefKeys.SmoothMotion) == 1 ? 0 : 1);
+                Time.TargetFrameRate = ChosenFrameRate;
+                showSmoothMotion();
+                break;
+        }
+    }
+
+    // Smooth motion ---------------------------------------------------------------------------
+
+    /// <summary>The options panel's switch between 30 and 60 frames per second.</summary>
+    public const string SmoothMotionButtonName = "smoothMotionButton";
+
+    /// <summary>The switch's button, and its label ("ON" or "OFF").</summary>
+    public Image? smoothMotionImage;
+
+    public Text? smoothMotionText;
+
+    public Color smoothMotionOnColour = Color.Green;
+    public Color smoothMotionOffColour = Color.Red;
+
+    void showSmoothMotion()
+    {
+        bool on = PrefKeys.Read(PrefKeys.SmoothMotion) == 1;
+        setText(smoothMotionText, on ? "ON" : "OFF");
+        if (smoothMotionImage != null)
+            smoothMotionImage.Color = on ? smoothMotionOnColour : smoothMotionOffColour;
+    }
+
+    // Which panel is up, so that no panel opens over another phase's screen.
+    bool pausePanelOpen;
+    bool optionsPanelOpen;
+
+    /// <summary>True while the pause panel is up.</summary>
+    public bool IsPausePanelOpen => pausePanelOpen;
+
+    /// <summary>True while the options panel is up.</summary>
+    public bool IsOptionsPanelOpen => optionsPanelOpen;
+
+    /// <summary>From "fight!" until a result screen: the only time the game may be paused.</summary>
+    public bool IsInFight => isFightBegin && !isGameOver && !isP1Dead && !isP1Winner;
+
+    // The main menu with the showroom, and nothing else in front of it.
+    bool atMainMenu => isAtMainMenu && isOnMainMenu && !isFightBegun;
+
+    bool dialogShown => (storeReview != null && storeReview.IsShown) || (consentDialog != null && consentDialog.IsShown);
+
+    /// <summary>
+    /// Whether a press of <paramref name="name"/> belongs to the phase on screen: pause only in a
+    /// fight; the pause panel's buttons only while it is up; the menu's options, Play and shop only on
+    /// the menu with no panel in front. A press of any other button is the screen's own.
+    /// </summary>
+    bool mayPress(string name)
+    {
+        switch (name)
+        {
+            case "pauseButton":
+                return IsInFight && !pausePanelOpen && !optionsPanelOpen;
+            case "pauseMenuCloseButton":
+            case "optionsButtonPause":
+            case "leaveButton":
+                return pausePanelOpen && !optionsPanelOpen;
+            case "optionsCloseButton":
+                return optionsPanelOpen;
+            case "optionsButton":
+            case "playButton":
+            case "homeButton":
+                return atMainMenu && !optionsPanelOpen && !dialogShown;
+            case "nextButton":
+            case "backButton":
+            case "buyButton":
+            case "watchAndUnlockChar":
+                return !optionsPanelOpen;
+            default:
+                return true;
         }
     }
 
@@ -318,11 +412,15 @@ public partial class BrawlmashMapManager
         }
     }
 
+    bool leavingScene;
+
     /// <summary>Leaves the crowd brawl for the main menu scene, when the game has one.</summary>
     void leaveForMainMenuScene()
     {
         if (!(Runtime.Current?.Scenes.IsRegistered(SceneNames.MainMenu) ?? false))
             return;
+        // The cover is this exit's from now on; the return to the menu must not lift it.
+        leavingScene = true;
         unPauseGame();
         if (fadeImage != null)
             fadeImage.Alpha = 0f;

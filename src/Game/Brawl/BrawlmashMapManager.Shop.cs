@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
+using Brawl.Engine.Effects;
+using Brawl.Engine.Tweening;
 using Brawl.Engine.UI;
 using Brawl.Game.Frontend;
 
@@ -33,6 +35,15 @@ public partial class BrawlmashMapManager
 
     /// <summary>Played on <see cref="audioOne"/> when a character is bought.</summary>
     public AudioClip? unlockedSoundEffect;
+
+    /// <summary>The shown character's name, under it in the showroom.</summary>
+    public Text? charNameText;
+
+    /// <summary>Confetti over the showroom when a character is bought.</summary>
+    public ParticleSystem? purchaseConfetti;
+
+    /// <summary>The "unlocked" notice that rises over the showroom after a purchase.</summary>
+    public Template? unlockedNotice;
 
     /// <summary>Gold spent on characters since the scene opened.</summary>
     public int GoldSpent { get; private set; }
@@ -138,6 +149,7 @@ public partial class BrawlmashMapManager
 
         if (p1CharMesh != null && shown < charMeshes.Length)
             p1CharMesh.sharedMesh = charMeshes[shown];
+        showCharacterName();
         setText(charPriceText, NumberText(PriceOf(shown)));
         if (p1FightController != null)
             p1FightController.charAnimNumber = shown;
@@ -164,6 +176,7 @@ public partial class BrawlmashMapManager
             PrefKeys.Write(PrefKeys.GoldInt, goldInt);
             PrefKeys.WriteBoughtSkins(boughtSkins);
             play(audioOne, unlockedSoundEffect);
+            celebratePurchase();
         }
         else if (goldInt <= InsufficientGoldNoticeAt)
         {
@@ -179,6 +192,39 @@ public partial class BrawlmashMapManager
         RectTransform? rt = notice.GetComponent<RectTransform>();
         if (rt != null)
             rt.AnchoredPosition = InsufficientGoldNoticePosition;
+        // Say how far off the purse is, not only that it is.
+        int missing = (int)MathF.Ceiling(PriceOf(player1CharMeshInt)) - goldInt;
+        Text? line = notice.Transform.Find("Text")?.GameObject.GetComponent<Text>();
+        if (line != null && missing > 0)
+            line.Value = "NEED " + NumberText(missing) + " MORE GOLD!";
+    }
+
+    /// <summary>The showroom's name plate shows the character on the podium.</summary>
+    void showCharacterName()
+    {
+        int shown = player1CharMeshInt;
+        if (charNameText != null && shown >= 0 && shown < charMeshes.Length && charMeshes[shown] != null)
+            setText(charNameText, charMeshes[shown].Name);
+    }
+
+    /// <summary>A purchase lands with confetti, a rising "unlocked" notice and the name plate popping.</summary>
+    void celebratePurchase()
+    {
+        purchaseConfetti?.Play();
+        if (unlockedNotice != null && uiCanvas != null)
+        {
+            GameObject notice = Instantiate(unlockedNotice, uiCanvas);
+            RectTransform? rt = notice.GetComponent<RectTransform>();
+            if (rt != null)
+                rt.AnchoredPosition = InsufficientGoldNoticePosition;
+        }
+        Transform? plate = charNameText?.Transform.Parent;
+        if (plate != null)
+        {
+            Tween.Cancel(plate);
+            plate.LocalScale = new Vector3(1.35f);
+            Tween.Scale(plate, Vector3.One, 0.45f).SetEase(Ease.OutBack).SetRealTime();
+        }
     }
 
     void setPlayInteractable(bool on)

@@ -46,7 +46,7 @@ public class RateGameDialog : Behaviour
         Rating = 0;
         lightStars(0);
         if (message != null)
-            message.Value = "Tap a star to rate";
+            message.Value = "Click a star to rate";
         DialogPop.Open(GameObject, dim, 0.55f, panel);
     }
 
@@ -73,6 +73,13 @@ public class RateGameDialog : Behaviour
             if (stars[i] != null)
                 stars[i].Color = i < count ? lit : unlit;
         }
+    }
+
+    /// <summary>Closes the request without a rating, as "later" does.</summary>
+    public void Dismiss()
+    {
+        if (IsShown)
+            close();
     }
 
     void close()

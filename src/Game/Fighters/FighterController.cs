@@ -2,6 +2,7 @@ using System.Numerics;
 using Brawl.Engine.Animation;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
+using Brawl.Engine.Rendering;
 using Brawl.Engine.Input;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
@@ -77,6 +78,15 @@ public class FighterController : CharController
     /// Player 2's fighter walks by its own <see cref="joystick"/>, set by the arena when it spawns it.
     /// </summary>
     public int inputPlayer = -1;
+
+    /// <summary>Strikes only when told (V punches, B kicks, or the pad's X and Y) instead of punching whoever comes within reach.</summary>
+    public bool strikesOnDemand;
+
+    /// <summary>With <see cref="strikesOnDemand"/>: the fists and feet are not unlocked yet, so V and B do nothing.</summary>
+    public bool strikesLocked;
+
+    /// <summary>The "number" of the kick attack.</summary>
+    public const int KickNumber = 3;
 
     /// <summary>The chosen character's number; picks the menu dance.</summary>
     public int charAnimNumber;
@@ -156,6 +166,11 @@ public class FighterController : CharController
                 animator.SetBool("side", !animator.GetBool("side"));
                 animator.SetInteger("number", 100);
                 animator.SetTrigger("attack");
+            }
+            else if (strikesOnDemand)
+            {
+                if (FightGate.IsOpen && isIdle && !strikesLocked)
+                    strikeOnDemand();
             }
             else if (FightGate.IsOpen && target != null && isIdle && rb != null
                 && Vector3.Distance(target.Position, rb.Position) <= PunchReach)
@@ -240,8 +255,28 @@ public class FighterController : CharController
         hitController?.Attack();
     }
 
+    void strikeOnDemand()
+    {
+        if (Input.GetKeyDown(Key.V) || Input.GetGamepadButtonDown(0, GamepadButton.X))
+            punch();
+        else if (Input.GetKeyDown(Key.B) || Input.GetGamepadButtonDown(0, GamepadButton.Y))
+            kick();
+    }
+
+    void kick()
+    {
+        animator!.SetInteger("number", KickNumber);
+        animator.SetTrigger("attack");
+        if (audioOne != null && punchSound.Count > 0)
+            audioOne.PlayOneShot(punchSound[GameRandom.Range(0, punchSound.Count)]);
+        hitController?.Attack();
+    }
+
     void dance()
     {
+        // On the showroom's podium the fighter looks at whoever looks at it, so its face is seen.
+        Camera? viewer = Camera.Main;
+        lookAtPos = viewer != null ? viewer.Transform.Position : Transform.TransformPoint(new Vector3(0f, 1.2f, 4f));
         if (danceNameNumber != charAnimNumber)
         {
             danceNameNumber = charAnimNumber;

@@ -80,6 +80,12 @@ public static class PrefKeys
     /// <summary>1 when sound is switched off, 0 when on.</summary>
     public static readonly IntKey SoundOnOffInt = new IntKey("soundOnOffInt_", 0);
 
+    /// <summary>
+    /// 1 when the player chose "Smooth motion" (60 frames per second) in the crowd brawl's options,
+    /// 0 for its usual 30. A key of our own, outside the table of saved values.
+    /// </summary>
+    public static readonly IntKey SmoothMotion = new IntKey("smoothMotion", 0);
+
     /// <summary>Owned crowd-brawl characters, one entry per character: 1 owned, 0 not.</summary>
     public const string BoughtSkins = "boughtSkins";
 

@@ -30,7 +30,7 @@ public class bgMusicController : Behaviour
     /// <summary>Volume of a muted source.</summary>
     public const float MutedVolume = 0f;
 
-    // The destruction props' break-sound knobs while sound is on.
+    // The breakable props' break-sound knobs while sound is on.
     const float prop_base_volume = 1f;
     const float prop_size_volume = 0.2f;
 
@@ -61,7 +61,7 @@ public class bgMusicController : Behaviour
     // Scratch lists and the membership set are kept so that the every-frame search allocates nothing.
     readonly HashSet<AudioSource> knownSources = new HashSet<AudioSource>();
     readonly List<AudioSource> foundSources = new List<AudioSource>();
-    readonly List<DestructionSound> propSounds = new List<DestructionSound>();
+    readonly List<Destructible> propSounds = new List<Destructible>();
     readonly Predicate<AudioSource> isGone;
     SequenceHandle findAllAudios;
 
@@ -102,6 +102,15 @@ public class bgMusicController : Behaviour
             setShown(soundOffButton, false);
             playSoundSFX();
         }
+
+        // The music switch outlives the scene: its buttons show what it is, and music switched off stays off.
+        bool musicOff = musicOnOffInt == 1;
+        setShown(musicOnButton, !musicOff);
+        setScale(musicOnButton, musicOff ? 0f : 1f);
+        setShown(musicOffButton, musicOff);
+        setScale(musicOffButton, musicOff ? 1f : 0f);
+        if (musicOff)
+            muteMusic();
     }
 
     /// <summary>Every frame, without end: pick up new sources, set the props' sound knobs, enforce the volumes.</summary>
@@ -139,7 +148,11 @@ public class bgMusicController : Behaviour
         }
     }
 
-    /// <summary>Starts the background music: the in-game loop while a crowd match is under way, else the menu loop; silent while sound is off.</summary>
+    /// <summary>
+    /// Starts the background music: the in-game loop while a crowd match is under way, else the menu
+    /// loop; silent while sound is off. While the music switch is off the loop is only chosen, not
+    /// played: the switch's button says "off", and so it must be.
+    /// </summary>
     public void playMusic()
     {
         if (audio == null)
@@ -150,7 +163,18 @@ public class bgMusicController : Behaviour
             audio.Volume = MutedVolume;
         else
             return;
-        audio.Clip = FightRules.MatchUnderWay ? inGameMusic : mainMenuMusic;
+        AudioClip? clip = FightRules.MatchUnderWay ? inGameMusic : mainMenuMusic;
+        if (musicOnOffInt == 1)
+        {
+            if (audio.Clip != clip)
+            {
+                audio.Stop();
+                audio.Clip = clip;
+            }
+            muteMusic();
+            return;
+        }
+        audio.Clip = clip;
         audio.Play();
     }
 
@@ -180,12 +204,13 @@ public class bgMusicController : Behaviour
                 musicOnOffInt = 1;
                 break;
             case "musicOffButton":
+                // The switch is on before the music starts, or the music would stay off.
+                musicOnOffInt = 0;
                 playMusic();
                 setShown(musicOnButton, true);
                 setScale(musicOnButton, 1f);
                 setShown(musicOffButton, false);
                 setScale(musicOffButton, 0f);
-                musicOnOffInt = 0;
                 break;
             case "soundOnButton":
                 setShown(soundOnButton, false);
@@ -229,9 +254,11 @@ public class bgMusicController : Behaviour
         if (soundOnOffInt != 0 && soundOnOffInt != 1)
             return;
         propSounds.Clear();
-        GameObject.FindObjectsOfType(propSounds);
+        // An intact prop waits switched off until it breaks, and the arena sets not in play are off:
+        // their knobs must be right before their first break all the same.
+        GameObject.FindObjectsOfType(propSounds, includeInactive: true);
         bool muted = soundOnOffInt == 1;
-        foreach (DestructionSound sound in propSounds)
+        foreach (Destructible sound in propSounds)
         {
             sound.BaseVolume = muted ? 0f : prop_base_volume;
             sound.SizeVolume = muted ? 0f : prop_size_volume;

@@ -25,8 +25,18 @@ public class AdvertTest
         f.H.Seconds(0.5f);
         Assert.False(BrawlmashMapManager.isAtMainMenu);
         if (button != "leaveButton")
+        {
             f.EndMatch(30);
+            return;
+        }
+        // Leave is the pause menu's, and the game pauses only in a fight.
+        BrawlmashMapManager.isFightBegin = true;
+        f.Click("pauseButton");
+        Assert.True(f.Manager.IsPausePanelOpen, "Expected the pause menu up in the fight");
     }
+
+    // Full-screen adverts are capped; two presses have gone by without one, so this one may bring it.
+    static void advertDue(ShopFixture f) => f.Manager.interstitialAdsCounter = BrawlmashMapManager.AdvertEveryPresses - 1;
 
     [Theory]
     [InlineData("restartButton")]
@@ -59,6 +69,7 @@ public class AdvertTest
         using var f = new ShopFixture(() => Prefs.SetInt("goldInt", 100));
         startMatchEnd(f, button);
         f.Ads.SetReady(AdKind.Interstitial);
+        advertDue(f);
         f.H.Frames(1);
 
         f.Click(button);
@@ -85,6 +96,7 @@ public class AdvertTest
         startMatchEnd(f, "restartButton");
         f.Ads.SetReady(AdKind.Interstitial);
         f.Ads.SetReady(AdKind.Rewarded);
+        advertDue(f);
         f.H.Frames(1);
         Assert.True(f.Ads.Show(AdKind.Rewarded), "another advert occupies the network");
 
@@ -211,6 +223,7 @@ public class AdvertTest
         startMatchEnd(f, "restartButton");
         m.pauseGame();
         f.Ads.SetReady(kind);
+        advertDue(f);
         f.H.Frames(1);
         f.Click(kind == AdKind.Rewarded ? "watchAndEarn2X" : "restartButton");
         Assert.Equal(1, f.Ads.Shows(kind));

@@ -83,6 +83,7 @@ public sealed class ShopFixture : IDisposable
         MainMenu = button("mainMenuButton");
         DoubleWin = button("watchAndEarn2X");
         Leave = button("leaveButton");
+        button("pauseButton");
         m.failedMenuSet = new[] { DoubleFailed.Transform, Restart.Transform, MainMenu.Transform };
         m.victoryMenuSet = new[] { DoubleWin.Transform };
         m.gameResultScreenButtons = new[] { DoubleFailed, Restart, MainMenu, DoubleWin };

@@ -24,7 +24,7 @@ public class bgMusicControllerTest
         public AudioSource Music = null!;
         public AudioSource Punch = null!;
         public AudioSource Bell = null!;
-        public DestructionSound Prop = null!;
+        public Destructible Prop = null!;
         public GameObject MusicOn = null!, MusicOff = null!, SoundOn = null!, SoundOff = null!;
         public readonly AudioClip MenuLoop = new AudioClip("menu loop", new float[4410]);
         public readonly AudioClip FightLoop = new AudioClip("fight loop", new float[4410]);
@@ -43,7 +43,7 @@ public class bgMusicControllerTest
                 Switch.inGameMusic = FightLoop;
                 Punch = new GameObject("Player1_").AddComponent<AudioSource>();
                 Bell = new GameObject("bell").AddComponent<AudioSource>();
-                Prop = new GameObject("crate").AddComponent<DestructionSound>();
+                Prop = new GameObject("crate").AddComponent<Destructible>();
                 Switch.musicOnButton = MusicOn = switchButton("musicOnButton");
                 Switch.musicOffButton = MusicOff = switchButton("musicOffButton");
                 Switch.soundOnButton = SoundOn = switchButton("soundOnButton");

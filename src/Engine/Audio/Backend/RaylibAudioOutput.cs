@@ -8,7 +8,7 @@ namespace Brawl.Engine.Audio.Backend;
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IDisposable
 {
-    const int sample_rate = 44100;
+    const int sample_rate = AudioSystem.OutputSampleRate;
     const int block_frames = 2048;
 
     readonly float[] mix = new float[block_frames];

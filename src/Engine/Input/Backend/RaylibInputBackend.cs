@@ -27,6 +27,19 @@ internal sealed class RaylibInputBackend : IInputBackend
         RlButton.LeftFaceRight,
     };
 
+    bool cursorLocked;
+
+    public void ApplyCursor(bool locked)
+    {
+        if (locked == cursorLocked)
+            return;
+        cursorLocked = locked;
+        if (locked)
+            Raylib.DisableCursor();
+        else
+            Raylib.EnableCursor();
+    }
+
     public void Poll(InputState state)
     {
         for (int i = 1; i < key_map.Length; i++)

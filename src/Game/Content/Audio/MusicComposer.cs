@@ -288,8 +288,10 @@ internal static class MusicComposer
             bus[i] += tone.Low(wet[i], 2500f, rate) * mix;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    const float music_drive = 2.2f;
+    const float music_peak = 0.95f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static AudioClip mix(string name, Song song, float drums, float bass, float chords, float lead)
     {
         var result = new float[song.Length];
@@ -297,8 +299,10 @@ internal static class MusicComposer
             result[i] = song.Drums[i] * drums + song.Bass[i] * bass + song.Chords[i] * chords + song.Lead[i] * lead;
         Synth.RemoveDc(result, looping: true, rate);
         Synth.Normalize(result, 1f);
+        // Saturated to a dense bed: the music plays at a sixth of the effects' volume and must still
+        // be heard under a sixteen-fighter brawl.
         for (int i = 0; i < result.Length; i++)
-            result[i] = Synth.Tanh(result[i] * 1.1f) * 0.82f;
+            result[i] = Synth.Tanh(result[i] * music_drive) * music_peak;
         return new AudioClip(name, result, rate);
     }
 

@@ -137,18 +137,23 @@ public static partial class SoundBank
             return made.Samples;
         }), sampleRate);
 
+    // Effects peak this far under full scale. Sixteen fighters trade blows at once and every source
+    // plays at six times the music's volume; at full peak the fight buried the music some 22 dB
+    // down, measured over a three-minute autoplay.
+    const float effect_peak = 0.5f;
+
     /// <summary>
-    /// Levels a sound for the mix: as loud as its peak allows, but sustained sounds (grunts, the
-    /// horn) are held back to a common loudness so they do not drown the short thumps.
+    /// Levels a sound for the mix: up to a common peak, but sustained sounds (grunts, the horn) are
+    /// held back to a common loudness so they do not drown the short thumps.
     /// </summary>
     static AudioClip clip(string name, float[] samples)
     {
-        Synth.Normalize(Synth.RemoveDc(samples), 0.9f);
+        Synth.Normalize(Synth.RemoveDc(samples), effect_peak);
         double sum = 0;
         foreach (float v in samples)
             sum += v * v;
         float rms = (float)Math.Sqrt(sum / samples.Length);
-        const float loudness = 0.34f;
+        const float loudness = 0.34f * effect_peak / 0.9f;
         if (rms > loudness)
         {
             float k = loudness / rms;

@@ -84,6 +84,27 @@ public static partial class FighterClips
             .Build();
     }
 
+    /// <summary>Seconds into the kick at which the shin arrives.</summary>
+    public const float KickStrikeTime = 0.24f;
+
+    /// <summary>Front kick: the knee chambers up, the leg snaps out at belly height, a beat held, back to guard.</summary>
+    static AnimationClip kickClip()
+    {
+        FighterPose guard = Guard();
+        FighterPose chamber = Guard().Shift(0f, -0.02f, -0.06f).Add(Chest, -6f).Set(ThighR, -70f, 0f, 6f).Set(ShinR, 95f)
+            .Set(ThighL, -8f, 0f, -3f).Set(ShinL, 14f);
+        FighterPose strike = Guard().Shift(0f, 0.02f, 0.12f).Add(Chest, -14f).Set(Head, 8f).Set(ThighR, -88f, 0f, 4f).Set(ShinR, 4f)
+            .Set(ThighL, 4f, 0f, -3f).Set(ShinL, 6f);
+        FighterPose hold = strike.Clone().Set(ThighR, -84f, 0f, 4f).Set(ShinR, 10f);
+        return new ClipBuilder(KickState, 0.62f, loop: false)
+            .Key(0f, guard, KeyInterpolation.Smooth)
+            .Key(0.12f, chamber, KeyInterpolation.EaseIn)
+            .Key(KickStrikeTime, strike, KeyInterpolation.Smooth)
+            .Key(0.34f, hold, KeyInterpolation.Smooth)
+            .Key(0.62f, guard)
+            .Build();
+    }
+
     /// <summary>
     /// The stepping lunge under every right punch: hips carried <paramref name="forward"/>, turned
     /// by <paramref name="hipsYaw"/>, shoulders by <paramref name="chestYaw"/> more and leaning in

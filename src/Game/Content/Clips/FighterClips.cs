@@ -10,7 +10,7 @@ namespace Brawl.Game.Content.Clips;
 /// running by bool "run" and walking sideways or backwards by float "direction" (the heading of
 /// the move relative to the facing, over 180: 0.5 is to the right);
 /// attacks for int "number" 0 (jab), 1 (hook), 2 (uppercut) on the side picked by bool "side"
-/// (true = right fist) and 100 (victory), all tagged "attack", fired by trigger "attack" and
+/// (true = right fist), 3 (front kick with the right leg) and 100 (victory), all tagged "attack", fired by trigger "attack" and
 /// returning to "Default"; "DanceAnim0" … "DanceAnim19"; bool "dead" lies down ("Dead") and
 /// trigger "reviveUp" gets up ("GetUp").
 /// </summary>
@@ -24,6 +24,11 @@ public static partial class FighterClips
     public const string DanceStatePrefix = "DanceAnim";
     public const int DanceCount = 20;
     public const int VictoryNumber = 100;
+
+    /// <summary>The "number" of the front kick (right leg), the adventure's B key.</summary>
+    public const int KickNumber = 3;
+
+    public const string KickState = "KickR";
 
     /// <summary>Attack states by "number" (0 jab, 1 hook, 2 uppercut), right fist first.</summary>
     public static readonly string[,] AttackStates =
@@ -78,6 +83,9 @@ public static partial class FighterClips
                 attack.AddTransition(idle).Exit(1f).Fade(0.12f);
             }
         }
+        AnimatorState kick = c.AddState(KickState, kickClip(), tag: AttackTag, loop: false);
+        idle.AddTransition(kick).If("attack").Equal("number", KickNumber).Fade(0.05f);
+        kick.AddTransition(idle).Exit(1f).Fade(0.12f);
         idle.AddTransition(victory).If("attack").Equal("number", VictoryNumber).Fade(0.08f);
         victory.AddTransition(idle).Exit(1f).Fade(0.15f);
 

@@ -16,15 +16,18 @@ public static partial class CrowdBrawlLayout
 
     static void buildHud(Transform root, BrawlmashMapManager manager, Canvas canvas)
     {
-        Image kills = panel("killCounter", root, Palette.PanelDark.WithAlpha(0.92f), new Vector2(170f, -196f), new Vector2(260f, 96f));
+        // Each counter says what it counts: kills, and the punch power that kills raise ("X2" …).
+        Image kills = panel("killCounter", root, Palette.PanelDark.WithAlpha(0.92f), new Vector2(220f, -196f), new Vector2(360f, 96f));
         anchored(kills.RectTransform, new Vector2(0f, 1f));
-        picture("skull", kills.Transform, PictureBook.Skull, new Vector2(-70f, 2f), 70f);
-        manager.killScoreTextInGame = label("killScoreTextInGame", kills.Transform, "0", 60f, Color.White, new Vector2(40f, 0f), new Vector2(140f, 80f), TextAnchor.MiddleLeft);
+        picture("skull", kills.Transform, PictureBook.Skull, new Vector2(-120f, 2f), 70f);
+        manager.killScoreTextInGame = label("killScoreTextInGame", kills.Transform, "0", 60f, Color.White, new Vector2(-10f, 0f), new Vector2(120f, 80f), TextAnchor.MiddleLeft);
+        label("caption", kills.Transform, "KILLS", 30f, Palette.Cream, new Vector2(105f, 0f), new Vector2(130f, 44f), TextAnchor.MiddleRight);
 
-        Image power = panel("punchPower", root, Palette.PanelDark.WithAlpha(0.92f), new Vector2(170f, -304f), new Vector2(260f, 96f));
+        Image power = panel("punchPower", root, Palette.PanelDark.WithAlpha(0.92f), new Vector2(220f, -304f), new Vector2(360f, 96f));
         anchored(power.RectTransform, new Vector2(0f, 1f));
-        picture("fist", power.Transform, PictureBook.Fist, new Vector2(-70f, 2f), 70f);
-        manager.punchPowerTextInGame = label("punchPowerTextInGame", power.Transform, "X0", 56f, Palette.GoldLight, new Vector2(40f, 0f), new Vector2(140f, 80f), TextAnchor.MiddleLeft);
+        picture("fist", power.Transform, PictureBook.Fist, new Vector2(-120f, 2f), 70f);
+        manager.punchPowerTextInGame = label("punchPowerTextInGame", power.Transform, "X0", 56f, Palette.GoldLight, new Vector2(-10f, 0f), new Vector2(120f, 80f), TextAnchor.MiddleLeft);
+        label("caption", power.Transform, "POWER", 30f, Palette.Cream, new Vector2(105f, 0f), new Vector2(130f, 44f), TextAnchor.MiddleRight);
 
         Joystick joystick = FighterControls.CreateJoystick(canvas);
         manager.inGameSet = group(kills, power, joystick);
@@ -37,6 +40,8 @@ public static partial class CrowdBrawlLayout
         Image dead = picture("deadIcon", board.Transform, PictureBook.Skull, new Vector2(70f, 2f), 76f);
         dead.GameObject.AddComponent<animateDeadIcons>();
         manager.deadPlayersText = label("deadPlayersText", board.Transform, "0", 62f, Palette.Red, new Vector2(160f, 0f), new Vector2(110f, 84f));
+        label("standingCaption", board.Transform, "STANDING", 28f, Color.White, new Vector2(-115f, -76f), new Vector2(220f, 40f));
+        label("outCaption", board.Transform, "OUT", 28f, Color.White, new Vector2(115f, -76f), new Vector2(220f, 40f));
         manager.deadAlivePlayerBoard = group(board);
 
         Button pause = button("pauseButton", root, manager, Palette.Blue, new Vector2(-96f, -90f), new Vector2(132f, 132f), null, PictureBook.Pause);
@@ -61,7 +66,8 @@ public static partial class CrowdBrawlLayout
 
     static void buildCountdown(Transform root, BrawlmashMapManager manager)
     {
-        Text countdown = label("sayac1", root, "3", 280f, Color.White, new Vector2(0f, 120f), new Vector2(1000f, 320f));
+        // High over the player's fighter, whom the camera keeps in the middle: it must not hide it.
+        Text countdown = label("sayac1", root, "3", 190f, Color.White, new Vector2(0f, 300f), new Vector2(1000f, 220f));
         countdown.OutlineWidth = 16f;
         countdown.OutlineColor = Palette.Ink;
         countdown.ShadowOffset = new Vector2(0f, -14f);
@@ -105,6 +111,8 @@ public static partial class CrowdBrawlLayout
         manager.gameResultScreenButtons = resultButtons.ToArray();
     }
 
+    static readonly Color result_box = Color.FromHex("#FFE7A3");
+
     static Transform[] resultScreen(Transform root, BrawlmashMapManager manager, bool victory, List<Button> resultButtons)
     {
         string suffix = victory ? "Win" : "Lose";
@@ -123,12 +131,13 @@ public static partial class CrowdBrawlLayout
         Text place = label("rankScoreGame" + suffix, card.Transform, victory ? "1" : "16", 160f, accent, new Vector2(0f, 45f), new Vector2(360f, 180f));
         place.OutlineWidth = 10f;
 
-        Image killsBox = panel("killsBox", card.Transform, Palette.PanelDark, new Vector2(-185f, -120f), new Vector2(330f, 120f));
+        // Light faces: the reward counts down in dark grey (and flashes green), which reads on these.
+        Image killsBox = panel("killsBox", card.Transform, result_box, new Vector2(-185f, -120f), new Vector2(330f, 120f));
         picture("skull", killsBox.Transform, PictureBook.Skull, new Vector2(-100f, 4f), 80f);
-        Text kills = label("killScoreGame" + suffix, killsBox.Transform, "0", 64f, Color.White, new Vector2(50f, 0f), new Vector2(180f, 90f), TextAnchor.MiddleLeft);
-        Image rewardBox = panel("rewardBox", card.Transform, Palette.PanelDark, new Vector2(185f, -120f), new Vector2(330f, 120f));
+        Text kills = plainLabel("killScoreGame" + suffix, killsBox.Transform, "0", 64f, new Vector2(50f, 0f), new Vector2(180f, 90f), TextAnchor.MiddleLeft);
+        Image rewardBox = panel("rewardBox", card.Transform, result_box, new Vector2(185f, -120f), new Vector2(330f, 120f));
         picture("coin", rewardBox.Transform, PictureBook.Coin, new Vector2(-100f, 4f), 80f);
-        Text reward = label("rewardGame" + suffix, rewardBox.Transform, "0", 64f, Palette.GoldLight, new Vector2(50f, 0f), new Vector2(180f, 90f), TextAnchor.MiddleLeft);
+        Text reward = plainLabel("rewardGame" + suffix, rewardBox.Transform, "0", 64f, new Vector2(50f, 0f), new Vector2(180f, 90f), TextAnchor.MiddleLeft);
         plainLabel("killsCaption", card.Transform, "KILLS", 36f, new Vector2(-185f, -212f), new Vector2(300f, 48f));
         plainLabel("rewardCaption", card.Transform, "REWARD", 36f, new Vector2(185f, -212f), new Vector2(300f, 48f));
 

@@ -32,16 +32,26 @@ public static partial class CrowdBrawlLayout
     static void buildOptions(Transform root, BrawlmashMapManager manager, bgMusicController music)
     {
         Image dim = fullScreen("optionsDim", root, PictureBook.White, new Color(0.04f, 0.03f, 0.12f, 0f));
-        Image card = panel("optionsPanel", root, Palette.PanelDark, new Vector2(0f, 10f), new Vector2(700f, 640f));
-        Text title = label("optionsTitle", root, "OPTIONS", 84f, Color.White, new Vector2(0f, 250f), new Vector2(600f, 110f));
+        Image card = panel("optionsPanel", root, Palette.PanelDark, new Vector2(0f, 10f), new Vector2(760f, 680f));
+        Text title = label("optionsTitle", root, "OPTIONS", 84f, Color.White, new Vector2(0f, 270f), new Vector2(600f, 110f));
         title.OutlineWidth = 8f;
 
-        RectTransform soundRow = switchRow(root, manager, music, "soundRow", "SOUND", new Vector2(0f, 100f), "soundOnButton", "soundOffButton", PictureBook.Sound, PictureBook.SoundOff);
-        RectTransform musicRow = switchRow(root, manager, music, "musicRow", "MUSIC", new Vector2(0f, -40f), "musicOnButton", "musicOffButton", PictureBook.Music, PictureBook.MusicOff);
+        RectTransform soundRow = switchRow(root, manager, music, "soundRow", "SOUND", new Vector2(0f, 140f), "soundOnButton", "soundOffButton", PictureBook.Sound, PictureBook.SoundOff);
+        RectTransform musicRow = switchRow(root, manager, music, "musicRow", "MUSIC", new Vector2(0f, 20f), "musicOnButton", "musicOffButton", PictureBook.Music, PictureBook.MusicOff);
 
-        Text hint = label("optionsHint", root, "Move: drag the stick or W A S D / arrows", 34f, Palette.Cream, new Vector2(0f, -150f), new Vector2(640f, 50f));
-        Button close = button("optionsCloseButton", root, manager, Palette.Red, new Vector2(330f, 310f), new Vector2(120f, 120f), null, PictureBook.Close);
-        Button privacy = button("PrivacyPolicy", root, manager, Palette.Purple, new Vector2(0f, -240f), new Vector2(460f, 100f), "PRIVACY", PictureBook.Check, 46f);
+        // Smooth motion rides on the card, so the group keeps its seven elements in their places.
+        RectTransform smoothRow = UIFactory.CreateElement("smoothRow", card.Transform, new Vector2(0f, -110f), new Vector2(620f, 110f));
+        label("caption", smoothRow.Transform, "SMOOTH MOTION", 46f, Color.White, new Vector2(-110f, 0f), new Vector2(400f, 70f), TextAnchor.MiddleLeft);
+        Button smooth = button(BrawlmashMapManager.SmoothMotionButtonName, smoothRow.Transform, manager, Palette.Red, new Vector2(220f, 0f), new Vector2(180f, 100f), "OFF", null, 46f);
+        manager.smoothMotionImage = smooth.GetComponent<Image>();
+        manager.smoothMotionText = smooth.GetComponentInChildren<Text>();
+        manager.smoothMotionOnColour = Palette.Green;
+        manager.smoothMotionOffColour = Palette.Red;
+        label("note", card.Transform, "60 frames a second instead of 30", 28f, Palette.Cream, new Vector2(0f, -178f), new Vector2(620f, 40f));
+
+        Text hint = label("optionsHint", root, "Move: drag the stick or W A S D / arrows", 30f, Palette.Cream, new Vector2(0f, -214f), new Vector2(660f, 44f));
+        Button close = button("optionsCloseButton", root, manager, Palette.Red, new Vector2(360f, 330f), new Vector2(120f, 120f), null, PictureBook.Close);
+        Button privacy = button("PrivacyPolicy", root, manager, Palette.Purple, new Vector2(0f, -280f), new Vector2(400f, 84f), "PRIVACY", PictureBook.Check, 40f);
         privacy.GameObject.SetActive(false);
 
         manager.optionsMenuSet = group(card, title, soundRow, musicRow, hint, close, privacy);
@@ -81,17 +91,19 @@ public static partial class CrowdBrawlLayout
         CanvasGroup group = overlay.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
 
-        Image move = panel("moveHint", overlay.Transform, Palette.Ink.WithAlpha(0.85f), new Vector2(560f, 250f), new Vector2(520f, 150f));
+        // Apart, so they never overlap: the move hint low beside the stick it points at, the punch
+        // hint higher up on the right, both clear of the player's fighter in the middle.
+        Image move = panel("moveHint", overlay.Transform, Palette.Ink.WithAlpha(0.85f), new Vector2(FighterControls.JoystickSize + 400f, 150f), new Vector2(520f, 150f));
         anchored(move.RectTransform, Vector2.Zero);
         picture("arrow", move.Transform, PictureBook.ArrowLeft, new Vector2(-200f, 0f), 90f);
         label("text", move.Transform, "DRAG TO MOVE", 52f, Color.White, new Vector2(40f, 24f), new Vector2(400f, 64f));
         label("keys", move.Transform, "or W A S D", 36f, Palette.GoldLight, new Vector2(40f, -34f), new Vector2(400f, 50f));
 
-        Image punch = panel("punchHint", overlay.Transform, Palette.Ink.WithAlpha(0.85f), new Vector2(0f, 260f), new Vector2(880f, 150f));
-        anchored(punch.RectTransform, new Vector2(0.5f, 0f));
-        picture("fist", punch.Transform, PictureBook.Fist, new Vector2(-370f, 0f), 96f);
-        label("text", punch.Transform, "GET CLOSE TO PUNCH", 52f, Color.White, new Vector2(40f, 24f), new Vector2(760f, 64f));
-        label("goal", punch.Transform, "Knock everyone off the edge!", 38f, Palette.GoldLight, new Vector2(40f, -34f), new Vector2(760f, 50f));
+        Image punch = panel("punchHint", overlay.Transform, Palette.Ink.WithAlpha(0.85f), new Vector2(-420f, 340f), new Vector2(760f, 150f));
+        anchored(punch.RectTransform, new Vector2(1f, 0f));
+        picture("fist", punch.Transform, PictureBook.Fist, new Vector2(-310f, 0f), 96f);
+        label("text", punch.Transform, "GET CLOSE TO PUNCH", 52f, Color.White, new Vector2(50f, 24f), new Vector2(620f, 64f));
+        label("goal", punch.Transform, "Knock everyone off the edge!", 38f, Palette.GoldLight, new Vector2(50f, -34f), new Vector2(620f, 50f));
 
         // A glow on the stick that fades once, the first time the tutorial shows.
         RectTransform glowHolder = UIFactory.CreateElement("touchHint", overlay.Transform, new Vector2(FighterControls.JoystickSize * 0.5f + 90f, FighterControls.JoystickSize * 0.5f + 70f),
@@ -128,7 +140,7 @@ public static partial class CrowdBrawlLayout
             stars[i] = star.GetComponent<Image>()!;
         }
         dialog.stars = stars;
-        dialog.message = label("message", card.Transform, "Tap a star to rate", 40f, Palette.GoldLight, new Vector2(0f, -50f), new Vector2(760f, 56f));
+        dialog.message = label("message", card.Transform, "Click a star to rate", 40f, Palette.GoldLight, new Vector2(0f, -50f), new Vector2(760f, 56f));
         Button rate = button(RateGameDialog.RateButtonName, card.Transform, manager, Palette.Green, new Vector2(-180f, -170f), new Vector2(320f, 116f), "RATE", PictureBook.Star, 54f);
         Button later = button(RateGameDialog.LaterButtonName, card.Transform, manager, Palette.Blue, new Vector2(180f, -170f), new Vector2(320f, 116f), "LATER", null, 54f);
         rate.OnClick += dialog.OnClickButton;

@@ -142,21 +142,37 @@ public static partial class CrowdBrawlLayout
     static void buildMainMenu(Transform root, BrawlmashMapManager manager)
     {
         Text title = label("title", root, "CROWD BRAWL", 132f, Palette.GoldLight, new Vector2(0f, -150f), new Vector2(1200f, 170f));
-        anchored(title.RectTransform, new Vector2(0.5f, 1f));
+        // Between the purse and the buttons of the top right, shrinking in a narrow window rather
+        // than running under them.
+        betweenPurseAndButtons(title.RectTransform, 170f);
+        title.BestFit = true;
+        title.MinFontSize = 40f;
+        title.WordWrap = false;
         title.OutlineWidth = 12f;
         title.OutlineColor = Palette.Ink;
         title.ShadowOffset = new Vector2(0f, -10f);
 
-        Button play = button("playButton", root, manager, Palette.Green, new Vector2(0f, 150f), new Vector2(560f, 164f), "PLAY", PictureBook.Play, 80f);
+        Button play = button("playButton", root, manager, Palette.Green, new Vector2(0f, 118f), new Vector2(560f, 156f), "PLAY", PictureBook.Play, 78f);
         anchored(play.RectTransform, new Vector2(0.5f, 0f));
 
         Text tagline = label("tagline", root, "16 FIGHTERS  ·  1 WINNER", 44f, Color.White, new Vector2(0f, -262f), new Vector2(900f, 60f));
-        anchored(tagline.RectTransform, new Vector2(0.5f, 1f));
+        betweenPurseAndButtons(tagline.RectTransform, 60f);
+        tagline.BestFit = true;
+        tagline.MinFontSize = 28f;
+        tagline.WordWrap = false;
 
         Button options = button("optionsButton", root, manager, Palette.Blue, new Vector2(-96f, -90f), new Vector2(132f, 132f), null, PictureBook.Gear);
         anchored(options.RectTransform, Vector2.One);
 
-        var elements = new List<Component> { title, play, tagline, options };
+        // The shown character's name, under its feet.
+        Image namePlate = panel("charNamePlate", root, Palette.Ink.WithAlpha(0.8f), new Vector2(0f, -292f), new Vector2(420f, 66f));
+        Text charName = label("charNameText", namePlate.Transform, "", 44f, Color.White, Vector2.Zero, new Vector2(400f, 60f));
+        charName.BestFit = true;
+        charName.MinFontSize = 28f;
+        charName.WordWrap = false;
+        manager.charNameText = charName;
+
+        var elements = new List<Component> { title, play, tagline, options, namePlate };
         if (Runtime.Current?.Scenes.IsRegistered("MainMenu") ?? false)
         {
             Button home = button("homeButton", root, manager, Palette.Purple, new Vector2(-248f, -90f), new Vector2(132f, 132f), null, PictureBook.Home);
@@ -166,6 +182,18 @@ public static partial class CrowdBrawlLayout
         manager.mainMenuSet = group(elements.ToArray());
     }
 
+    // The purse takes the top left up to 380 canvas units in, the gear and home button the top right up to 330.
+    static void betweenPurseAndButtons(RectTransform rt, float height)
+    {
+        const float left = 380f;
+        const float right = 330f;
+        float y = rt.AnchoredPosition.Y;
+        rt.AnchorMin = new Vector2(0f, 1f);
+        rt.AnchorMax = new Vector2(1f, 1f);
+        rt.SizeDelta = new Vector2(-(left + right), height);
+        rt.AnchoredPosition = new Vector2((left - right) / 2f, y);
+    }
+
     // The showroom's arrows, price tag and unlock buttons; what they do is the shop's.
     static void buildShowroom(Transform root, BrawlmashMapManager manager)
     {
@@ -173,13 +201,13 @@ public static partial class CrowdBrawlLayout
         Button next = button("nextButton", root, manager, Palette.Orange, new Vector2(340f, 40f), new Vector2(140f, 140f), null, PictureBook.ArrowRight);
         manager.playerPickArrows = group(back, next);
 
-        Image price = panel("priceTag", root, Palette.Cream, new Vector2(0f, -190f), new Vector2(300f, 96f));
+        Image price = panel("priceTag", root, Palette.Cream, new Vector2(-420f, -130f), new Vector2(300f, 96f));
         picture("coin", price.Transform, PictureBook.Coin, new Vector2(-92f, 2f), 72f);
         manager.charPriceText = plainLabel("charPriceText", price.Transform, "0", 52f, new Vector2(36f, 0f), new Vector2(180f, 76f), TextAnchor.MiddleLeft);
-        Button buy = button("buyButton", root, manager, Palette.Gold, new Vector2(0f, -300f), new Vector2(360f, 116f), "BUY", PictureBook.Coin, 60f);
+        Button buy = button("buyButton", root, manager, Palette.Gold, new Vector2(420f, -130f), new Vector2(300f, 116f), "BUY", PictureBook.Coin, 60f);
         manager.buyMenuSet = group(price, buy);
 
-        Button unlock = button("watchAndUnlockChar", root, manager, Palette.Purple, new Vector2(0f, -250f), new Vector2(460f, 116f), "UNLOCK", PictureBook.Video, 56f);
+        Button unlock = button("watchAndUnlockChar", root, manager, Palette.Purple, new Vector2(440f, -130f), new Vector2(380f, 116f), "UNLOCK", PictureBook.Video, 52f);
         unlock.GameObject.SetActive(false);
         manager.watchAndUnlockButton = unlock.GameObject;
     }

@@ -62,6 +62,7 @@ public static class CrowdBrawlScene
         buildKillZone(manager, arenas.KillZoneTop);
         manager.level1SpawnPos_P1 = ShowroomStage.Build();
         manager.fireworksEffects = buildFireworks();
+        manager.purchaseConfetti = buildPurchaseConfetti(manager.level1SpawnPos_P1.Position);
 
         manager.player1Template = BrawlTemplates.Player1;
         manager.crowdBrainTemplate = BrawlTemplates.CrowdBrain;
@@ -121,6 +122,18 @@ public static class CrowdBrawlScene
         var net = new GameObject("SafetyNet");
         net.Transform.Position = new Vector3(0f, SafetyNetHeight, 0f);
         net.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+    }
+
+    // A shower over the showroom's podium when a character is bought.
+    static ParticleSystem buildPurchaseConfetti(Vector3 podium)
+    {
+        var go = new GameObject("purchaseConfetti");
+        go.Transform.Position = podium + new Vector3(0f, 3.2f, 0f);
+        ParticleSystem confetti = EffectKit.Confetti(go);
+        confetti.ShapeBox = new Vector3(3.5f, 0.3f, 1.5f);
+        confetti.PlayOnAwake = false;
+        confetti.Stop();
+        return confetti;
     }
 
     static ParticleSystem[] buildFireworks()

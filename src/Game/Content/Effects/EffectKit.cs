@@ -44,7 +44,32 @@ public static class EffectKit
         ps.StartColor = Color.White;
         ps.ColorOverLifetime = new Gradient((0f, new Color(1f, 0.97f, 0.75f, 0.95f)), (0.3f, color), (1f, (color * 0.55f).WithAlpha(0f)));
         ps.SizeOverLifetime = ParticleCurve.Between(1f, 0.3f);
+        // Soft-edged licks rather than flat discs, whatever single colour the flames are given.
+        ps.Texture = ParticleTextures.SoftDot;
         ps.MaxParticles = 120;
+
+        // A white-hot core, added over the flames, burning while they do.
+        ParticleSystem core = add(child(host, "fireCore"));
+        core.SimulationSpace = ParticleSpace.World;
+        core.Loop = true;
+        core.Duration = 1f;
+        core.RateOverTime = 45f;
+        core.RateOverDistance = 6f;
+        core.Shape = ParticleShape.Sphere;
+        core.ShapeRadius = 0.1f;
+        core.StartLifetime = new MinMax(0.12f, 0.24f);
+        core.StartSpeed = new MinMax(0.2f, 0.6f);
+        core.StartSize = new MinMax(0.2f, 0.32f);
+        core.ConstantVelocity = new Vector3(0f, 1f, 0f);
+        core.StartColor = new Color(1f, 0.93f, 0.7f, 0.85f);
+        core.SizeOverLifetime = ParticleCurve.Between(1f, 0.2f);
+        core.Texture = ParticleTextures.SoftDot;
+        core.Additive = true;
+        core.MaxParticles = 40;
+        core.EmissionEnabled = false;
+        var sync = host.AddComponent<FistFireCore>();
+        sync.flames = ps;
+        sync.core = core;
         return ps;
     }
 

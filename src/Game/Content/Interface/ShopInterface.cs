@@ -35,15 +35,18 @@ public static class ShopInterface
     public const string ConsentDialogName = "consentDialog";
     public const string LockName = "lock";
 
-    /// <summary>Where the showroom's pieces sit: under the dancing character, in the middle of the screen.</summary>
-    // Side by side between the character's feet and the Play button, which they must not cover.
-    static readonly Vector2 price_tag_at = new Vector2(-180f, -232f);
-    static readonly Vector2 buy_button_at = new Vector2(180f, -232f);
-    static readonly Vector2 unlock_button_at = new Vector2(0f, -232f);
+    /// <summary>Where the showroom's pieces sit: either side of the dancing character, under the arrows.</summary>
+    // Beside the character, not in front of its legs, and clear of the Play button and its name.
+    static readonly Vector2 price_tag_at = new Vector2(-420f, -130f);
+    static readonly Vector2 buy_button_at = new Vector2(420f, -130f);
+    static readonly Vector2 unlock_button_at = new Vector2(440f, -130f);
     static readonly Vector2 arrow_offset = new Vector2(340f, 40f);
 
     /// <summary>The not-enough-gold notice: a gold line on a dark pill that rises and fades.</summary>
     public static Template InsufficientGoldNotice { get; } = new Template("insufficientGoldNotice", buildNotice);
+
+    /// <summary>The notice that rises over the showroom when a character is bought.</summary>
+    public static Template UnlockedNotice { get; } = new Template("unlockedNotice", root => buildPill(root, "UNLOCKED!", Palette.Green, PictureBook.Star));
 
     /// <summary>The simulated adverts in the game's own pictures.</summary>
     public static AdPanelStyle AdvertStyle => new AdPanelStyle
@@ -71,6 +74,7 @@ public static class ShopInterface
     {
         manager.characterPrices = (float[])CharacterPrices.Clone();
         manager.insufficientGoldPrefs = InsufficientGoldNotice;
+        manager.unlockedNotice ??= UnlockedNotice;
         manager.unlockedSoundEffect ??= SoundBank.Unlock;
         manager.uiCanvas ??= canvas;
 
@@ -182,6 +186,9 @@ public static class ShopInterface
         Button privacy = find<Button>(canvas, PrivacyButtonName) ?? buildPrivacyButton(manager, canvas);
         wire(manager, privacy);
         manager.consentDialog ??= find<ConsentDialog>(canvas, ConsentDialogName) ?? BuildConsentDialog(canvas);
+        // Its close button is one the keyboard's back key can reach, like every button of the scene.
+        if (manager.consentDialog.Transform.FindDeep(ConsentDialog.CloseButtonName)?.GameObject.GetComponent<Button>() is Button close)
+            wire(manager, close);
     }
 
     static Button buildPrivacyButton(BrawlmashMapManager manager, Transform canvas)
@@ -233,20 +240,46 @@ public static class ShopInterface
         return dialog;
     }
 
-    static void buildNotice(GameObject root)
+    static void buildPill(GameObject root, string message, Color colour, Sprite icon)
     {
         var rt = root.AddComponent<RectTransform>();
-        rt.SizeDelta = new Vector2(620f, 96f);
+        rt.SizeDelta = new Vector2(560f, 110f);
+        rt.SetAnchor(new Vector2(0.5f, 0f));
         root.AddComponent<CanvasGroup>();
         var pill = root.AddComponent<Image>();
         pill.Sprite = PictureBook.Panel;
         pill.Type = ImageType.Sliced;
-        pill.Color = Palette.PanelDark;
+        pill.Color = colour;
         pill.RaycastTarget = false;
-        UIFactory.CreateImage("coin", root.Transform, PictureBook.Coin, Color.White, new Vector2(-238f, 2f), new Vector2(66f, 66f)).RaycastTarget = false;
-        Text line = UIFactory.CreateText("Text", root.Transform, "NOT ENOUGH GOLD!", 50f, Palette.GoldLight, new Vector2(36f, 0f), new Vector2(500f, 80f));
+        UIFactory.CreateImage("icon", root.Transform, icon, Color.White, new Vector2(-210f, 2f), new Vector2(76f, 76f)).RaycastTarget = false;
+        Text line = UIFactory.CreateText("Text", root.Transform, message, 60f, Color.White, new Vector2(36f, 0f), new Vector2(420f, 90f));
         line.BestFit = true;
         line.WordWrap = false;
+        line.OutlineWidth = 6f;
+        line.OutlineColor = Palette.Ink;
+        root.AddComponent<insufficientGold>();
+    }
+
+    static void buildNotice(GameObject root)
+    {
+        var rt = root.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(620f, 96f);
+        // Measured from the bottom of the screen it rises from the Play button over the character,
+        // clear of the title at the top.
+        rt.SetAnchor(new Vector2(0.5f, 0f));
+        root.AddComponent<CanvasGroup>();
+        var pill = root.AddComponent<Image>();
+        pill.Sprite = PictureBook.Panel;
+        pill.Type = ImageType.Sliced;
+        // Danger red with white type: it must read at a glance over the bright showroom.
+        pill.Color = Palette.Red;
+        pill.RaycastTarget = false;
+        UIFactory.CreateImage("coin", root.Transform, PictureBook.Coin, Color.White, new Vector2(-262f, 2f), new Vector2(66f, 66f)).RaycastTarget = false;
+        Text line = UIFactory.CreateText("Text", root.Transform, "NOT ENOUGH GOLD!", 50f, Color.White, new Vector2(40f, 0f), new Vector2(490f, 80f));
+        line.BestFit = true;
+        line.WordWrap = false;
+        line.OutlineWidth = 5f;
+        line.OutlineColor = Palette.Ink;
         root.AddComponent<insufficientGold>();
     }
 

@@ -187,6 +187,7 @@ public static class FighterRig
         canvas.NearFadeDistance = EnemyTemplates.LabelNearFade;
         holder.Transform.LocalScale = new Vector3(0.01f);
         canvas.RectTransform.SizeDelta = size;
+        holder.AddComponent<WorldLabelSize>();
     }
 
     static GameObject child(GameObject parent, string name, Vector3 localPosition)

@@ -1,5 +1,6 @@
 using Brawl.Engine.Core;
 using Brawl.Game.Content.ArenaMode;
+using Brawl.Game.Content.Adventure;
 using Brawl.Game.Content.Audio;
 using Brawl.Game.Content.CrowdBrawl;
 using Brawl.Game.Content.MainMenu;
@@ -25,10 +26,20 @@ public static class GameScenes
         SoundBank.WarmUp();
     }
 
+    /// <summary>Chooses adventure level <paramref name="level"/> in a one-player game, as the main menu would, unlocked so far at least.</summary>
+    public static void ChooseAdventureLevel(int level)
+    {
+        Frontend.mainMenuManager.levelToLoadInt = level;
+        Frontend.mainMenuManager.isP1Selected = true;
+        Frontend.mainMenuManager.isAdventureSelected = true;
+        Frontend.mainMenuManager.levelINTAdventure = Math.Max(Frontend.mainMenuManager.levelINTAdventure, level);
+    }
+
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(CrowdBrawlScene.Name, CrowdBrawlScene.Build);
         ArenaScene.RegisterAll(scenes);
+        AdventureScenes.RegisterAll(scenes);
     }
 }

@@ -21,6 +21,9 @@ public static class BrawlTemplates
     /// <summary>Height of a fighter's name tag object above the animated body's origin (the hips).</summary>
     public const float NameTagDrop = -0.3f;
 
+    /// <summary>Canvas scale of the name and the flag over a crowd fighter, in <see cref="EnemyTemplates.LabelScale"/>s.</summary>
+    public const float NameTagScale = 1.1f;
+
     static Template? player1;
     static Template? enemy;
     static Template? crowdBrain;
@@ -84,13 +87,16 @@ public static class BrawlTemplates
 
         var labelObject = new GameObject("nameLabel");
         labelObject.Transform.SetParent(tag.Transform, false);
-        labelObject.Transform.LocalScale = new Vector3(EnemyTemplates.LabelScale * 0.6f);
+        // Big enough to read at the middle of the arena; the size keeper holds it there near and far.
+        labelObject.Transform.LocalScale = new Vector3(EnemyTemplates.LabelScale * NameTagScale);
         var labelCanvas = labelObject.AddComponent<Canvas>();
+        labelObject.AddComponent<WorldLabelSize>();
         labelCanvas.RenderMode = CanvasRenderMode.WorldSpace;
         labelCanvas.NearFadeDistance = EnemyTemplates.LabelNearFade;
-        // The name starts just right of the flag (the camera looks along −z, so the flag's +x is screen left).
+        // The name starts at its anchor, right of the flag (the camera looks along −z, so the flag's
+        // +x is screen left), and grows away from it as the label grows, never into it.
         labelCanvas.RectTransform.SizeDelta = new Vector2(220f, 50f);
-        labelCanvas.RectTransform.Pivot = new Vector2(0.3f, 0.5f);
+        labelCanvas.RectTransform.Pivot = new Vector2(0f, 0.5f);
         var label = labelObject.AddComponent<Text>();
         label.FontSize = 34f;
         label.Color = Color.White;
@@ -103,8 +109,9 @@ public static class BrawlTemplates
 
         var flagObject = new GameObject("flag");
         flagObject.Transform.SetParent(tag.Transform, false);
-        flagObject.Transform.LocalScale = new Vector3(EnemyTemplates.LabelScale * 0.6f);
+        flagObject.Transform.LocalScale = new Vector3(EnemyTemplates.LabelScale * NameTagScale);
         var flagCanvas = flagObject.AddComponent<Canvas>();
+        flagObject.AddComponent<WorldLabelSize>();
         flagCanvas.RenderMode = CanvasRenderMode.WorldSpace;
         flagCanvas.NearFadeDistance = EnemyTemplates.LabelNearFade;
         flagCanvas.RectTransform.SizeDelta = new Vector2(54f, 36f);

@@ -46,6 +46,8 @@ public static class EnemyTemplates
     static void addComputer(FighterParts parts)
     {
         parts.Body.AddComponent<EnemyController>();
+        // The template's own way to remove itself, for animation events.
+        parts.Root.AddComponent<enemyDestroyScript>();
 
         var skin = parts.Body.AddComponent<enemySkinController>();
         skin.charMeshes.AddRange(CharacterLooks.All);

@@ -74,6 +74,8 @@ public static class FighterTemplates
         audio = parts.Body.AddComponent<AudioSource>();
         hitDetector sensor = parts.Body.AddComponent<hitDetector>();
         sensor.burnEffectSystem = FighterEffects.Burn(parts.Body);
+        // Every fighter notes which player's fighter bumps into it (a diagnostic line).
+        parts.Body.AddComponent<hitTakenBy>();
 
         HitController hit = parts.Body.AddComponent<HitController>();
         hit.punchingPower = TemplatePunchingPower;

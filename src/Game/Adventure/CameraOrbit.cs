@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Numerics;
+using Brawl.Engine.Core;
+using Brawl.Engine.Input;
+using Brawl.Engine.Mathematics;
+using Brawl.Engine.Timing;
+using Brawl.Game.Fighters;
+using Brawl.Game.Frontend;
+
+namespace Brawl.Game.Adventure;
+
+/// <summary>
+/// The adventure's camera: it circles player 1 (or the midpoint of two fighters) as the mouse
+/// moves, pitch held between its limits, and follows at a steady rate. It stands still once the
+/// level is won.
+/// </summary>
+public class CameraOrbit : Behaviour
+{
+    /// <summary>Name of the one-player camera the orbit takes player 1 for.</summary>
+    public const string PlayerCameraName = "MainCameraP1";
+
+    /// <summary>The followed fighter's hit model.</summary>
+    public HitController? targetHitCont;
+
+    /// <summary>An optional second fighter; the camera then looks at the midpoint.</summary>
+    public HitController? secondTargetHitCont;
+
+    /// <summary>Follow rate, a fraction per second.</summary>
+    public float speed = 1f;
+
+    /// <summary>Distance from the focus; set when first enabled by the level.</summary>
+    public float radius = 5f;
+
+    /// <summary>How far above the fighter's head the focus is raised.</summary>
+    public float height = 0.5f;
+
+    public float minRotX = -20f;
+    public float maxRotX = 80f;
+
+    /// <summary>Current pitch and yaw, degrees.</summary>
+    public float rotX;
+    public float rotY;
+
+    public bool targetFound;
+
+    bool initialised;
+    SequenceHandle search;
+
+    protected override void OnEnable()
+    {
+        if (initialised)
+            return;
+        initialised = true;
+        bool wideLevel = mainMenuManager.levelToLoadInt == 2;
+        radius = wideLevel ? 15f : 7f;
+        height = wideLevel ? 4f : 1f;
+    }
+
+    /// <summary>Forgets the target and looks for player 1 again, once a frame until found.</summary>
+    public void FindTargetNow()
+    {
+        targetFound = false;
+        StopSequence(search);
+        search = StartSequence(findTarget());
+    }
+
+    IEnumerator findTarget()
+    {
+        while (!targetFound)
+        {
+            if (mainMenuManager.isP1Selected && GameObject.Name == PlayerCameraName)
+            {
+                targetHitCont = GameObject.Find("Player1_")?.GetComponent<HitController>();
+                targetFound = true;
+            }
+            yield return Wait.NextFrame;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (levelScreenManager.oyunTamamlandiMi || targetHitCont == null || targetHitCont.IsDestroyed)
+            return;
+        Orbit(Input.GetAxis("Mouse X") + padLook(GamepadAxis.RightX), Input.GetAxis("Mouse Y") + padLook(GamepadAxis.RightY), Time.DeltaTime);
+    }
+
+    /// <summary>Turns by the pointer's movement and moves towards the goal pose by <paramref name="deltaTime"/> × <see cref="speed"/>.</summary>
+    public void Orbit(float mouseX, float mouseY, float deltaTime)
+    {
+        rotX = Math.Clamp(rotX - mouseY, minRotX, maxRotX);
+        rotY += mouseX;
+        if (rotY >= 360f)
+            rotY -= 360f;
+        else if (rotY <= -360f)
+            rotY += 360f;
+        Quaternion q = Quaternion.Euler(rotX, rotY, 0f);
+
+        Vector3 focus = focusOf(targetHitCont!);
+        if (secondTargetHitCont != null && !secondTargetHitCont.IsDestroyed)
+            focus = (focus + focusOf(secondTargetHitCont)) * 0.5f;
+        Vector3 goal = focus + Vector3.UnitY * height + Vector3.Transform(new Vector3(0f, 0f, -radius), q);
+
+        float t = Mathf.Clamp01(deltaTime * speed);
+        Transform.Position = Vector3.Lerp(Transform.Position, goal, t);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, q, t);
+    }
+
+    static Vector3 focusOf(HitController fighter)
+    {
+        Vector3 body = fighter.Transform.Position;
+        float y = fighter.head != null ? fighter.head.Position.Y : body.Y;
+        return new Vector3(body.X, y, body.Z);
+    }
+
+    // The pad's right stick turns the camera as the mouse does, a few degrees a frame at full tilt.
+    static float padLook(GamepadAxis axis) => Input.GetGamepadAxis(0, axis) * 3f;
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Brawl.Engine.Core;
+using Brawl.Engine.Rendering;
+using Brawl.Engine.Timing;
+using Brawl.Engine.Tweening;
+using Brawl.Engine.UI;
+using Brawl.Game.Frontend;
+using Brawl.Game.Modes;
+
+namespace Brawl.Game.Adventure;
+
+/// <summary>
+/// The intro of every level (the player's camera takes the screen, the black cover lifts) and the
+/// tutorial of the first play of levels 1–4: pages of text advanced by a "next" button while the
+/// camera shows the place, with the game frozen on levels 1, 3 and 4. Both end in the info box.
+/// </summary>
+public partial class levelScreenManager
+{
+    /// <summary>How long a tutorial camera move takes.</summary>
+    public const float TutorialCameraTime = 1.5f;
+
+    public Transform? tutorialScreen;
+    public Transform? tutorialNextButton;
+    public Text? tutorialScreenText;
+
+    public string level1TutorialText_1 = "";
+    public string level1TutorialText_2 = "";
+    public string level2TutorialText_1 = "";
+    public string level2TutorialText_2 = "";
+    public string level3TutorialText_1 = "";
+    public string level4TutorialText_1 = "";
+    public string level4TutorialText_2 = "";
+    public string level4TutorialText_3 = "";
+
+    /// <summary>The tutorial's page state.</summary>
+    public int tutorialInt;
+
+    Action? bringTutorial;
+    Action? bringInfo;
+
+    /// <summary>The player's camera takes the whole screen and the cover starts to lift; the rest follows in <see cref="alphaKaldir"/>.</summary>
+    public void storyCompletedNextStep()
+    {
+        if (GameObject.Scene.Name.Contains("Adventure", StringComparison.Ordinal) && mainMenuManager.isP1Selected)
+        {
+            showPlayerCamera();
+            if (Level != 1)
+            {
+                if (alphaImage != null)
+                {
+                    Tween.Cancel(alphaImage);
+                    Tween.Alpha(alphaImage, 0f, 0.5f).SetRealTime().OnComplete(destroyAlphaBeginLevel);
+                }
+                Time.TimeScale = 1f;
+            }
+        }
+        Invoke(alphaKaldir, 0.5f);
+    }
+
+    void showPlayerCamera()
+    {
+        if (player1Camera == null)
+            return;
+        player1Camera.SetActive(true);
+        if (player1Camera.GetComponent<Camera>() is Camera camera)
+            camera.Rect = new Vector4(0f, 0f, 1f, 1f);
+    }
+
+    /// <summary>Lifts the cover; then the tutorial on a first play of levels 1–4, else the info box.</summary>
+    public void alphaKaldir()
+    {
+        Fade.In(alphaImage, 1f);
+        int level = Level;
+        bringInfo ??= bringInfoBox;
+        if (level >= 1 && level <= 4)
+        {
+            Fade.In(alphaImage, 1f);
+            if (PlayCounterOf(level) == 0)
+            {
+                hidePauseButton();
+                bringTutorial ??= bringTutorialScreen_level1;
+                Invoke(bringTutorial, 2f);
+            }
+            else
+            {
+                if (level == 2)
+                    hidePauseButton();
+                fadeInThenInfoBox();
+            }
+        }
+        else
+        {
+            fadeInThenInfoBox();
+        }
+    }
+
+    void fadeInThenInfoBox()
+    {
+        if (alphaImage == null)
+        {
+            bringInfoBox();
+            return;
+        }
+        Tween.Cancel(alphaImage);
+        Tween.Alpha(alphaImage, 0f, 1f).SetRealTime().OnComplete(bringInfo!);
+    }
+
+    /// <summary>The end of the intro fade on levels 2–6: the cover goes and the game runs.</summary>
+    public void destroyAlphaBeginLevel()
+    {
+        alphaImage?.GameObject.SetActive(false);
+        Time.TimeScale = 1f;
+    }
+
+    void hidePauseButton()
+    {
+        if (pauseButton != null)
+        {
+            Tween.Cancel(pauseButton);
+            pauseButton.LocalScale = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Opens the tutorial of the level: its first page, the freeze, and the saved mark that it has been shown.</summary>
+    public void bringTutorialScreen_level1()
+    {
+        alphaImage?.GameObject.SetActive(false);
+        switch (Level)
+        {
+            case 1:
+                Time.TimeScale = 0f;
+                levelPlayCounterLevel1 = 1;
+                PrefKeys.Write(PrefKeys.LevelPlayCounterLevel1, 1);
+                break;
+            case 2:
+                levelPlayCounterLevel2 = 1;
+                PrefKeys.Write(PrefKeys.LevelPlayCounterLevel2, 1);
+                setTutorialText(level2TutorialText_1);
+                break;
+            case 3:
+                levelPlayCounterLevel3 = 1;
+                PrefKeys.Write(PrefKeys.LevelPlayCounterLevel3, 1);
+                Time.TimeScale = 0f;
+                setTutorialText(level3TutorialText_1);
+                popIn(tutorialScreen);
+                popIn(tutorialNextButton);
+                moveCamera(new Vector3(-22.13f, -3.06f, -159.65f));
+                return;
+            case 4:
+                levelPlayCounterLevel4 = 1;
+                PrefKeys.Write(PrefKeys.LevelPlayCounterLevel4, 1);
+                Time.TimeScale = 0f;
+                setTutorialText(level4TutorialText_1);
+                break;
+            default:
+                bringInfoBox();
+                return;
+        }
+        popIn(tutorialScreen);
+        popIn(tutorialNextButton);
+    }
+
+    /// <summary>The tutorial's "next" button: the next page with its camera move, or the end of the tutorial.</summary>
+    public void tutorialNextButtonVOID()
+    {
+        int level = Level;
+        if (level < 1 || level > 4)
+            return;
+        if (tutorialInt == 2)
+        {
+            Time.TimeScale = 1f;
+            ScreenGroup.ScaleTo(tutorialScreen, Vector3.Zero, PopTime, Ease.OutBounce);
+            ScreenGroup.ScaleTo(tutorialNextButton, Vector3.Zero, PopTime, Ease.OutBounce);
+            bringInfoBox();
+            tutorialInt = 3;
+            return;
+        }
+        switch (level, tutorialInt)
+        {
+            case (1, 0):
+                setTutorialText(level1TutorialText_1);
+                moveCamera(new Vector3(133f, -3.1f, 29f));
+                turnCamera(new Vector3(21.47f, 1.2f, 0.241f));
+                tutorialInt = 1;
+                break;
+            case (1, 1):
+                setTutorialText(level1TutorialText_2);
+                moveCamera(new Vector3(145f, -3.1f, 40.6f));
+                tutorialInt = 2;
+                break;
+            case (2, 0):
+                setTutorialText(level2TutorialText_1);
+                tutorialInt = 1;
+                break;
+            case (2, 1):
+                setTutorialText(level2TutorialText_2);
+                tutorialInt = 2;
+                break;
+            case (4, 0):
+                setTutorialText(level4TutorialText_2);
+                moveCamera(new Vector3(-234.56f, 7.17f, 138.49f));
+                turnCamera(new Vector3(-7.1f, -161.8f, 0f));
+                tutorialInt = 1;
+                break;
+            case (4, 1):
+                setTutorialText(level4TutorialText_3);
+                moveCamera(new Vector3(-231.37f, 7.17f, 135.28f));
+                tutorialInt = 2;
+                break;
+        }
+    }
+
+    void setTutorialText(string text)
+    {
+        if (tutorialScreenText != null)
+            tutorialScreenText.Value = text;
+    }
+
+    void moveCamera(Vector3 to)
+    {
+        if (player1Camera == null)
+            return;
+        Tween.Move(player1Camera.Transform, to, TutorialCameraTime).SetEase(Ease.InOutCubic).SetRealTime();
+    }
+
+    void turnCamera(Vector3 toEuler)
+    {
+        if (player1Camera == null)
+            return;
+        Tween.Rotate(player1Camera.Transform, toEuler, TutorialCameraTime).SetEase(Ease.InOutCubic).SetRealTime();
+    }
+}
