@@ -221,10 +221,12 @@ public static class ArenaLayout
         manager.optionsBG = card;
         DimFollower.Attach(dim, card.Transform, 0.55f);
 
-        Button soundOn = switchButton("soundOnButton", root, manager, music, buttons, Palette.Green, new Vector2(190f, 40f), PictureBook.Sound);
-        Button soundOff = switchButton("soundOffButton", root, manager, music, buttons, Palette.Red, new Vector2(190f, 40f), PictureBook.SoundOff);
-        Button musicOn = switchButton("musicOnButton", root, manager, music, buttons, Palette.Green, new Vector2(190f, -100f), PictureBook.Music);
-        Button musicOff = switchButton("musicOffButton", root, manager, music, buttons, Palette.Red, new Vector2(190f, -100f), PictureBook.MusicOff);
+        // The switches sit on the panel, so whatever the music switch does to their size they only
+        // show while the panel does.
+        Button soundOn = switchButton("soundOnButton", card.Transform, manager, music, buttons, Palette.Green, new Vector2(190f, 40f), PictureBook.Sound);
+        Button soundOff = switchButton("soundOffButton", card.Transform, manager, music, buttons, Palette.Red, new Vector2(190f, 40f), PictureBook.SoundOff);
+        Button musicOn = switchButton("musicOnButton", card.Transform, manager, music, buttons, Palette.Green, new Vector2(190f, -100f), PictureBook.Music);
+        Button musicOff = switchButton("musicOffButton", card.Transform, manager, music, buttons, Palette.Red, new Vector2(190f, -100f), PictureBook.MusicOff);
         soundOff.GameObject.SetActive(false);
         musicOff.GameObject.SetActive(false);
         music.soundOnButton = soundOn.GameObject;

@@ -134,7 +134,7 @@ public static class ArenaStages
         Material leaves = kit.Mat("#3E9E3A");
         Material leavesLight = kit.Mat("#5DBB48");
         roundFloor(kit, 4.6f, grass, rock, new Vector3(0f, 0f, -2.6f));
-        roundFloor(kit, 4.6f, grassLight, rock, new Vector3(0f, 0f, 2.6f));
+        roundFloor(kit, 4.6f, grassLight, rock, new Vector3(0f, 0.004f, 2.6f));
         underside(kit, 4.2f, rock, rockDark, new Vector3(0f, 0f, -2.6f));
         underside(kit, 4.2f, rockDark, rock, new Vector3(0f, 0f, 2.6f));
         Scenery.PineTree(kit, kit.Root.Transform, new Vector3(-3.4f, 0f, 4.6f), 2.6f, trunk, leaves, leavesLight);
