@@ -2,8 +2,9 @@ namespace Brawl.Bench;
 
 /// <summary>
 /// The game's benchmarks: <c>crowd</c> (the crowd fight headless), <c>render</c> (the crowd fight in
-/// the window), <c>startup</c> (process start to the first drawn frame, and scene load times) and
-/// <c>teardown</c> (the worst frames of ending a match) and <c>adventure</c> (the busiest adventure wave).
+/// the window), <c>startup</c> (process start to the first drawn frame, and scene load times),
+/// <c>teardown</c> (the worst frames of ending a match), <c>adventure</c> (the busiest adventure wave)
+/// and <c>arena</c> (a two-player arena fight, headless and in the window).
 /// Each prints its findings and, last, one summary line for tools to read.
 /// </summary>
 internal static class Program
@@ -20,6 +21,7 @@ internal static class Program
           teardown  the worst frame of a restart, of leaving for the menu and of a scene reload, mid-fight
           adventure level 6's biggest wave headless (frame time, allocation), then in the window (fps)
                     (adventure --allocations also samples the types of what the wave allocates)
+          arena     a two-player arena fight headless for 90 s, then 15 s in the window: frame time, allocation, fps
         """;
 
     static int Main(string[] args)
@@ -36,6 +38,7 @@ internal static class Program
                 "crowd-view" => CrowdViewBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200),
                 "startup" => StartupBench.Run(),
                 "teardown" => TeardownBench.Run(),
+                "arena" => ArenaBench.Run(),
                 "adventure" => AdventureBench.Run(sampleAllocations: args.Length > 1 && args[1] == "--allocations"),
                 // Helpers that the benches and the robustness tests start as child processes.
                 StartupBench.ChildFlag => StartupBench.RunChild(),

@@ -20,7 +20,8 @@ internal sealed record CommandLine
           --audio-out PATH   write everything the mixer plays as a WAV file (headless or windowed)
           --verbose          print the game's diagnostic log lines too (they are always in the report)
           --mode MODE        the mode the bot picks in the main menu: crowd (default), arena or adventure
-          --players N        players the bot picks for the arena: 1 (default) or 2
+          --players N        players in the arena: what the bot picks in the main menu, or the game of
+                             an arena opened with --scene Level_Arena_N; 1 (default) or 2
           --level N          start adventure level N (1-6) in a one-player game
           --help             show this text
         """;

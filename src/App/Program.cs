@@ -1,5 +1,6 @@
 using Brawl.Engine.Core;
 using Brawl.Engine.Hosts;
+using Brawl.Game.Content.ArenaMode;
 using Brawl.Game.Content.Scenes;
 using Brawl.Sandbox;
 using Stopwatch = System.Diagnostics.Stopwatch;
@@ -69,6 +70,9 @@ internal static class Program
             return 2;
         }
 
+        // An arena opened directly is a game of the players asked for, as if chosen in the menu.
+        ArenaScene.PrepareDirectStart(scene, options.Players);
+
         var clock = Stopwatch.StartNew();
         int frames = 0;
         double loopSeconds = 0;
@@ -85,6 +89,7 @@ internal static class Program
         var record = new RunRecord(runtime);
         // In the adventure the adventure's bot walks the main menu too; the crowd's stays out of it.
         AutoplayBot? bot = options.Autoplay && options.Mode != "adventure" ? new AutoplayBot(runtime, seed, options.Players) : null;
+        AutoplayArena? arenaBot = options.Autoplay ? new AutoplayArena(runtime, seed, goHome: options.Mode == "arena") : null;
         AdventureBot? adventureBot = options.Autoplay ? new AdventureBot(runtime, walkMenu: options.Mode == "adventure") : null;
         if (options.AudioOutPath != null && !startRecording(runtime, options.AudioOutPath))
         {
@@ -145,7 +150,7 @@ internal static class Program
                 Debug.LogWarning($"Stopped by {stop.Name} after {frames} frames; saving the settings and writing the report.");
 
             if (bot != null)
-                AutoplayBot.Say("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Select(p => $"{p.Key} {p.Value}")));
+                AutoplayBot.Say("Autoplay presses: " + string.Join(", ", bot.Presses.Concat(bot.ShopPresses).Concat(arenaBot?.Presses ?? new Dictionary<string, int>()).Select(p => $"{p.Key} {p.Value}")));
             if (adventureBot != null && adventureBot.Presses.Count > 0)
                 AutoplayBot.Say("Adventure autoplay presses: " + string.Join(", ", adventureBot.Presses.Select(p => $"{p.Key} {p.Value}")));
             object? state = options.ReportPath != null ? record.Capture(RunReport.CaptureState(runtime)) : null;

@@ -73,6 +73,12 @@ public class FighterController : CharController
     /// <summary>Punch sounds while the fists burn.</summary>
     public List<AudioClip> punchSound_Fire = new List<AudioClip>();
 
+    /// <summary>
+    /// Whose "Fire1" gets the fighter up: −1 anyone's, 0 player 1's, 1 player 2's (right Ctrl, pad 2).
+    /// Player 2's fighter walks by its own <see cref="joystick"/>, set by the arena when it spawns it.
+    /// </summary>
+    public int inputPlayer = -1;
+
     /// <summary>Strikes only when told (V punches, B kicks, or the pad's X and Y) instead of punching whoever comes within reach.</summary>
     public bool strikesOnDemand;
 
@@ -133,7 +139,8 @@ public class FighterController : CharController
         float horizontal = joystick != null ? joystick.Horizontal : 0f;
         float vertical = joystick != null ? joystick.Vertical : 0f;
         inputDirection = Vector3.Transform(new Vector3(horizontal, 0f, vertical).Normalized, yaw);
-        inputVelocity = Joystick.isJoyStickBeingUsed ? 1f : 0f;
+        bool held = joystick != null && joystick.inputPlayer == 1 ? joystick.IsHeld : Joystick.isJoyStickBeingUsed;
+        inputVelocity = held ? 1f : 0f;
 
         animator.SetFloat("direction", signedAngle(Transform.Forward, inputDirection, Vector3.UnitY) / 180f);
         animator.SetFloat("velocity", inputVelocity);
@@ -144,7 +151,7 @@ public class FighterController : CharController
 
         if (hitController != null && hitController.dead)
         {
-            if (Input.GetButtonDown("Fire1") && !FightRules.PlayerOut)
+            if (Input.GetButtonDown("Fire1", inputPlayer) && !FightRules.PlayerOut)
                 hitController.Revive();
             return;
         }

@@ -81,6 +81,15 @@ public class HitController : Behaviour
     /// <summary>This fighter's hit sensor.</summary>
     public hitDetector? hitDetect;
 
+    /// <summary>
+    /// The second human player goes down like player 1 when struck. Off by default (it is only
+    /// pushed); the arena's two-player game turns it on, so both players fight by the same rules.
+    /// </summary>
+    public bool knockedDownAsPlayer;
+
+    /// <summary>How many hits have landed on this fighter since it was made; the arena's damage bars count them.</summary>
+    public int landedHits;
+
     /// <summary>Impulse size used when this fighter is struck; takes the punch power of whoever it last struck.</summary>
     public float punchingPower;
 
@@ -146,6 +155,7 @@ public class HitController : Behaviour
         if (dead || !hitBodyParts.Contains(go))
             return false;
         canDie = true;
+        landedHits++;
         Die();
 
         // A fist that has not moved gives no direction to push in; the hit still lands.
@@ -196,7 +206,7 @@ public class HitController : Behaviour
     public void Die()
     {
         GameObject root = Transform.Root.GameObject;
-        if (root.Name.Contains("Player1"))
+        if (root.Name.Contains("Player1") || (knockedDownAsPlayer && root.Name.Contains("Player2")))
         {
             knockDown();
             if (brawlmashMan != null)

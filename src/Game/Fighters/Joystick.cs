@@ -48,6 +48,16 @@ public class Joystick : Behaviour
     /// <summary>The deflection: unit length while held outside the dead zone, else zero.</summary>
     public Vector2 input;
 
+    /// <summary>
+    /// Whose keys and pad deflect it: −1 every device (one player at the machine), 0 player 1's
+    /// (W/A/S/D, pad 1, the mouse), 1 player 2's (arrows, pad 2). Player 2's joystick has no picture
+    /// on screen and leaves the class-wide use flag to player 1's.
+    /// </summary>
+    public int inputPlayer = -1;
+
+    /// <summary>This joystick is held (finger, mouse, keys or stick).</summary>
+    public bool IsHeld { get; private set; }
+
     bool heldByPointer;
     bool heldByKeys;
 
@@ -72,7 +82,7 @@ public class Joystick : Behaviour
             return;
         heldByPointer = true;
         heldByKeys = false;
-        isJoyStickBeingUsed = true;
+        markHeld(true);
         Vector2 centre = background.ScreenCenter;
         Vector2 radius = background.SizeDelta / 2f;
         float scale = (canvas ??= background.Canvas)?.ScaleFactor ?? 1f;
@@ -93,8 +103,8 @@ public class Joystick : Behaviour
     {
         if (heldByPointer)
             return;
-        float h = Input.GetAxis("Horizontal");
-        float v = Input.GetAxis("Vertical");
+        float h = Input.GetAxis("Horizontal", inputPlayer);
+        float v = Input.GetAxis("Vertical", inputPlayer);
         bool deflected = h != 0f || v != 0f;
         if (deflected)
         {
@@ -102,7 +112,7 @@ public class Joystick : Behaviour
             if (!FightGate.IsOpen)
                 return;
             heldByKeys = true;
-            isJoyStickBeingUsed = true;
+            markHeld(true);
             deflect(new Vector2(h, v));
         }
         else if (heldByKeys)
@@ -138,7 +148,14 @@ public class Joystick : Behaviour
         input = Vector2.Zero;
         if (handle != null)
             handle.AnchoredPosition = Vector2.Zero;
-        isJoyStickBeingUsed = false;
+        markHeld(false);
+    }
+
+    void markHeld(bool held)
+    {
+        IsHeld = held;
+        if (inputPlayer != 1)
+            isJoyStickBeingUsed = held;
     }
 
     float snapFloat(float value, AxisOptions snapAxis)

@@ -116,6 +116,29 @@ public class AppRunTest : IDisposable
     }
 
     [Theory]
+    [InlineData("1", "player CPU")]
+    [InlineData("2", "player 2")]
+    public void An_autoplay_run_plays_an_arena_round_after_round_and_reports_the_match(string players, string opponent)
+    {
+        string report = Path.Combine(folder, "arena" + players + ".json");
+        (int code, string output) = runApp(TimeSpan.FromSeconds(180), "--headless", "--autoplay", "--scene", "Level_Arena_2", "--players", players,
+            "--seconds", "120", "--seed", "6", "--report", report);
+        Assert.True(code == 0, $"Expected exit code 0, got {code}:\n{output}");
+
+        JsonElement json = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.Equal(0, json.GetProperty("errors").GetArrayLength());
+        JsonElement state = json.GetProperty("state");
+        foreach (string key in new[] { "roundInt", "player1KOCountInt", "player2KOCountInt", "playerCPUKOCountInt", "matchesEnded" })
+            Assert.True(state.TryGetProperty(key, out _), $"Expected \"{key}\" in the state");
+        Assert.True(state.GetProperty("roundsPlayed").GetInt32() >= 3, $"Expected several rounds in two minutes, state: {state}");
+        JsonElement winners = state.GetProperty("winners");
+        Assert.True(winners.TryGetProperty("player 1", out _) && winners.TryGetProperty(opponent, out _), $"Expected the winners by name, state: {state}");
+        // The opponent of this game is the one knocked out besides player 1.
+        string otherCount = players == "2" ? "playerCPUKOCountInt" : "player2KOCountInt";
+        Assert.Equal(0, state.GetProperty(otherCount).GetInt32());
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--headless")]
     [InlineData("--frames", "many")]

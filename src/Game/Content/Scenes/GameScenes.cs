@@ -1,4 +1,5 @@
 using Brawl.Engine.Core;
+using Brawl.Game.Content.ArenaMode;
 using Brawl.Game.Content.Adventure;
 using Brawl.Game.Content.Audio;
 using Brawl.Game.Content.CrowdBrawl;
@@ -38,6 +39,7 @@ public static class GameScenes
     {
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(CrowdBrawlScene.Name, CrowdBrawlScene.Build);
+        ArenaScene.RegisterAll(scenes);
         AdventureScenes.RegisterAll(scenes);
     }
 }
