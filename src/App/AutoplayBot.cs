@@ -57,10 +57,16 @@ internal sealed class AutoplayBot
     }
 
     /// <summary>A bot for <paramref name="players"/> players; with <paramref name="standStill"/> it never moves in a fight (its punches still come by themselves), the yardstick a real player should beat.</summary>
-    public AutoplayBot(Runtime runtime, int seed = 0, int players = 1, bool standStill = false)
+    /// <summary>
+    /// A bot for <paramref name="players"/> players; <paramref name="standStill"/> never moves (the
+    /// feel comparison), and <paramref name="arena"/> goes from the main menu into the arena (the next
+    /// stage each visit) instead of the crowd brawl. <paramref name="seed"/> seeds its shopping habits.
+    /// </summary>
+    public AutoplayBot(Runtime runtime, int seed = 0, int players = 1, bool standStill = false, bool arena = false)
     {
         this.runtime = runtime;
         this.players = players;
+        this.arena = arena;
         this.standStill = standStill;
         driver = new UiDriver(runtime);
         shopper = new AutoplayShopper(runtime, driver, seed);
@@ -188,6 +194,7 @@ internal sealed class AutoplayBot
     const float step_patience = 12f;
 
     readonly int players;
+    readonly bool arena;
     Scene? scene;
     int menuVisits;
     string[] menuWalk = Array.Empty<string>();
@@ -210,7 +217,7 @@ internal sealed class AutoplayBot
         if (now.Name != SceneNames.MainMenu)
             return;
         menuVisits++;
-        menuWalk = menuVisits == 1 ? firstVisit(players) : returnVisit(menuVisits);
+        menuWalk = arena ? arenaVisit(menuVisits, players) : menuVisits == 1 ? firstVisit(players) : returnVisit(menuVisits);
         menuStep = 0;
         stepSince = this.now;
         Debug.Log($"Autoplay: main menu, visit {menuVisits}, at {runtime.Clock.GameTime:0.0} s of game time.");
@@ -227,6 +234,20 @@ internal sealed class AutoplayBot
         if (players == 2)
             walk.Add("backButton");
         walk.Add("crowdBrawlButton");
+        return walk.ToArray();
+    }
+
+    // Into the arena: the first visit looks round the menu first; every visit picks the next stage.
+    static string[] arenaVisit(int visit, int players)
+    {
+        var walk = new List<string>();
+        if (visit == 1)
+            walk.AddRange(new[] { "howtoPlayButton", "backButtonHowToPlay", "settingsButton", "optionsCloseButton" });
+        walk.AddRange(new[] { "playButton", "arenaButton", players == 2 ? "2playerButton" : "1playerButton", "player1CharNextButton" });
+        if (players == 2)
+            walk.Add("player2CharNextButton");
+        walk.Add("nextButton");
+        walk.Add("level" + ((visit - 1) % SceneNames.ArenaCount + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "Button");
         return walk.ToArray();
     }
 

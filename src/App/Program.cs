@@ -63,13 +63,6 @@ internal static class Program
             return 2;
         }
 
-        if (options.Autoplay && options.Mode == "arena")
-        {
-            Console.Error.WriteLine($"The {options.Mode} mode is not in the game yet, so the bot cannot play it; use --mode crowd.");
-            runtime.Dispose();
-            return 2;
-        }
-
         // An arena opened directly is a game of the players asked for, as if chosen in the menu.
         ArenaScene.PrepareDirectStart(scene, options.Players);
 
@@ -88,7 +81,7 @@ internal static class Program
         };
         var record = new RunRecord(runtime);
         // In the adventure the adventure's bot walks the main menu too; the crowd's stays out of it.
-        AutoplayBot? bot = options.Autoplay && options.Mode != "adventure" ? new AutoplayBot(runtime, seed, options.Players) : null;
+        AutoplayBot? bot = options.Autoplay && options.Mode != "adventure" ? new AutoplayBot(runtime, seed, options.Players, arena: options.Mode == "arena") : null;
         AutoplayArena? arenaBot = options.Autoplay ? new AutoplayArena(runtime, seed, goHome: options.Mode == "arena") : null;
         AdventureBot? adventureBot = options.Autoplay ? new AdventureBot(runtime, walkMenu: options.Mode == "adventure") : null;
         if (options.AudioOutPath != null && !startRecording(runtime, options.AudioOutPath))

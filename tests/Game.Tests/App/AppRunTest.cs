@@ -138,6 +138,23 @@ public class AppRunTest : IDisposable
         Assert.Equal(0, state.GetProperty(otherCount).GetInt32());
     }
 
+    [Fact]
+    public void The_arena_bot_walks_the_main_menu_into_the_first_arena()
+    {
+        string report = Path.Combine(folder, "arena-from-menu.json");
+        (int code, string output) = runApp(TimeSpan.FromSeconds(180), "--headless", "--autoplay", "--mode", "arena",
+            "--seconds", "90", "--seed", "6", "--report", report);
+        Assert.True(code == 0, $"Expected exit code 0, got {code}:\n{output}");
+
+        JsonElement json = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.Equal(0, json.GetProperty("errors").GetArrayLength());
+        JsonElement state = json.GetProperty("state");
+        string[] visited = state.GetProperty("scenesVisited").EnumerateArray().Select(v => v.GetString()!).ToArray();
+        Assert.True(visited.Length >= 2 && visited[0] == "MainMenu" && visited[1] == "Level_Arena_1",
+            $"Expected the main menu, then the first arena (a fresh store unlocks only it), got {string.Join(", ", visited)}");
+        Assert.True(state.GetProperty("roundsPlayed").GetInt32() >= 2, $"Expected rounds played in the arena, state: {state}");
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--headless")]
