@@ -2,6 +2,8 @@ using System.Globalization;
 using Brawl.Engine.Core;
 using Brawl.Engine.Hosts;
 using Brawl.Game.Brawl;
+using Brawl.Game.Content.ArenaMode;
+using Brawl.Game.Modes;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Brawl.Bench;
@@ -41,12 +43,13 @@ internal static class TeardownBench
             manager.OnClickButton(requireButton(game, "leaveButton"));
         });
         double reload = measure("reload", game, host, frames, () => game.Runtime.Scenes.LoadScene(BenchGame.SceneName));
+        double arenaReload = measureArenaReload(game, host, frames);
 
         Console.WriteLine($"errors {game.Runtime.Errors.Count}");
         if (game.Runtime.Errors.Count > 0)
             Console.WriteLine(game.ErrorSummary());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"teardown: restart_ms={restart:F3} menu_ms={menu:F3} reload_ms={reload:F3}"));
+            $"teardown: restart_ms={restart:F3} menu_ms={menu:F3} reload_ms={reload:F3} arena_reload_ms={arenaReload:F3}"));
         return game.Runtime.Errors.Count > 0 ? 1 : 0;
     }
 
@@ -90,6 +93,38 @@ internal static class TeardownBench
             (built != builtBefore ? $"; building the new scene took {built:F2} ms of its frame" : ""));
         return frames.Max();
     }
+
+    /// <summary>
+    /// The reload the arena makes at every new round: a one-player round of the first arena, a few
+    /// seconds into its fight, loaded afresh; the worst frame of the second that follows.
+    /// </summary>
+    static double measureArenaReload(BenchGame game, HeadlessHost host, List<double> frames)
+    {
+        string arena = SceneNames.Arena(1);
+        ArenaScene.PrepareDirectStart(arena, players: 1);
+        game.Runtime.Scenes.LoadScene(arena);
+        for (double t = 0; t < arena_fight_seconds; t += frame_time)
+            host.Step();
+        int objects = game.Runtime.Scenes.ActiveScene.ObjectCount;
+
+        frames.Clear();
+        int collections = GC.CollectionCount(0);
+        game.Runtime.Scenes.LoadScene(arena);
+        int count = (int)Math.Round(window_seconds / frame_time);
+        for (int f = 0; f < count; f++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            frames.Add((Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency);
+        }
+        collections = GC.CollectionCount(0) - collections;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"arena reload: {arena} with {objects} objects; worst frame {frames.Max():F2} ms; median {Stats.Median(frames):F2} ms; {collections} collection(s)"));
+        return frames.Max();
+    }
+
+    // Long enough for the round banner to go and the fight to start.
+    const double arena_fight_seconds = 8.0;
 
     static BrawlmashMapManager requireManager(BenchGame game) =>
         game.Manager ?? throw new BenchException("teardown: the scene has no crowd brawl manager.");
