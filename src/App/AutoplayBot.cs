@@ -8,6 +8,7 @@ using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
 using Brawl.Game.Content.ArenaSets;
 using Brawl.Game.Fighters;
+using Brawl.Game.Frontend;
 using Brawl.Game.Modes;
 
 namespace Brawl.App;
@@ -237,7 +238,7 @@ internal sealed class AutoplayBot
         return walk.ToArray();
     }
 
-    // Into the arena: the first visit looks round the menu first; every visit picks the next stage.
+    // Into the arena: the first visit looks round the menu first; every visit picks the next open stage.
     static string[] arenaVisit(int visit, int players)
     {
         var walk = new List<string>();
@@ -247,7 +248,9 @@ internal sealed class AutoplayBot
         if (players == 2)
             walk.Add("player2CharNextButton");
         walk.Add("nextButton");
-        walk.Add("level" + ((visit - 1) % SceneNames.ArenaCount + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "Button");
+        // The adventure's progress unlocks the arena's stages too: cycle through those open.
+        int open = Math.Clamp(mainMenuManager.levelINTAdventure, 1, SceneNames.ArenaCount);
+        walk.Add("level" + ((visit - 1) % open + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "Button");
         return walk.ToArray();
     }
 
