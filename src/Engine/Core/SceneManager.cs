@@ -8,7 +8,7 @@ namespace Brawl.Engine.Core;
 /// Class-wide fields of game components survive.
 /// </summary>
 /// <remarks>
-/// Tearing down a crowd fight and building the next took one frame of 10–15 ms; split at the frame
+/// Tearing down a scene of thousands of objects and building the next took one frame of 10–15 ms; split at the frame
 /// boundary each half fits in a frame, and game code sees the same order of events as before.
 /// </remarks>
 public sealed class SceneManager

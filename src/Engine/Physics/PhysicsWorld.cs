@@ -225,7 +225,7 @@ public sealed partial class PhysicsWorld
         bodies.Remove(rb);
 
         // Its colliders fall to the next body up, or become static; unless they go with it, as
-        // when a fighter is destroyed: handing each bone's collider to the bone above, which goes
+        // when a ragdoll is destroyed: handing each bone's collider to the bone above, which goes
         // next, was most of what removing a ragdoll cost.
         foreach (Collider c in scratchColliders)
         {

@@ -3,7 +3,6 @@ using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
 using Brawl.Engine.Hosts;
 using Brawl.Engine.Mathematics;
-using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Game.Adventure;
 using Brawl.Game.Content.Audio;
@@ -63,8 +62,8 @@ public static class AdventureScenes
         GameObject brain = GameObject.Instantiate(EnemyTemplates.CrowdBrain, Vector3.Zero, Quaternion.Identity);
         manager.enemyCollective = brain.GetComponent<EnemyCollectiveController>();
 
-        buildKillZone();
-        bgMusicController music = buildMusic();
+        SceneKit.KillZone(0f, 0f, KillZoneTop, 60f, 1200f, SafetyNetHeight);
+        bgMusicController music = SceneKit.Music();
         AdventureLayout.Build(manager, music);
         if (manager.tutorialScreenText != null)
             manager.tutorialScreenText.Value = "Welcome to the adventure! A gang of thieves has moved in next door. Time to show them the way out!";
@@ -87,36 +86,6 @@ public static class AdventureScenes
         m.level4TutorialText_1 = "Welcome to the crane yard, the gang's hideout.";
         m.level4TutorialText_2 = "Those two cranes carry heavy cages over the yard.";
         m.level4TutorialText_3 = "Clear the yard wave by wave. Press 'L' to free the mouse cursor, 'P' to pause.";
-    }
-
-    // The kill zone: a wide trigger under every ground of the scene, and a hidden floor below it.
-    static void buildKillZone()
-    {
-        const float depth = 60f;
-        var zone = new GameObject(fallingSoundsScript.KillZoneName);
-        zone.Transform.Position = new Vector3(0f, KillZoneTop - depth * 0.5f, 0f);
-        var trigger = zone.AddComponent<BoxCollider>();
-        trigger.Size = new Vector3(1200f, depth, 1200f);
-        trigger.IsTrigger = true;
-        var falls = zone.AddComponent<fallingSoundsScript>();
-        falls.audio = zone.AddComponent<AudioSource>();
-        falls.fallingSounds.AddRange(SoundBank.Falls);
-
-        var net = new GameObject("SafetyNet");
-        net.Transform.Position = new Vector3(0f, SafetyNetHeight, 0f);
-        net.AddComponent<BoxCollider>().Size = new Vector3(1200f, 1f, 1200f);
-    }
-
-    static bgMusicController buildMusic()
-    {
-        var go = new GameObject(bgMusicController.MusicObjectName);
-        var source = go.AddComponent<AudioSource>();
-        source.Loop = true;
-        var music = go.AddComponent<bgMusicController>();
-        music.audio = source;
-        music.mainMenuMusic = SoundBank.MenuMusic;
-        music.inGameMusic = SoundBank.InGameMusic;
-        return music;
     }
 
     /// <summary>Registers the three adventure scenes.</summary>

@@ -4,7 +4,6 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Effects;
 using Brawl.Engine.Hosts;
 using Brawl.Engine.Mathematics;
-using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.UI;
 using Brawl.Game.ArenaMode;
@@ -83,7 +82,7 @@ public static class ArenaScene
         manager.audio = managerObject.AddComponent<AudioSource>();
 
         buildCamera(manager);
-        buildKillZone();
+        SceneKit.KillZone(0f, 0f, ArenaStages.KillZoneTop, kill_zone_depth, 300f, netHeight: -120f);
         buildSpawnPoints(manager);
         buildBrain(manager);
         buildTags();
@@ -106,7 +105,7 @@ public static class ArenaScene
         manager.maxSpawnBackSide = gift;
         manager.maxSpawnUpSide = 6f;
 
-        bgMusicController music = buildMusic();
+        bgMusicController music = SceneKit.Music();
         ArenaLayout.Build(manager, music, stage.Title);
         RunReport.StateProvider = ArenaReport.Capture;
     }
@@ -126,24 +125,6 @@ public static class ArenaScene
         manager.cam = cam;
         manager.camMovementArena_ = rigObject;
         manager.camMovArenScript = rig;
-    }
-
-    // The kill zone: a wide trigger from just under the stage far down, and a hidden floor far
-    // below that catches the fallen.
-    static void buildKillZone()
-    {
-        var zone = new GameObject(fallingSoundsScript.KillZoneName);
-        zone.Transform.Position = new Vector3(0f, ArenaStages.KillZoneTop - kill_zone_depth * 0.5f, 0f);
-        var trigger = zone.AddComponent<BoxCollider>();
-        trigger.Size = new Vector3(300f, kill_zone_depth, 300f);
-        trigger.IsTrigger = true;
-        var falls = zone.AddComponent<fallingSoundsScript>();
-        falls.audio = zone.AddComponent<AudioSource>();
-        falls.fallingSounds.AddRange(SoundBank.Falls);
-
-        var net = new GameObject("SafetyNet");
-        net.Transform.Position = new Vector3(0f, -120f, 0f);
-        net.AddComponent<BoxCollider>().Size = new Vector3(300f, 1f, 300f);
     }
 
     static void buildSpawnPoints(MenuManagerArena manager)
@@ -239,15 +220,4 @@ public static class ArenaScene
         manager.pickUpCrateSound = SoundBank.Coins;
     }
 
-    static bgMusicController buildMusic()
-    {
-        var go = new GameObject(bgMusicController.MusicObjectName);
-        var source = go.AddComponent<AudioSource>();
-        source.Loop = true;
-        var music = go.AddComponent<bgMusicController>();
-        music.audio = source;
-        music.mainMenuMusic = SoundBank.MenuMusic;
-        music.inGameMusic = SoundBank.InGameMusic;
-        return music;
-    }
 }

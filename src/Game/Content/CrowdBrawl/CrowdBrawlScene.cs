@@ -4,7 +4,6 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Effects;
 using Brawl.Engine.Hosts;
 using Brawl.Engine.Mathematics;
-using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.UI;
 using Brawl.Game.ArenaMode;
@@ -17,7 +16,6 @@ using Brawl.Game.Content.Looks;
 using Brawl.Game.Content.Pictures;
 using Brawl.Game.Content.Scenes;
 using Brawl.Game.Content.Templates;
-using Brawl.Game.Fighters;
 using Brawl.Game.Frontend;
 
 namespace Brawl.Game.Content.CrowdBrawl;
@@ -60,7 +58,7 @@ public static class CrowdBrawlScene
             new SkyMaterial("day", (_, arena) => ArenaSetCatalog.ApplySky(arena, sun)),
             new SkyMaterial("space", (_, arena) => ArenaSetCatalog.ApplySky(arena, sun)),
         };
-        buildKillZone(manager, arenas.KillZoneTop);
+        SceneKit.KillZone(ArenaFootprint.Centre.X, ArenaFootprint.Centre.Z, arenas.KillZoneTop, kill_zone_depth, 600f, SafetyNetHeight).brawlmashMan = manager;
         manager.level1SpawnPos_P1 = ShowroomStage.Build();
         manager.fireworksEffects = buildFireworks();
         manager.purchaseConfetti = buildPurchaseConfetti(manager.level1SpawnPos_P1.Position);
@@ -75,7 +73,7 @@ public static class CrowdBrawlScene
         manager.charMeshes = looks;
         addSounds(manager);
 
-        bgMusicController music = buildMusic();
+        bgMusicController music = SceneKit.Music();
         manager.musicController = music;
         Canvas canvas = CrowdBrawlLayout.Build(manager, music);
         ShopInterface.Build(manager, canvas.Transform);
@@ -103,27 +101,6 @@ public static class CrowdBrawlScene
     static Light buildLight()
     {
         return SceneKit.Sun(new Vector3(52f, 150f, 0f), Color.FromHex("#FFEBD2"), 1.15f);
-    }
-
-    // The kill zone: a wide trigger under the arena, and far below it a hidden floor that catches
-    // the fallen so they never drop forever nor count as the nearest opponent of anyone still up.
-    static void buildKillZone(BrawlmashMapManager manager, float top)
-    {
-        // The zone reaches from just under the arena far down, so a fighter flung down faster than
-        // a physics step can follow still starts overlapping it.
-        var zone = new GameObject(fallingSoundsScript.KillZoneName);
-        zone.Transform.Position = new Vector3(ArenaFootprint.Centre.X, top - kill_zone_depth * 0.5f, ArenaFootprint.Centre.Z);
-        var trigger = zone.AddComponent<BoxCollider>();
-        trigger.Size = new Vector3(600f, kill_zone_depth, 600f);
-        trigger.IsTrigger = true;
-        var falls = zone.AddComponent<fallingSoundsScript>();
-        falls.audio = zone.AddComponent<AudioSource>();
-        falls.fallingSounds.AddRange(SoundBank.Falls);
-        falls.brawlmashMan = manager;
-
-        var net = new GameObject("SafetyNet");
-        net.Transform.Position = new Vector3(ArenaFootprint.Centre.X, SafetyNetHeight, ArenaFootprint.Centre.Z);
-        net.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
     }
 
     // A shower over the showroom's podium when a character is bought.
@@ -172,15 +149,4 @@ public static class CrowdBrawlScene
         manager.laughSounds.AddRange(SoundBank.Laughs);
     }
 
-    static bgMusicController buildMusic()
-    {
-        var go = new GameObject(bgMusicController.MusicObjectName);
-        var source = go.AddComponent<AudioSource>();
-        source.Loop = true;
-        var music = go.AddComponent<bgMusicController>();
-        music.audio = source;
-        music.mainMenuMusic = SoundBank.MenuMusic;
-        music.inGameMusic = SoundBank.InGameMusic;
-        return music;
-    }
 }

@@ -76,7 +76,7 @@ public static class MainMenuScene
         buildBrawlers(manager);
         buildPreviews(manager, kit);
 
-        bgMusicController music = buildMusic();
+        bgMusicController music = SceneKit.Music();
         MainMenuLayout.Build(manager, music);
 
         EditValues post = managerObject.AddComponent<EditValues>();
@@ -227,15 +227,4 @@ public static class MainMenuScene
         parts.Animator.ApplyRootMotion = false;
     }
 
-    static bgMusicController buildMusic()
-    {
-        var go = new GameObject(bgMusicController.MusicObjectName);
-        var source = go.AddComponent<AudioSource>();
-        source.Loop = true;
-        var music = go.AddComponent<bgMusicController>();
-        music.audio = source;
-        music.mainMenuMusic = SoundBank.MenuMusic;
-        music.inGameMusic = SoundBank.InGameMusic;
-        return music;
-    }
 }

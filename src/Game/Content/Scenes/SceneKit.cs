@@ -1,7 +1,12 @@
 using System.Numerics;
+using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
 using Brawl.Engine.Mathematics;
+using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
+using Brawl.Game.Content.Audio;
+using Brawl.Game.Fighters;
+using Brawl.Game.Frontend;
 
 namespace Brawl.Game.Content.Scenes;
 
@@ -58,6 +63,43 @@ public static class SceneKit
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = fieldOfView;
         return camera;
+    }
+
+    /// <summary>"MenuBGMusic": the music switch every scene holds, with its looping source and both tracks.</summary>
+    public static bgMusicController Music()
+    {
+        var go = new GameObject(bgMusicController.MusicObjectName);
+        var source = go.AddComponent<AudioSource>();
+        source.Loop = true;
+        var music = go.AddComponent<bgMusicController>();
+        music.audio = source;
+        music.mainMenuMusic = SoundBank.MenuMusic;
+        music.inGameMusic = SoundBank.InGameMusic;
+        return music;
+    }
+
+    /// <summary>
+    /// The kill zone "dusmeKati": a trigger <paramref name="width"/> square from <paramref name="top"/>
+    /// down through <paramref name="depth"/> (deep, so a fighter flung down faster than a physics step
+    /// can follow still starts overlapping it), centred over (<paramref name="x"/>, <paramref name="z"/>);
+    /// and at <paramref name="netHeight"/> a hidden floor that catches the fallen, so they never drop
+    /// forever nor count as the nearest opponent of anyone still up.
+    /// </summary>
+    public static fallingSoundsScript KillZone(float x, float z, float top, float depth, float width, float netHeight)
+    {
+        var zone = new GameObject(fallingSoundsScript.KillZoneName);
+        zone.Transform.Position = new Vector3(x, top - depth * 0.5f, z);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(width, depth, width);
+        trigger.IsTrigger = true;
+        var falls = zone.AddComponent<fallingSoundsScript>();
+        falls.audio = zone.AddComponent<AudioSource>();
+        falls.fallingSounds.AddRange(SoundBank.Falls);
+
+        var net = new GameObject("SafetyNet");
+        net.Transform.Position = new Vector3(x, netHeight, z);
+        net.AddComponent<BoxCollider>().Size = new Vector3(width, 1f, width);
+        return falls;
     }
 
     /// <summary>The scene's one directional light, "Sun", turned by <paramref name="euler"/> (pitch, yaw, roll in degrees).</summary>
