@@ -63,7 +63,8 @@ sealed class AdventureFixture : IDisposable
     {
         while (!Shown("letsGoButton"))
         {
-            Assert.True(Until(() => Shown("letsGoButton") || Shown("tutorialNextButton"), 8f), "Expected a tutorial page or the info box");
+            // Level 5 opens with the hero's drive into town before its intro.
+            Assert.True(Until(() => Shown("letsGoButton") || Shown("tutorialNextButton"), 15f), "Expected a tutorial page or the info box");
             if (Shown("tutorialNextButton"))
             {
                 Press("tutorialNextButton");
