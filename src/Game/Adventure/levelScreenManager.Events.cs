@@ -369,12 +369,12 @@ public partial class levelScreenManager
             if (!isGamePaused)
             {
                 timeScale += KnockOutRecovery * Time.DeltaTime;
+                // The last step lands on normal speed, not a little past it.
+                if (timeScale >= 1f)
+                    timeScale = 1f;
                 Time.TimeScale = timeScale;
                 if (timeScale >= 1f)
-                {
-                    timeScale = 1f;
                     yield break;
-                }
             }
             yield return Wait.NextFrame;
         }

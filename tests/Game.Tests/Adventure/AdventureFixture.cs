@@ -61,6 +61,14 @@ sealed class AdventureFixture : IDisposable
     /// <summary>Through the intro (and tutorial, page by page) to the info box, then the start button.</summary>
     public void ToFight()
     {
+        ToInfoBox();
+        Press("letsGoButton");
+        Seconds(0.4f);
+    }
+
+    /// <summary>Through the intro (and tutorial, page by page) until the info box shows its start button.</summary>
+    public void ToInfoBox()
+    {
         while (!Shown("letsGoButton"))
         {
             // Level 5 opens with the hero's drive into town before its intro.
@@ -71,8 +79,6 @@ sealed class AdventureFixture : IDisposable
                 Seconds(0.4f);
             }
         }
-        Press("letsGoButton");
-        Seconds(0.4f);
     }
 
     public void Dispose() => Harness.Dispose();
