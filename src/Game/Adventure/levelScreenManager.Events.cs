@@ -93,6 +93,7 @@ public partial class levelScreenManager
     public wayPointArrowScript? guidanceArrow;
 
     readonly List<SequenceHandle> koRamps = new List<SequenceHandle>(4);
+    readonly List<GameObject> droppedBoxes = new List<GameObject>(4);
     SequenceHandle wheelSpin;
     SequenceHandle fireFists;
     int seenPlayerHits;
@@ -102,6 +103,9 @@ public partial class levelScreenManager
     ParticleSystem? fistFireL;
     ParticleSystem? fistFireR;
     FighterController? playerController;
+
+    /// <summary>The gift boxes lying in the level or still on their way down.</summary>
+    public IReadOnlyList<GameObject> GiftBoxesDropped => droppedBoxes;
 
     /// <summary>True while a gift box's fire burns on the player's fists.</summary>
     public bool HasFireFists => fireFists.IsRunning;
@@ -137,7 +141,8 @@ public partial class levelScreenManager
         var at = harbour
             ? new Vector3(GameRandom.Range(maxSpawnLeftSideLevel6, maxSpawnRightSideLevel6), maxSpawnUpSideLevel6, GameRandom.Range(maxSpawnDeepSideLevel6, maxSpawnBackSideLevel6))
             : new Vector3(GameRandom.Range(maxSpawnLeftSide, maxSpawnRightSide), maxSpawnUpSide, GameRandom.Range(maxSpawnDeepSide, maxSpawnBackSide));
-        Instantiate(giftBoxTemplate, at, Quaternion.Identity);
+        droppedBoxes.RemoveAll(static box => box.IsDestroyed);
+        droppedBoxes.Add(Instantiate(giftBoxTemplate, at, Quaternion.Identity));
     }
 
     /// <summary>Counts a gift box as gone, never below zero.</summary>

@@ -9,8 +9,8 @@ namespace Brawl.Game.Adventure;
 
 /// <summary>
 /// Level 5's guidance arrow: it hangs 4 units over the player and, for ten seconds after each wave
-/// arrives, shows and turns to point at one of the thieves. While it is not aiming it lies level,
-/// pointing the way the player faces.
+/// arrives, shows and turns to point at one of the thieves, leaning down towards it. While it is
+/// not aiming it lies level, pointing the way the player faces.
 /// </summary>
 public class wayPointArrowScript : Behaviour
 {
@@ -28,6 +28,9 @@ public class wayPointArrowScript : Behaviour
 
     /// <summary>How long the arrow shows after it starts pointing.</summary>
     public const float AimSeconds = 10f;
+
+    /// <summary>The steepest the arrow leans down towards its target, in degrees.</summary>
+    public const float MaxLean = 30f;
 
     /// <summary>How long <see cref="EnableArrow"/> shows it.</summary>
     public const float EnabledSeconds = 15f;
@@ -132,10 +135,23 @@ public class wayPointArrowScript : Behaviour
         {
             Vector3 to = target.Transform.Position - over;
             if (to.LengthSquared() > 1e-6f)
-                me.Rotation = Quaternion.LookRotation(Vector3.Normalize(to), Vector3.UnitY);
+                me.Rotation = aimRotation(to);
             return;
         }
         me.LocalRotation = idleRotation(player.Transform.Rotation);
+    }
+
+    // Towards the target, leaning down at most MaxLean: a thief close by would otherwise have the
+    // arrow point straight down, and seen from the camera above it would read as a disc.
+    static Quaternion aimRotation(Vector3 to)
+    {
+        var flat = new Vector2(to.X, to.Z);
+        float across = flat.Length();
+        if (across < 1e-4f)
+            return Quaternion.LookRotation(Vector3.Normalize(to), Vector3.UnitZ);
+        float lean = MathF.Min(MathF.Atan2(-to.Y, across), MaxLean * MathF.PI / 180f);
+        var forward = new Vector3(to.X / across * MathF.Cos(lean), -MathF.Sin(lean), to.Z / across * MathF.Cos(lean));
+        return Quaternion.LookRotation(forward, Vector3.UnitY);
     }
 
     // Level, along the player's facing: only the yaw of the player's turn counts.

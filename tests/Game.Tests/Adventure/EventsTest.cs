@@ -237,8 +237,14 @@ public class EventsTest
         game.Frames(1);
         GameObject target = arrow.Target!;
         Assert.NotSame(m.player1Object!.Transform, target.Transform.Root);
-        Vector3 to = Vector3.Normalize(target.Transform.Position - arrow.Transform.Position);
-        Assert.True(Vector3.Dot(arrow.Transform.Forward, to) > 0.99f, "Expected the arrow to point at its thief");
+        Vector3 to = target.Transform.Position - arrow.Transform.Position;
+        Vector3 forward = arrow.Transform.Forward;
+        Vector2 flatTo = Vector2.Normalize(new Vector2(to.X, to.Z));
+        Vector2 flatForward = Vector2.Normalize(new Vector2(forward.X, forward.Z));
+        Assert.True(Vector2.Dot(flatTo, flatForward) > 0.99f, "Expected the arrow to turn towards its thief");
+        float lean = MathF.Asin(-forward.Y) * 180f / MathF.PI;
+        float wanted = MathF.Min(MathF.Atan2(-to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI, wayPointArrowScript.MaxLean);
+        Assert.True(MathF.Abs(lean - wanted) < 1f, $"Expected the arrow to lean {wanted:0}° down towards the thief, leans {lean:0}°");
         Assert.True(Vector3.Distance(arrow.Transform.Position, guide.Position + new Vector3(0f, 4f, 0f)) < 0.01f, "Expected the arrow to stay over the player");
 
         game.Until(() => Time.GameTime - shownAt >= 9.8f, 12f);

@@ -100,8 +100,8 @@ public static class AdventureEvents
         manager.wheelRotateSpeed = CarWheelSpeed;
 
         var eye = new GameObject("storyCamera");
-        eye.Transform.Position = new Vector3(31f, deck + 4.2f, stop.Z - 10.5f);
-        eye.Transform.LookAt(new Vector3(62f, deck + 0.8f, stop.Z));
+        eye.Transform.Position = new Vector3(33f, deck + 4.5f, stop.Z + 11f);
+        eye.Transform.LookAt(new Vector3(60f, deck + 0.5f, stop.Z - 2f));
         Camera camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.FarClip = 900f;
@@ -144,10 +144,12 @@ public static class AdventureEvents
         holder.Transform.Position = new Vector3(0f, -500f, 0f);
         Transform arrow = AdventureKit.Group("arrow", holder.Transform, Vector3.Zero);
         Material gold = kit.Mat("#FFC21A", "#7A5200");
-        kit.Part(arrow, "shaft", Mesh.RoundedBox, "#FFC21A", new Vector3(0f, 0f, -0.45f), new Vector3(0.42f, 0.3f, 1.3f)).Material = gold;
-        // The cone's tip points up the y axis; a quarter turn lays it along the arrow's forward axis.
-        kit.Part(arrow, "head", Mesh.Cone, "#FFC21A", new Vector3(0f, 0f, 0.55f), new Vector3(1.1f, 1f, 1.1f), new Vector3(90f, 0f, 0f)).Material = gold;
-        kit.Part(arrow, "rim", Mesh.Cone, "#2A2340", new Vector3(0f, 0f, 0.5f), new Vector3(1.22f, 0.9f, 1.22f), new Vector3(90f, 0f, 0f)).CastShadow = false;
+        arrow.LocalScale = new Vector3(0.85f);
+        // A flat arrow, like a sign painted on the air: from the camera above it reads at a glance.
+        kit.Part(arrow, "shaft", Mesh.RoundedBox, "#FFC21A", new Vector3(0f, 0f, -0.55f), new Vector3(0.5f, 0.2f, 1.3f)).Material = gold;
+        // The cone's tip points up its y axis; a quarter turn lays it along the arrow's forward axis,
+        // and its squashed z becomes the arrow's thickness.
+        kit.Part(arrow, "head", Mesh.Cone, "#FFC21A", new Vector3(0f, 0f, 0.6f), new Vector3(1.3f, 1.1f, 0.3f), new Vector3(90f, 0f, 0f)).Material = gold;
         wayPointArrowScript script = holder.AddComponent<wayPointArrowScript>();
         script.arrowChild = arrow.GameObject;
         arrow.GameObject.SetActive(false);
