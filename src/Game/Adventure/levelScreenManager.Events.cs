@@ -394,11 +394,27 @@ public partial class levelScreenManager
 
     // Story drive -------------------------------------------------------------------------------
 
-    // A level whose scene holds the hero's car opens with the drive, which leads into the intro.
+    /// <summary>Set by a restart: the level starts again without its story drive.</summary>
+    public static bool replayingLevel;
+
+    /// <summary>True from the start of the story drive until the intro takes over.</summary>
+    public bool StoryDriveRuns => storyDriving;
+
+    bool storyDriving;
+
+    // A level whose scene holds the hero's car opens with the drive, which leads into the intro;
+    // played again after a restart, the car is already parked and the intro comes at once.
     bool startStoryDrive()
     {
+        bool replay = replayingLevel;
+        replayingLevel = false;
         if (fighterCar == null)
             return false;
+        if (replay)
+        {
+            fighterCar.Transform.Position = CarStop;
+            return false;
+        }
         moveCar();
         return true;
     }
@@ -408,8 +424,10 @@ public partial class levelScreenManager
     {
         if (fighterCar == null)
             return;
-        // The story camera draws over the player's until the intro.
+        // The story camera draws over the player's until the intro; the pause waits for the intro.
         storyCamera?.SetActive(true);
+        storyDriving = true;
+        hidePauseButton();
         StopSequence(wheelSpin);
         wheelSpin = StartSequence(spinWheels());
         stopWheels ??= stopCarWheelRotate;
@@ -451,6 +469,7 @@ public partial class levelScreenManager
 
     void endStoryDrive()
     {
+        storyDriving = false;
         storyCamera?.SetActive(false);
         storyCompletedNextStep();
     }

@@ -725,7 +725,10 @@ public partial class levelScreenManager
     public void restartLevel()
     {
         if (sceneName == SceneNames.Adventure1 || sceneName == SceneNames.Adventure2 || sceneName == SceneNames.Adventure3)
+        {
+            replayingLevel = true;
             loadScene(sceneName);
+        }
     }
 
     /// <summary>Loads the main menu.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brawl.Engine.Core;
+using Brawl.Engine.Input;
 using Brawl.Engine.Timing;
 using Brawl.Game.Adventure;
 using Brawl.Game.ArenaMode;
@@ -262,20 +263,25 @@ public class EventsTest
         using var game = new AdventureFixture(5);
         levelScreenManager m = game.Manager;
         Transform car = m.fighterCar!.Transform;
+        // The drive began with the level, a frame ago.
+        float driveStartedAt = Time.RealTime - 1f / 30f;
         Assert.True(m.storyCamera!.ActiveSelf, "Expected the story camera to watch the drive");
         Quaternion wheelAtStart = m.carWheelF_R!.LocalRotation;
-        game.Seconds(2f);
+        game.Seconds(1f);
+        // The drive runs on real time: a pause now would not hold it.
+        game.Runtime.Input.Script.Tap(Key.P);
+        game.Frames(2);
+        Assert.False(levelScreenManager.isGamePaused, "Expected no pause during the drive");
+        game.Seconds(1f);
         Assert.NotEqual(wheelAtStart, m.carWheelF_R.LocalRotation);
         Assert.True(car.Position.X < AdventureEvents.CarStart.X - 50f, "Expected the car to be on its way");
 
-        float elapsed = 2f;
-        while (Vector3.Distance(car.Position, levelScreenManager.CarStop) > 0.01f && elapsed < 7f)
+        while (Vector3.Distance(car.Position, levelScreenManager.CarStop) > 0.01f && Time.RealTime - driveStartedAt < 7f)
         {
             Assert.False(game.Shown("letsGoButton"), "Expected no info box while the car drives");
             game.Frames(1);
-            elapsed += 1f / 30f;
         }
-        Assert.InRange(elapsed, 5.9f, 6.2f);
+        Assert.InRange(Time.RealTime - driveStartedAt, 5.9f, 6.2f);
         Quaternion wheelStopped = m.carWheelF_R.LocalRotation;
         game.Seconds(0.3f);
         Assert.Equal(wheelStopped, m.carWheelF_R.LocalRotation);
@@ -283,5 +289,14 @@ public class EventsTest
         game.WaitFor("letsGoButton", 5f);
         Assert.False(m.storyCamera.ActiveSelf, "Expected the player's camera to take over for the intro");
         Assert.True(m.player1Camera!.ActiveSelf);
+
+        // Played again after a restart, the car is parked and the intro comes at once.
+        m.restartLevel();
+        game.Frames(3);
+        levelScreenManager again = game.Manager;
+        Assert.NotSame(m, again);
+        Assert.False(again.storyCamera!.ActiveSelf, "Expected no drive after a restart");
+        Assert.True(Vector3.Distance(again.fighterCar!.Transform.Position, levelScreenManager.CarStop) < 0.01f, "Expected the car parked at its stop");
+        game.WaitFor("letsGoButton", 3f);
     }
 }
