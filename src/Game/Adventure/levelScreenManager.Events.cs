@@ -5,6 +5,7 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Effects;
 using Brawl.Engine.Timing;
 using Brawl.Engine.Tweening;
+using Brawl.Engine.UI;
 using Brawl.Game.ArenaMode;
 using Brawl.Game.Fighters;
 using Brawl.Game.Modes;
@@ -69,6 +70,18 @@ public partial class levelScreenManager
     public AudioClip? pickUpCrateSound;
 
     // Damage ------------------------------------------------------------------------------------
+
+    /// <summary>The frame round the player's damage bar, which jolts at every hit.</summary>
+    public Transform? damageBarFrame;
+
+    /// <summary>The line under the failed screen's title; a knock-out by the bar says so there.</summary>
+    public Text? failedHintText;
+
+    /// <summary>What the failed screen says after a knock-out by the bar.</summary>
+    public const string KnockedOutHint = "Knocked out! Dodge their fists and hit first!";
+
+    /// <summary>How far the bar's frame swells at a hit.</summary>
+    public const float DamageJolt = 1.12f;
 
     /// <summary>A second player's damage bar; the adventure is played alone, so the scene leaves it empty.</summary>
     public Transform? player2DecreaseImage;
@@ -296,6 +309,18 @@ public partial class levelScreenManager
                 knockOutP1();
         }
         showDamage(player1DecreaseImage, p1HealthValueLevel);
+        if (hitValue == 1f || hitValue == 2f)
+            joltBar();
+    }
+
+    // The bar's frame swells and settles back, so a hit shows where the damage is counted.
+    void joltBar()
+    {
+        if (damageBarFrame == null)
+            return;
+        Tween.Cancel(damageBarFrame);
+        damageBarFrame.LocalScale = new Vector3(DamageJolt);
+        Tween.Scale(damageBarFrame, Vector3.One, 0.25f).SetEase(Ease.OutBounce).SetRealTime();
     }
 
     /// <summary>The same for a second player: 0.03 a hit, knocked out past the threshold.</summary>
@@ -317,6 +342,8 @@ public partial class levelScreenManager
     void knockOutP1()
     {
         MenuManagerArena.isP1DeadCompletely = true;
+        if (failedHintText != null)
+            failedHintText.Value = KnockedOutHint;
         CallKO(true);
     }
 

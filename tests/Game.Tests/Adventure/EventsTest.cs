@@ -42,6 +42,10 @@ public class EventsTest
         Assert.True(MathF.Abs(m.player1DecreaseImage!.LocalScale.X - after) < 1e-4f && m.player1DecreaseImage.LocalScale.Y == 1f, "Expected the bar's width to show the damage");
         Assert.Equal(knockedOut, MenuManagerArena.isP1DeadCompletely);
         Assert.Equal(knockedOut, m.isKOBegin);
+        bool counted = hitValue == 1f || hitValue == 2f;
+        Assert.True(counted == m.damageBarFrame!.LocalScale.X > 1.05f, "Expected the bar's frame to jolt at a hit, and only then");
+        game.Seconds(0.4f);
+        Assert.Equal(Vector3.One, m.damageBarFrame.LocalScale);
     }
 
     [Theory]
@@ -118,6 +122,8 @@ public class EventsTest
         // The climb takes 2.25 s of slowed game time, so the failed screen comes during it.
         Assert.True(failedAt >= 0f, "Expected the failed screen during the climb back");
         Assert.InRange(failedAt - knockedOutAt, 1.95f, 2.1f);
+
+        Assert.Equal(byFall ? "Keep away from the edge and try again!" : levelScreenManager.KnockedOutHint, m.failedHintText!.Value);
 
         m.receiveDamageP1(1f);
         game.Seconds(3f);
