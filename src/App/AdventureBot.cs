@@ -5,7 +5,6 @@ using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Game.Adventure;
-using Brawl.Game.ArenaMode;
 using Brawl.Game.Fighters;
 using Brawl.Game.Frontend;
 using Brawl.Game.Modes;
@@ -93,7 +92,7 @@ internal sealed class AdventureBot
         {
             wasFighting = false;
             HitController? me = manager.p1HitController;
-            string how = me == null ? "no fighter" : me.isEnemyPlayerDead ? "fell out" : MenuManagerArena.isP1DeadCompletely ? "knocked out" : "standing";
+            string how = me == null ? "no fighter" : manager.KnockedOutByBar ? "knocked out" : me.isEnemyPlayerDead ? "fell out" : "standing";
             bool won = levelScreenManager.oyunTamamlandiMi;
             AutoplayBot.Say($"Adventure autoplay: level {(won && levelScreenManager.Level > fightingLevel ? fightingLevel : levelScreenManager.Level)} {(won ? "completed" : "failed")} at {runtime.Clock.GameTime:0.0} s, player {how}, wave at {levelScreenManager.spawnLevel}.");
             // Like a person, it looks at the result a moment before pressing on.

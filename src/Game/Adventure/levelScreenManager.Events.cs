@@ -339,8 +339,14 @@ public partial class levelScreenManager
         showDamage(player2DecreaseImage, p2HealthValueLevel);
     }
 
+    /// <summary>The player was knocked out by the damage bar, not by a fall.</summary>
+    public bool KnockedOutByBar { get; private set; }
+
+    // Knocked out for good: the fighter that went down under the last hit stays down.
     void knockOutP1()
     {
+        KnockedOutByBar = true;
+        p1HitController?.isCompletelyDead();
         MenuManagerArena.isP1DeadCompletely = true;
         if (failedHintText != null)
             failedHintText.Value = KnockedOutHint;

@@ -124,6 +124,8 @@ public class EventsTest
         Assert.InRange(failedAt - knockedOutAt, 1.95f, 2.1f);
 
         Assert.Equal(byFall ? "Keep away from the edge and try again!" : levelScreenManager.KnockedOutHint, m.failedHintText!.Value);
+        if (!byFall)
+            Assert.True(m.p1HitController!.dead && m.p1HitController.isEnemyPlayerDead, "Expected the knocked-out player to stay down");
 
         m.receiveDamageP1(1f);
         game.Seconds(3f);
