@@ -6,6 +6,7 @@ using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Game.Adventure;
 using Brawl.Game.Fighters;
+using Brawl.Game.Fighters.Props;
 using Brawl.Game.Frontend;
 using Brawl.Game.Modes;
 
@@ -14,9 +15,9 @@ namespace Brawl.App;
 /// <summary>
 /// Plays the adventure as player 1 with the input a person uses: it presses through the tutorial
 /// pages and the info box, walks at the nearest standing enemy with W/A/S/D relative to the camera
-/// (backing off the edge when the floor ends ahead), punches with V and kicks with B in reach, and
-/// presses "nextLevelButton" or "restartButtonGameFailed" on the end screens. It looks at the scene
-/// only to decide.
+/// (backing off the edge when the floor ends ahead), punches with V and kicks with B in reach (on
+/// level 1, where the fists are locked, it picks up a stone with C and throws it with C), and presses
+/// "nextLevelButton" or "restartButtonGameFailed" on the end screens. It looks at the scene only to decide.
 /// </summary>
 internal sealed class AdventureBot
 {
@@ -40,6 +41,8 @@ internal sealed class AdventureBot
     int fightingLevel;
     double lastCloseAt;
     List<BoxCollider>? grounds;
+    List<Throwable>? throwables;
+    double nextThrowAt;
     Key[] heldKeys = Array.Empty<Key>();
 
     /// <param name="runtime">The engine the bot plays in.</param>
@@ -66,6 +69,7 @@ internal sealed class AdventureBot
             scene = runtime.Scenes.ActiveScene;
             manager = GameObject.Find("LevelManager")?.GetComponent<levelScreenManager>();
             grounds = null;
+            throwables = null;
             releaseKeys();
             menuStep = 0;
             menuStepSince = now;
@@ -155,6 +159,12 @@ internal sealed class AdventureBot
             return;
         }
         Vector3 p = me.Transform.Position;
+        FighterController? controller = manager.player1ChildObject?.GetComponent<FighterController>();
+        if (controller != null && controller.strikesLocked && controller.throwsOnDemand)
+        {
+            fightByThrowing(controller, p);
+            return;
+        }
         HitController? target = null;
         float best = float.PositiveInfinity;
         foreach (HitController enemy in manager.WaveFighters)
@@ -216,6 +226,111 @@ internal sealed class AdventureBot
             strikes++;
             nextStrikeAt = now + 0.35;
         }
+    }
+
+    // Level 1: fetch the nearest stone, walk at the nearest standing thief until it is within a good
+    // throw, face it and throw.
+    void fightByThrowing(FighterController controller, Vector3 p)
+    {
+        HitController? target = nearestStanding(p);
+        if (target == null)
+        {
+            releaseKeys();
+            return;
+        }
+        Vector3 heading = Vector3.Zero;
+        if (controller.Held == null)
+        {
+            Throwable? stone = nearestThrowable(p);
+            if (stone != null)
+            {
+                Vector3 to = stone.Transform.Position - p;
+                to.Y = 0f;
+                if (to.Length() <= FighterController.PickUpReach * 0.7f)
+                {
+                    if (now >= nextThrowAt)
+                    {
+                        input.Tap(Key.C);
+                        nextThrowAt = now + 0.3;
+                    }
+                }
+                else
+                {
+                    heading = Vector3.Normalize(to);
+                }
+            }
+        }
+        else if (!controller.IsThrowing)
+        {
+            Vector3 to = target.Transform.Position - p;
+            to.Y = 0f;
+            float distance = to.Length();
+            Vector3 facing = controller.Transform.Forward;
+            facing.Y = 0f;
+            bool facingIt = distance > 1e-3f && facing.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Normalize(facing), to / distance) > 0.9f;
+            if (distance > 8f || !facingIt)
+                heading = distance > 1e-3f ? to / distance : Vector3.Zero;
+            if (distance <= 9f && facingIt && now >= nextThrowAt)
+            {
+                input.Tap(Key.C);
+                nextThrowAt = now + 0.6;
+            }
+        }
+        if (groundUnder(p, out Vector3 centre, out float half))
+        {
+            Vector3 fromCentre = p - centre;
+            fromCentre.Y = 0f;
+            float off = MathF.Max(MathF.Abs(fromCentre.X), MathF.Abs(fromCentre.Z));
+            if (off > half - 4f && fromCentre.LengthSquared() > 1e-4f && Vector3.Dot(heading, fromCentre) >= 0f)
+                heading = -Vector3.Normalize(fromCentre);
+        }
+        steer(heading);
+    }
+
+    HitController? nearestStanding(Vector3 p)
+    {
+        HitController? target = null;
+        float best = float.PositiveInfinity;
+        foreach (HitController enemy in manager!.WaveFighters)
+        {
+            if (enemy.IsDestroyed || enemy.isEnemyPlayerDead)
+                continue;
+            float d = Vector3.DistanceSquared(enemy.Transform.Position, p) + (enemy.dead ? 400f : 0f);
+            if (d < best)
+            {
+                best = d;
+                target = enemy;
+            }
+        }
+        return target;
+    }
+
+    // The loose things of the scene, found once; the nearest one lying on the ground under the fighter.
+    Throwable? nearestThrowable(Vector3 p)
+    {
+        if (throwables == null)
+        {
+            throwables = new List<Throwable>();
+            GameObject.FindObjectsOfType(throwables);
+        }
+        Throwable? nearest = null;
+        float best = float.PositiveInfinity;
+        foreach (Throwable t in throwables)
+        {
+            Vector3 at = t.Transform.Position;
+            if (t.IsDestroyed || t.Holder != null || t.InFlight || MathF.Abs(at.Y - p.Y) > FighterController.PickUpHeight || !groundUnder(at + Vector3.UnitY, out Vector3 centre, out float half))
+                continue;
+            // One lying near the edge is left there: fetching it walks the fighter off.
+            if (MathF.Max(MathF.Abs(at.X - centre.X), MathF.Abs(at.Z - centre.Z)) > half - 4f)
+                continue;
+            float d = Vector3.DistanceSquared(at, p);
+            if (d < best)
+            {
+                best = d;
+                nearest = t;
+            }
+        }
+        return nearest;
     }
 
     // The grounds of the scene, found once: the one under the fighter tells where the edges are.

@@ -1,11 +1,16 @@
 using Brawl.Engine.Core;
+using Brawl.Game.Content.Audio;
 using Brawl.Game.Content.Rig;
 using Brawl.Game.Content.Templates;
 using Brawl.Game.Fighters;
+using Brawl.Game.Fighters.Props;
 
 namespace Brawl.Game.Content.Adventure;
 
-/// <summary>The adventure's player 1: the common fighter whose right shin strikes like a fist, so a kick lands through the same hit model.</summary>
+/// <summary>
+/// The adventure's player 1: the common fighter whose right shin strikes like a fist, so a kick
+/// lands through the same hit model, and whose right hand holds what it picks up to throw.
+/// </summary>
 public static class AdventureTemplates
 {
     static Template? player1;
@@ -14,5 +19,10 @@ public static class AdventureTemplates
     {
         FighterParts parts = FighterTemplates.BuildPlayer1(root);
         parts.Bone(FighterSkeleton.ShinR).AddComponent<Hand>();
+        parts.HandR.AddComponent<hand>();
+        FighterController controller = parts.Body.GetComponent<FighterController>()!;
+        controller.throwHand = parts.HandR.Transform;
+        controller.pickUpSound = SoundBank.PickUp;
+        controller.throwSound = SoundBank.Throw;
     });
 }
