@@ -26,6 +26,7 @@ internal sealed class AdventureBot
     // Punches are aimed at an opponent about 2.1 away; closer, the lunge runs into the opponent's body.
     const float strike_range = 2.4f;
     const float stand_off = 2.0f;
+    const float kick_range = 1.5f;
 
     readonly Runtime runtime;
     readonly UiDriver driver;
@@ -222,7 +223,11 @@ internal sealed class AdventureBot
         steer(heading);
         if (distance <= strike_range && !target.dead && now >= nextStrikeAt)
         {
-            input.Tap(strikes % 3 == 2 ? Key.B : Key.V);
+            // The kick reaches a short way: swung at a thief still at punching distance it meets
+            // it late, at odd angles, and throws it back into the fighter, knocking the fighter
+            // off its feet too. So it kicks only one that has come in close.
+            bool kick = distance <= kick_range && strikes % 2 == 1;
+            input.Tap(kick ? Key.B : Key.V);
             strikes++;
             nextStrikeAt = now + 0.35;
         }

@@ -89,24 +89,23 @@ public static class NeighbourhoodScene
     {
         Transform loose = AdventureKit.Group("looseThings", place, Vector3.Zero);
         float back = AdventureScenes.KillZoneTop;
-        for (int i = 0; i < stone_spots.Length; i++)
+        // On the terrace, in its own frame (the ground's top at y 0).
+        Vector3[] spots =
+        {
+            new Vector3(-6f, 0f, -2f), new Vector3(-3f, 0f, 1f), new Vector3(0f, 0f, -2f), new Vector3(3f, 0f, 1f),
+            new Vector3(6f, 0f, -2f), new Vector3(-1f, 0f, -5f), new Vector3(1.5f, 0f, -8f), new Vector3(-3.5f, 0f, -9f),
+            new Vector3(0f, 0f, 2.5f), new Vector3(5f, 0f, 7f), new Vector3(-5f, 0f, 8f), new Vector3(8f, 0f, -6f),
+        };
+        for (int i = 0; i < spots.Length; i++)
         {
             float size = 0.5f + (i % 3) * 0.08f;
-            kit.Throwable(loose, "stone", Mesh.Sphere, i % 2 == 0 ? "#9AA0A8" : "#B3A99A", stone_spots[i] + new Vector3(0f, size * 0.5f, 0f), new Vector3(size), 4f, back);
+            kit.Throwable(loose, "stone", Mesh.Sphere, i % 2 == 0 ? "#9AA0A8" : "#B3A99A", spots[i] + new Vector3(0f, size * 0.5f, 0f), new Vector3(size), 4f, back);
         }
         kit.Throwable(loose, "crate", Mesh.Box, "#C98A4B", new Vector3(6f, 0.35f, 4f), new Vector3(0.7f), 6f, back);
         kit.Throwable(loose, "crate", Mesh.Box, "#B9783E", new Vector3(-7f, 0.35f, 2f), new Vector3(0.7f), 6f, back);
         kit.Throwable(loose, "flowerPot", Mesh.Cylinder, "#D9704A", new Vector3(3f, 0.3f, -6f), new Vector3(0.55f, 0.6f, 0.55f), 3f, back);
         kit.Throwable(loose, "flowerPot", Mesh.Cylinder, "#D9704A", new Vector3(-4f, 0.3f, -5f), new Vector3(0.55f, 0.6f, 0.55f), 3f, back);
     }
-
-    // On the terrace, in its own frame (the ground's top at y 0).
-    static readonly Vector3[] stone_spots =
-    {
-        new Vector3(-6f, 0f, -2f), new Vector3(-3f, 0f, 1f), new Vector3(0f, 0f, -2f), new Vector3(3f, 0f, 1f),
-        new Vector3(6f, 0f, -2f), new Vector3(-1f, 0f, -5f), new Vector3(1.5f, 0f, -8f), new Vector3(-3.5f, 0f, -9f),
-        new Vector3(0f, 0f, 2.5f), new Vector3(5f, 0f, 7f), new Vector3(-5f, 0f, 8f), new Vector3(8f, 0f, -6f),
-    };
 
     // The pointer is a root of its own: when its time is up it hides its whole hierarchy.
     static void pointer(AdventureKit kit, Vector3 at)
