@@ -27,6 +27,7 @@ internal sealed class AdventureBot
     const float strike_range = 2.4f;
     const float stand_off = 2.0f;
     const float kick_range = 1.5f;
+    const float crowd_range = 2.6f;
 
     readonly Runtime runtime;
     readonly UiDriver driver;
@@ -210,6 +211,10 @@ internal sealed class AdventureBot
                 heading = Vector3.Normalize(toSpot);
             else if (!close && toCentre.Length() > 1.5f)
                 heading = Vector3.Normalize(toCentre);
+            // Caught in a ring of them, every one in it swings at once: it steps out of the ring
+            // first, so that they come at it one or two at a time.
+            if (crowdedBy(p, out Vector3 away))
+                heading = away;
             Vector3 fromCentre = p - centre;
             fromCentre.Y = 0f;
             float off = MathF.Max(MathF.Abs(fromCentre.X), MathF.Abs(fromCentre.Z));
@@ -336,6 +341,30 @@ internal sealed class AdventureBot
             }
         }
         return nearest;
+    }
+
+    // Two or more standing thieves within punching reach: the way out of their ring, away from the middle of them.
+    bool crowdedBy(Vector3 p, out Vector3 away)
+    {
+        Vector3 sum = Vector3.Zero;
+        int near = 0;
+        foreach (HitController enemy in manager!.WaveFighters)
+        {
+            if (enemy.IsDestroyed || enemy.isEnemyPlayerDead || enemy.dead)
+                continue;
+            Vector3 to = enemy.Transform.Position - p;
+            to.Y = 0f;
+            if (to.Length() > crowd_range)
+                continue;
+            sum += to;
+            near++;
+        }
+        away = Vector3.Zero;
+        if (near < 2)
+            return false;
+        sum.Y = 0f;
+        away = sum.LengthSquared() > 1e-4f ? -Vector3.Normalize(sum) : Vector3.Zero;
+        return away != Vector3.Zero;
     }
 
     // The grounds of the scene, found once: the one under the fighter tells where the edges are.
