@@ -125,12 +125,18 @@ public class Throwable : Behaviour
 
     }
 
-    // Armed, it meets a fighter's outer body before its limbs: the blow lands on the chest behind it.
+    // Armed, it may meet a fighter's fists held up in guard (or its outer body) before the limbs
+    // that can be struck: the blow lands all the same, on the chest behind them. The limbs
+    // themselves are pickObjectScript's to strike.
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!InFlight || strike == null || !strike.isReadytoHit)
             return;
-        if (collision.GameObject.GetComponent<HitController>() is not HitController fighter || fighter.ragdollBlender == null)
+        Transform touched = collision.Transform;
+        HitController? fighter = collision.GameObject.GetComponent<HitController>();
+        if (fighter == null && touched.Parent != null && touched.Parent.Name == Hand.RagdollName)
+            fighter = touched.Root.GameObject.GetComponent<Redirector>()?.hitController;
+        if (fighter == null || fighter == strike.hitController || fighter.hitBodyParts.Contains(collision.GameObject))
             return;
         Transform? chest = fighter.Transform.Root.Find(Hand.RagdollName + "/" + chest_bone);
         if (chest != null)
