@@ -194,10 +194,10 @@ internal sealed class AdventureBot
         Vector3 heading = Vector3.Zero;
         if (groundUnder(p, out Vector3 centre, out float half))
         {
-            // It comes at an enemy from the middle of the ground, so the blow sends the enemy outwards.
-            Vector3 inwards = centre - target.Transform.Position;
-            inwards.Y = 0f;
-            Vector3 spot = target.Transform.Position + (inwards.LengthSquared() > 1e-4f ? Vector3.Normalize(inwards) : Vector3.Zero) * stand_off;
+            // It comes at an enemy from the side away from an open edge, so the blow sends the enemy
+            // over it: outwards from the middle, unless a wall stands that way.
+            Vector3 outwards = pushDirection(target.Transform.Position, centre, half);
+            Vector3 spot = target.Transform.Position - outwards * stand_off;
             Vector3 toSpot = spot - p;
             toSpot.Y = 0f;
             // It holds the middle and lets them come; only one standing close by is met, and one
@@ -341,6 +341,39 @@ internal sealed class AdventureBot
             }
         }
         return nearest;
+    }
+
+    // Outwards from the middle of the ground through the enemy, or, if a wall or rail stands on
+    // that side, towards the nearest edge with nothing in the way.
+    Vector3 pushDirection(Vector3 enemy, Vector3 centre, float half)
+    {
+        Vector3 outwards = enemy - centre;
+        outwards.Y = 0f;
+        outwards = outwards.LengthSquared() > 1e-4f ? Vector3.Normalize(outwards) : Vector3.UnitZ;
+        if (openTowards(enemy, outwards, half * 2f))
+            return outwards;
+        Vector3 best = outwards;
+        float nearest = float.PositiveInfinity;
+        foreach (Vector3 side in four_sides)
+        {
+            float toEdge = half - Vector3.Dot(enemy - centre, side);
+            if (toEdge < nearest && openTowards(enemy, side, toEdge + 1f))
+            {
+                nearest = toEdge;
+                best = side;
+            }
+        }
+        return best;
+    }
+
+    static readonly Vector3[] four_sides = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ };
+
+    // Nothing solid but fighters between the enemy's waist and the edge that way.
+    static bool openTowards(Vector3 enemy, Vector3 direction, float distance)
+    {
+        if (!Physics.Raycast(enemy + Vector3.UnitY * 0.3f, direction, out RaycastHit hit, distance))
+            return true;
+        return hit.Collider.GameObject.Transform.Root.Name.Contains("(Clone)", StringComparison.Ordinal) || hit.Collider.IsTrigger;
     }
 
     // Two or more standing thieves within punching reach: the way out of their ring, away from the middle of them.
