@@ -6,6 +6,7 @@ using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Game.Adventure;
 using Brawl.Game.Fighters;
+using Brawl.Game.Fighters.Props;
 using Brawl.Game.Frontend;
 using Brawl.Game.Modes;
 
@@ -15,9 +16,9 @@ namespace Brawl.App;
 /// Plays the adventure as player 1 with the input a person uses: it presses through the tutorial
 /// pages and the info box, walks at the nearest standing enemy with W/A/S/D relative to the camera
 /// (backing off the edge when the floor ends ahead) or at a gift box that has landed near while no
-/// enemy stands close, punches with V and kicks with B in reach, and
-/// presses "nextLevelButton" or "restartButtonGameFailed" on the end screens. It looks at the scene
-/// only to decide.
+/// enemy stands close, punches with V and kicks with B in reach (on level 1, where the fists are
+/// locked, it picks up a stone with C and throws it with C), and presses "nextLevelButton" or
+/// "restartButtonGameFailed" on the end screens. It looks at the scene only to decide.
 /// </summary>
 internal sealed class AdventureBot
 {
@@ -26,6 +27,8 @@ internal sealed class AdventureBot
     // Punches are aimed at an opponent about 2.1 away; closer, the lunge runs into the opponent's body.
     const float strike_range = 2.4f;
     const float stand_off = 2.0f;
+    const float kick_range = 1.5f;
+    const float crowd_range = 2.6f;
 
     readonly Runtime runtime;
     readonly UiDriver driver;
@@ -41,6 +44,8 @@ internal sealed class AdventureBot
     int fightingLevel;
     double lastCloseAt;
     List<BoxCollider>? grounds;
+    List<Throwable>? throwables;
+    double nextThrowAt;
     Key[] heldKeys = Array.Empty<Key>();
 
     /// <param name="runtime">The engine the bot plays in.</param>
@@ -67,6 +72,7 @@ internal sealed class AdventureBot
             scene = runtime.Scenes.ActiveScene;
             manager = GameObject.Find("LevelManager")?.GetComponent<levelScreenManager>();
             grounds = null;
+            throwables = null;
             releaseKeys();
             menuStep = 0;
             menuStepSince = now;
@@ -156,22 +162,14 @@ internal sealed class AdventureBot
             return;
         }
         Vector3 p = me.Transform.Position;
-        HitController? target = null;
-        float best = float.PositiveInfinity;
-        foreach (HitController enemy in manager.WaveFighters)
+        FighterController? controller = manager.player1ChildObject?.GetComponent<FighterController>();
+        if (controller != null && controller.strikesLocked && controller.throwsOnDemand)
         {
-            if (enemy.IsDestroyed || enemy.isEnemyPlayerDead)
-                continue;
-            float d = Vector3.DistanceSquared(enemy.Transform.Position, p);
-            // Fighters already down come last: a standing one is the danger.
-            if (enemy.dead)
-                d += 400f;
-            if (d < best)
-            {
-                best = d;
-                target = enemy;
-            }
+            fightByThrowing(controller, p);
+            return;
         }
+        // Fighters already down come last: a standing one is the danger.
+        HitController? target = nearestStanding(p);
         if (target == null)
         {
             releaseKeys();
@@ -183,10 +181,10 @@ internal sealed class AdventureBot
         Vector3 heading = Vector3.Zero;
         if (groundUnder(p, out Vector3 centre, out float half))
         {
-            // It comes at an enemy from the middle of the ground, so the blow sends the enemy outwards.
-            Vector3 inwards = centre - target.Transform.Position;
-            inwards.Y = 0f;
-            Vector3 spot = target.Transform.Position + (inwards.LengthSquared() > 1e-4f ? Vector3.Normalize(inwards) : Vector3.Zero) * stand_off;
+            // It comes at an enemy from the side away from an open edge, so the blow sends the enemy
+            // over it: outwards from the middle, unless a wall stands that way.
+            Vector3 outwards = pushDirection(target.Transform.Position, centre, half);
+            Vector3 spot = target.Transform.Position - outwards * stand_off;
             Vector3 toSpot = spot - p;
             toSpot.Y = 0f;
             // It holds the middle and lets them come; only one standing close by is met, and one
@@ -200,6 +198,10 @@ internal sealed class AdventureBot
                 heading = Vector3.Normalize(toSpot);
             else if (!close && toCentre.Length() > 1.5f)
                 heading = Vector3.Normalize(toCentre);
+            // Caught in a ring of them, every one in it swings at once: it steps out of the ring
+            // first, so that they come at it one or two at a time.
+            if (crowdedBy(p, out Vector3 away))
+                heading = away;
             Vector3 fromCentre = p - centre;
             fromCentre.Y = 0f;
             float off = MathF.Max(MathF.Abs(fromCentre.X), MathF.Abs(fromCentre.Z));
@@ -216,7 +218,11 @@ internal sealed class AdventureBot
         steer(heading);
         if (distance <= strike_range && !target.dead && now >= nextStrikeAt)
         {
-            input.Tap(strikes % 3 == 2 ? Key.B : Key.V);
+            // The kick reaches a short way: swung at a thief still at punching distance it meets
+            // it late, at odd angles, and throws it back into the fighter, knocking the fighter
+            // off its feet too. So it kicks only one that has come in close.
+            bool kick = distance <= kick_range && strikes % 2 == 1;
+            input.Tap(kick ? Key.B : Key.V);
             strikes++;
             nextStrikeAt = now + 0.35;
         }
@@ -243,6 +249,168 @@ internal sealed class AdventureBot
             }
         }
         return heading != Vector3.Zero;
+    }
+
+    // Level 1: fetch the nearest stone, walk at the nearest standing thief until it is within a good
+    // throw, face it and throw.
+    void fightByThrowing(FighterController controller, Vector3 p)
+    {
+        HitController? target = nearestStanding(p);
+        if (target == null)
+        {
+            releaseKeys();
+            return;
+        }
+        Vector3 heading = Vector3.Zero;
+        if (controller.Held == null)
+        {
+            Throwable? stone = nearestThrowable(p);
+            if (stone != null)
+            {
+                Vector3 to = stone.Transform.Position - p;
+                to.Y = 0f;
+                if (to.Length() <= FighterController.PickUpReach * 0.7f)
+                {
+                    if (now >= nextThrowAt)
+                    {
+                        input.Tap(Key.C);
+                        nextThrowAt = now + 0.3;
+                    }
+                }
+                else
+                {
+                    heading = Vector3.Normalize(to);
+                }
+            }
+        }
+        else if (!controller.IsThrowing)
+        {
+            Vector3 to = target.Transform.Position - p;
+            to.Y = 0f;
+            float distance = to.Length();
+            Vector3 facing = controller.Transform.Forward;
+            facing.Y = 0f;
+            bool facingIt = distance > 1e-3f && facing.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Normalize(facing), to / distance) > 0.9f;
+            if (distance > 8f || !facingIt)
+                heading = distance > 1e-3f ? to / distance : Vector3.Zero;
+            if (distance <= 9f && facingIt && now >= nextThrowAt)
+            {
+                input.Tap(Key.C);
+                nextThrowAt = now + 0.6;
+            }
+        }
+        if (groundUnder(p, out Vector3 centre, out float half))
+        {
+            Vector3 fromCentre = p - centre;
+            fromCentre.Y = 0f;
+            float off = MathF.Max(MathF.Abs(fromCentre.X), MathF.Abs(fromCentre.Z));
+            if (off > half - 4f && fromCentre.LengthSquared() > 1e-4f && Vector3.Dot(heading, fromCentre) >= 0f)
+                heading = -Vector3.Normalize(fromCentre);
+        }
+        steer(heading);
+    }
+
+    HitController? nearestStanding(Vector3 p)
+    {
+        HitController? target = null;
+        float best = float.PositiveInfinity;
+        foreach (HitController enemy in manager!.WaveFighters)
+        {
+            if (enemy.IsDestroyed || enemy.isEnemyPlayerDead)
+                continue;
+            float d = Vector3.DistanceSquared(enemy.Transform.Position, p) + (enemy.dead ? 400f : 0f);
+            if (d < best)
+            {
+                best = d;
+                target = enemy;
+            }
+        }
+        return target;
+    }
+
+    // The loose things of the scene, found once; the nearest one lying on the ground under the fighter.
+    Throwable? nearestThrowable(Vector3 p)
+    {
+        if (throwables == null)
+        {
+            throwables = new List<Throwable>();
+            GameObject.FindObjectsOfType(throwables);
+        }
+        Throwable? nearest = null;
+        float best = float.PositiveInfinity;
+        foreach (Throwable t in throwables)
+        {
+            Vector3 at = t.Transform.Position;
+            if (t.IsDestroyed || t.Holder != null || t.InFlight || MathF.Abs(at.Y - p.Y) > FighterController.PickUpHeight || !groundUnder(at + Vector3.UnitY, out Vector3 centre, out float half))
+                continue;
+            // One lying near the edge is left there: fetching it walks the fighter off.
+            if (MathF.Max(MathF.Abs(at.X - centre.X), MathF.Abs(at.Z - centre.Z)) > half - 4f)
+                continue;
+            float d = Vector3.DistanceSquared(at, p);
+            if (d < best)
+            {
+                best = d;
+                nearest = t;
+            }
+        }
+        return nearest;
+    }
+
+    // Outwards from the middle of the ground through the enemy, or, if a wall or rail stands on
+    // that side, towards the nearest edge with nothing in the way.
+    Vector3 pushDirection(Vector3 enemy, Vector3 centre, float half)
+    {
+        Vector3 outwards = enemy - centre;
+        outwards.Y = 0f;
+        outwards = outwards.LengthSquared() > 1e-4f ? Vector3.Normalize(outwards) : Vector3.UnitZ;
+        if (openTowards(enemy, outwards, half * 2f))
+            return outwards;
+        Vector3 best = outwards;
+        float nearest = float.PositiveInfinity;
+        foreach (Vector3 side in four_sides)
+        {
+            float toEdge = half - Vector3.Dot(enemy - centre, side);
+            if (toEdge < nearest && openTowards(enemy, side, toEdge + 1f))
+            {
+                nearest = toEdge;
+                best = side;
+            }
+        }
+        return best;
+    }
+
+    static readonly Vector3[] four_sides = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ };
+
+    // Nothing solid but fighters between the enemy's waist and the edge that way.
+    static bool openTowards(Vector3 enemy, Vector3 direction, float distance)
+    {
+        if (!Physics.Raycast(enemy + Vector3.UnitY * 0.3f, direction, out RaycastHit hit, distance))
+            return true;
+        return hit.Collider.GameObject.Transform.Root.Name.Contains("(Clone)", StringComparison.Ordinal) || hit.Collider.IsTrigger;
+    }
+
+    // Two or more standing thieves within punching reach: the way out of their ring, away from the middle of them.
+    bool crowdedBy(Vector3 p, out Vector3 away)
+    {
+        Vector3 sum = Vector3.Zero;
+        int near = 0;
+        foreach (HitController enemy in manager!.WaveFighters)
+        {
+            if (enemy.IsDestroyed || enemy.isEnemyPlayerDead || enemy.dead)
+                continue;
+            Vector3 to = enemy.Transform.Position - p;
+            to.Y = 0f;
+            if (to.Length() > crowd_range)
+                continue;
+            sum += to;
+            near++;
+        }
+        away = Vector3.Zero;
+        if (near < 2)
+            return false;
+        sum.Y = 0f;
+        away = sum.LengthSquared() > 1e-4f ? -Vector3.Normalize(sum) : Vector3.Zero;
+        return away != Vector3.Zero;
     }
 
     // The grounds of the scene, found once: the one under the fighter tells where the edges are.

@@ -20,6 +20,7 @@ public sealed class InputSystem
     readonly HashSet<string> warnedNames = new HashSet<string>();
     IInputBackend? window;
     bool sampled;
+    bool lockApplied;
 
     /// <summary>The scripted source read while no window is attached (tests, unattended runs).</summary>
     public ScriptedInput Script { get; } = new ScriptedInput();
@@ -59,8 +60,10 @@ public sealed class InputSystem
         else
             Script.Poll(current);
         // The first sample has no pointer to compare with: a jump from the origin is not a movement.
-        if (!sampled)
+        // Nor is the jump of a cursor locked or let go, which the window puts back in its middle.
+        if (!sampled || lockApplied != CursorLocked)
             previous.MousePosition = current.MousePosition;
+        lockApplied = CursorLocked;
         MouseDelta = current.MousePosition - previous.MousePosition;
         sampled = true;
     }

@@ -249,7 +249,10 @@ public sealed partial class PhysicsWorld
             Rigidbody rb = bodies[i];
             RigidBody body = rb.Body!;
             Vector3 travel = rb.StepVelocity * dt;
-            if (!body.IsActive || travel.Length() <= 0.5f * rb.SmallestExtent)
+            // A body marked continuous is always swept: thrown at a moderate speed it can touch and
+            // bounce away again within one step, and that touch is a touch all the same.
+            float length = travel.Length();
+            if (!body.IsActive || length <= 1e-6f || (!rb.ContinuousCollision && length <= 0.5f * rb.SmallestExtent))
                 continue;
             JVector start = rb.StepStartPosition;
             List<Collider> own = rb.Colliders;

@@ -11,7 +11,7 @@ namespace Brawl.Game.Adventure;
 
 /// <summary>
 /// The adventure's camera: it circles player 1 (or the midpoint of two fighters) as the mouse
-/// moves, pitch held between its limits, and follows at a steady rate. It stands still once the
+/// moves while the cursor is locked (or is dragged while it is free), pitch held between its limits, and follows at a steady rate. It stands still once the
 /// level is won.
 /// </summary>
 public class CameraOrbit : Behaviour
@@ -81,7 +81,23 @@ public class CameraOrbit : Behaviour
     {
         if (levelScreenManager.oyunTamamlandiMi || targetHitCont == null || targetHitCont.IsDestroyed)
             return;
-        Orbit(Input.GetAxis("Mouse X") + padLook(GamepadAxis.RightX), Input.GetAxis("Mouse Y") + padLook(GamepadAxis.RightY), Time.DeltaTime);
+        bool pointerTurns = Cursor.Locked || dragging();
+        float mouseX = pointerTurns ? Input.GetAxis("Mouse X") : 0f;
+        float mouseY = pointerTurns ? Input.GetAxis("Mouse Y") : 0f;
+        Orbit(mouseX + padLook(GamepadAxis.RightX), mouseY + padLook(GamepadAxis.RightY), Time.DeltaTime);
+    }
+
+    // With the cursor free the pointer is for the buttons: it turns the camera only when dragged
+    // (a button held since the frame before), so a click that jumps it across the screen does not
+    // swing the camera over the top.
+    static bool dragging()
+    {
+        for (int b = 0; b < 3; b++)
+        {
+            if (Input.GetMouseButton(b) && !Input.GetMouseButtonDown(b))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Turns by the pointer's movement and moves towards the goal pose by <paramref name="deltaTime"/> × <see cref="speed"/>.</summary>

@@ -268,12 +268,13 @@ public partial class levelScreenManager
         if (p1CharMesh != null && charMeshes.Length > 0)
             p1CharMesh.sharedMesh = charMeshes[Math.Clamp(mainMenuManager.player1CharMeshInt, 0, charMeshes.Length - 1)];
 
-        // The adventure's fighter strikes when told to, walks relative to the orbit camera, and
-        // unlocks its fists on level 2.
+        // The adventure's fighter strikes when told to, picks up and throws with C, walks relative
+        // to the orbit camera, and unlocks its fists on level 2.
         FighterController? controller = body?.GameObject.GetComponent<FighterController>();
         if (controller != null)
         {
             controller.strikesOnDemand = true;
+            controller.throwsOnDemand = true;
             controller.punchPower = playerPunchPower;
             controller.strikesLocked = !StrikesUnlocked(Level);
             if (player1Camera != null)
@@ -281,14 +282,8 @@ public partial class levelScreenManager
         }
     }
 
-    /// <summary>
-    /// Whether punch and kick work on <paramref name="level"/>: from level 2 on, as its text promises.
-    /// Until throwing reaches the game, level 1 lets the fists work too, or it could not be won.
-    /// </summary>
-    public static bool StrikesUnlocked(int level) => level >= 2 || !ThrowingAvailable;
-
-    /// <summary>Whether the player can pick up and throw loose objects (C) yet.</summary>
-    public const bool ThrowingAvailable = false;
+    /// <summary>Whether punch and kick work on <paramref name="level"/>: from level 2 on, as its text promises; level 1 is won by throwing.</summary>
+    public static bool StrikesUnlocked(int level) => level >= 2;
 
     string explanationOf(int level) => level switch
     {

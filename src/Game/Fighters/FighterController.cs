@@ -15,9 +15,10 @@ namespace Brawl.Game.Fighters;
 /// <summary>
 /// Drives the human player's fighter: walks by the on-screen joystick relative to the camera,
 /// punches by itself whenever an opponent stands within reach and the fighter is idle, tries to
-/// get up with "Fire1" when down, and dances on the crowd brawl's menu.
+/// get up with "Fire1" when down, and dances on the crowd brawl's menu. In the adventure it strikes
+/// only when told and picks up and throws loose objects (FighterController.Throwing.cs).
 /// </summary>
-public class FighterController : CharController
+public partial class FighterController : CharController
 {
     /// <summary>Farthest distance from which the fighter punches its target.</summary>
     public const float PunchReach = 2f;
@@ -59,7 +60,7 @@ public class FighterController : CharController
 
     public joyButton? joyButton;
 
-    /// <summary>Run mode, held with the C key.</summary>
+    /// <summary>Run mode, held with the C key (unless C throws).</summary>
     public bool isRun;
 
     /// <summary>The player's punch power, taken over by whoever the player strikes.</summary>
@@ -151,6 +152,8 @@ public class FighterController : CharController
 
         if (hitController != null && hitController.dead)
         {
+            if (heldObject != null)
+                DropHeld();
             if (Input.GetButtonDown("Fire1", inputPlayer) && !FightRules.PlayerOut)
                 hitController.Revive();
             return;
@@ -181,6 +184,11 @@ public class FighterController : CharController
 
         lookAtPos = target != null ? target.Position : Transform.TransformPoint(new Vector3(0f, 0.6f, 1f));
 
+        if (throwsOnDemand)
+        {
+            updateThrowing(isIdle);
+            return;
+        }
         if (Input.GetKeyDown(Key.C))
         {
             isRun = true;
@@ -222,7 +230,9 @@ public class FighterController : CharController
         if (rb == null || (target == null && isAttacking))
             return;
         Vector3 goal;
-        if (target != null)
+        if (IsThrowing)
+            goal = throwAim;
+        else if (target != null)
             goal = target.Position - rb.Position;
         else if (inputVelocity > 0f)
             goal = inputDirection;

@@ -4,6 +4,7 @@ using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Game.Adventure;
+using Brawl.Game.Fighters.Props;
 
 namespace Brawl.Game.Content.Adventure;
 
@@ -88,6 +89,18 @@ internal sealed class AdventureKit
             go.AddComponent<BoxCollider>();
         go.AddComponent<Rigidbody>().Mass = mass;
         go.AddComponent<resetPositionRearObject>();
+        return go;
+    }
+
+    /// <summary>
+    /// A loose prop a fighter can pick up (C) and throw: it strikes the fighters it flies into, and
+    /// comes back to where it lay once it has fallen below <paramref name="returnBelowY"/>.
+    /// </summary>
+    public GameObject Throwable(Transform parent, string name, Mesh mesh, string hex, Vector3 position, Vector3 size, float mass, float returnBelowY)
+    {
+        GameObject go = Loose(parent, name, mesh, hex, position, size, mass);
+        go.AddComponent<pickObjectScript>();
+        go.AddComponent<Throwable>().returnBelowY = returnBelowY;
         return go;
     }
 

@@ -103,7 +103,7 @@ public static class AdventureLayout
         pause.RectTransform.SetAnchor(Vector2.One);
         manager.pauseButton = pause.Transform;
 
-        Text keys = label("keysHint", root, "W A S D move  ·  mouse looks  ·  V punch  ·  B kick  ·  L cursor  ·  P pause", 28f, Palette.Cream, new Vector2(0f, 40f), new Vector2(1500f, 44f));
+        Text keys = label("keysHint", root, "W A S D move  ·  mouse looks  ·  C pick up / throw  ·  V punch  ·  B kick  ·  L cursor  ·  P pause", 28f, Palette.Cream, new Vector2(0f, 40f), new Vector2(1500f, 44f));
         keys.RectTransform.SetAnchor(new Vector2(0.5f, 0f));
     }
 

@@ -80,7 +80,7 @@ public static class AdventureScenes
         m.level6Explanation = "The harbour: the gang's boss crew waits on the pier. Two big waves stand between you and the end of the adventure. Finish them!";
 
         m.level1TutorialText_1 = "This is your neighbourhood. The thieves will come from the gardens over there.";
-        m.level1TutorialText_2 = "Walk with W A S D and turn the camera with the mouse. Loose stones and crates lie about — anything that falls off the terrace is gone for good!";
+        m.level1TutorialText_2 = "Walk with W A S D and turn the camera with the mouse. Stand by a stone or a crate and press 'C' to pick it up, then 'C' again to throw it at a thief. Knock them all off the terrace!";
         m.level2TutorialText_1 = "The rooftop! Your fists are unlocked: 'V' throws a punch, 'B' a kick.";
         m.level2TutorialText_2 = "Hit them hard enough and they fly off the roof. Don't get too close to the edge yourself!";
         m.level3TutorialText_1 = "They brought friends. Three waves this time — keep moving and hit first!";

@@ -1,14 +1,17 @@
 using Brawl.Engine.Core;
 using Brawl.Game.Adventure;
+using Brawl.Game.Content.Audio;
 using Brawl.Game.Content.Rig;
 using Brawl.Game.Content.Templates;
 using Brawl.Game.Fighters;
+using Brawl.Game.Fighters.Props;
 
 namespace Brawl.Game.Content.Adventure;
 
 /// <summary>
-/// The adventure's player 1: the common fighter whose right shin strikes like a fist, so a kick lands
-/// through the same hit model, with a tagged point on its body for the guidance arrow.
+/// The adventure's player 1: the common fighter whose right shin strikes like a fist, so a kick
+/// lands through the same hit model, whose right hand holds what it picks up to throw, and with a
+/// tagged point on its body for the guidance arrow.
 /// </summary>
 public static class AdventureTemplates
 {
@@ -21,5 +24,10 @@ public static class AdventureTemplates
         // The point level 5's guidance arrow hangs over.
         var guide = new GameObject("guidePoint") { Tag = wayPointArrowScript.PlayerTag };
         guide.Transform.SetParent(parts.Body.Transform, false);
+        parts.HandR.AddComponent<hand>();
+        FighterController controller = parts.Body.GetComponent<FighterController>()!;
+        controller.throwHand = parts.HandR.Transform;
+        controller.pickUpSound = SoundBank.PickUp;
+        controller.throwSound = SoundBank.Throw;
     });
 }

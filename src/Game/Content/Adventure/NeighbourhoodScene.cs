@@ -65,10 +65,7 @@ public static class NeighbourhoodScene
         kit.House(place, new Vector3(18f, -3f, 16f), -20f, "#F5B7C5", "#8E5BFF");
         kit.Tree(place, new Vector3(-9f, 0f, 8f), 5f);
         kit.Tree(place, new Vector3(9f, 0f, -8f), 4f);
-        Transform loose = AdventureKit.Group("looseThings", place, Vector3.Zero);
-        for (int i = 0; i < 5; i++)
-            kit.Loose(loose, "stone", Mesh.Sphere, "#9AA0A8", new Vector3(-6f + i * 3f, 0.4f, -2f + (i % 2) * 3f), new Vector3(0.6f), 4f);
-        kit.Loose(loose, "crate", Mesh.Box, "#C98A4B", new Vector3(6f, 0.5f, 4f), new Vector3(1f), 8f);
+        looseThings(kit, place);
         pointer(kit, TerraceCentre + new Vector3(0f, 2.2f, -2f));
         // A garden fan on the nearest roof.
         Transform fan = AdventureKit.Group("roofFan", place, new Vector3(0f, 6f, 18.9f));
@@ -83,6 +80,31 @@ public static class NeighbourhoodScene
             AdventureKit.Point("spawnPos2", place, new Vector3(-5f, 0f, 6f)),
             AdventureKit.Point("spawnPos3", place, new Vector3(4f, 0f, 3f)),
         };
+    }
+
+    // What level 1 is fought with: stones and small things lying about the middle of the terrace,
+    // round where the thieves come in and where the player starts, each within a few steps of the
+    // next. Whatever falls off the terrace comes back to where it lay.
+    static void looseThings(AdventureKit kit, Transform place)
+    {
+        Transform loose = AdventureKit.Group("looseThings", place, Vector3.Zero);
+        float back = AdventureScenes.KillZoneTop;
+        // On the terrace, in its own frame (the ground's top at y 0).
+        Vector3[] spots =
+        {
+            new Vector3(-6f, 0f, -2f), new Vector3(-3f, 0f, 1f), new Vector3(0f, 0f, -2f), new Vector3(3f, 0f, 1f),
+            new Vector3(6f, 0f, -2f), new Vector3(-1f, 0f, -5f), new Vector3(1.5f, 0f, -8f), new Vector3(-3.5f, 0f, -9f),
+            new Vector3(0f, 0f, 2.5f), new Vector3(5f, 0f, 7f), new Vector3(-5f, 0f, 8f), new Vector3(8f, 0f, -6f),
+        };
+        for (int i = 0; i < spots.Length; i++)
+        {
+            float size = 0.5f + (i % 3) * 0.08f;
+            kit.Throwable(loose, "stone", Mesh.Sphere, i % 2 == 0 ? "#9AA0A8" : "#B3A99A", spots[i] + new Vector3(0f, size * 0.5f, 0f), new Vector3(size), 4f, back);
+        }
+        kit.Throwable(loose, "crate", Mesh.Box, "#C98A4B", new Vector3(6f, 0.35f, 4f), new Vector3(0.7f), 6f, back);
+        kit.Throwable(loose, "crate", Mesh.Box, "#B9783E", new Vector3(-7f, 0.35f, 2f), new Vector3(0.7f), 6f, back);
+        kit.Throwable(loose, "flowerPot", Mesh.Cylinder, "#D9704A", new Vector3(3f, 0.3f, -6f), new Vector3(0.55f, 0.6f, 0.55f), 3f, back);
+        kit.Throwable(loose, "flowerPot", Mesh.Cylinder, "#D9704A", new Vector3(-4f, 0.3f, -5f), new Vector3(0.55f, 0.6f, 0.55f), 3f, back);
     }
 
     // The pointer is a root of its own: when its time is up it hides its whole hierarchy.

@@ -519,6 +519,40 @@ public static partial class SoundBank
         return clip("whoosh", b);
     }
 
+    static AudioClip makePickUp()
+    {
+        float[] b = Synth.Buffer(0.2f);
+        var noise = new Synth.Noise(140);
+        var grit = new Synth.Svf();
+        float phase = 0f;
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = i / (float)rate;
+            float scrape = grit.Band(noise.Next(), 2600f - 1400f * MathF.Min(1f, t / 0.08f), 2.2f) * Synth.Hit(t, 0.004f, 0.03f);
+            phase += (120f + 160f * Synth.Decay(t, 0.03f)) / rate;
+            float knock = Synth.Sin(phase) * Synth.Hit(MathF.Max(0f, t - 0.05f), 0.002f, 0.045f) * (t > 0.05f ? 1f : 0f);
+            b[i] = Synth.Tanh(scrape * 1.4f + knock * 1.1f);
+        }
+        return clip("pickUp", b);
+    }
+
+    static AudioClip makeThrow()
+    {
+        const float length = 0.55f;
+        float[] b = Synth.Buffer(length);
+        var noise = new Synth.Noise(150);
+        var filter = new Synth.Svf();
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = i / (float)rate;
+            float k = t / length;
+            // Quick to swell as the arm whips over, long to fade as the stone flies off.
+            float env = k < 0.3f ? k / 0.3f : Synth.Decay(t - 0.3f * length, 0.12f);
+            b[i] = filter.Band(noise.Next(), 260f + 1500f * env, 1.3f) * env;
+        }
+        return clip("throw", b);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     static float[] tanh(float[] b, float drive)

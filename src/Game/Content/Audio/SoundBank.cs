@@ -34,6 +34,8 @@ public static partial class SoundBank
     static readonly Lazy<AudioClip> blob = sound("blob", makeBlob);
     static readonly Lazy<AudioClip> cheer = sound("cheer", makeCheer);
     static readonly Lazy<AudioClip> whoosh = sound("whoosh", makeWhoosh);
+    static readonly Lazy<AudioClip> pickUp = sound("pickUp", makePickUp);
+    static readonly Lazy<AudioClip> throwWhoosh = sound("throw", makeThrow);
     static readonly Lazy<AudioClip> menuMusic = sound("menuMusic", MusicComposer.Menu, MusicComposer.SampleRate);
     static readonly Lazy<AudioClip> inGameMusic = sound("inGameMusic", MusicComposer.InGame, MusicComposer.SampleRate);
 
@@ -94,6 +96,12 @@ public static partial class SoundBank
     /// <summary>An air whoosh (a swing, a screen sliding in).</summary>
     public static AudioClip Whoosh => whoosh.Value;
 
+    /// <summary>A grab: a scrape of grit and a soft knock as a stone or crate is lifted.</summary>
+    public static AudioClip PickUp => pickUp.Value;
+
+    /// <summary>A throw: a longer, deeper whoosh than a punch's, rising as the arm whips over.</summary>
+    public static AudioClip Throw => throwWhoosh.Value;
+
     /// <summary>The menu's cheerful loop (about 50 s, loops seamlessly).</summary>
     public static AudioClip MenuMusic => menuMusic.Value;
 
@@ -110,7 +118,7 @@ public static partial class SoundBank
     /// <summary>Every sound of the bank (starting the synthesis of those not yet asked for), longest first.</summary>
     internal static List<AudioClip> All()
     {
-        Lazy<AudioClip>[] singles = { menuMusic, inGameMusic, cheer, bell, fightHorn, win, gameOver, click, spawn, unlock, levelUp, crown, coins, coin, blob, whoosh };
+        Lazy<AudioClip>[] singles = { menuMusic, inGameMusic, cheer, bell, fightHorn, win, gameOver, click, spawn, unlock, levelUp, crown, coins, coin, blob, whoosh, pickUp, throwWhoosh };
         Lazy<AudioClip[]>[] sets = { laughs, falls, pains, firePunches, punches };
         var all = new List<AudioClip>();
         foreach (Lazy<AudioClip> one in singles)

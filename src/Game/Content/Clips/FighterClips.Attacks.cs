@@ -105,6 +105,29 @@ public static partial class FighterClips
             .Build();
     }
 
+    /// <summary>Seconds into the throw at which the hand lets go, high and in front of the shoulder.</summary>
+    public const float ThrowReleaseTime = 0.22f;
+
+    /// <summary>Overarm throw: the hand swings back behind the head, whips over the top and lets go, the body following through.</summary>
+    static AnimationClip throwClip()
+    {
+        FighterPose guard = Guard();
+        FighterPose windUp = Guard().Shift(0f, -0.03f, -0.08f).Add(Chest, -10f, 28f, 0f).Set(Head, 4f, -14f, 0f)
+            .Set(ThighL, -26f, 0f, -4f).Set(ShinL, 18f).Set(ThighR, 14f, 0f, 5f).Set(ShinR, 16f);
+        windUp = FighterIK.Reach(windUp, "R", new Vector3(0.38f, 1.0f, -0.42f), new Vector3(1f, 0.2f, -0.4f));
+        FighterPose release = lunge(0.3f, -10f, -22f, 14f);
+        release = FighterIK.Reach(release, "R", new Vector3(0.22f, 1.02f, 0.62f), new Vector3(1f, -0.3f, 0f));
+        FighterPose follow = lunge(0.36f, -14f, -28f, 24f);
+        follow = FighterIK.Reach(follow, "R", new Vector3(0.02f, 0.32f, 0.62f), new Vector3(1f, -0.6f, -0.2f));
+        return new ClipBuilder(ThrowState, 0.6f, loop: false)
+            .Key(0f, guard, KeyInterpolation.Smooth)
+            .Key(0.13f, windUp, KeyInterpolation.EaseIn)
+            .Key(ThrowReleaseTime, release, KeyInterpolation.Smooth)
+            .Key(0.34f, follow, KeyInterpolation.Smooth)
+            .Key(0.6f, guard)
+            .Build();
+    }
+
     /// <summary>
     /// The stepping lunge under every right punch: hips carried <paramref name="forward"/>, turned
     /// by <paramref name="hipsYaw"/>, shoulders by <paramref name="chestYaw"/> more and leaning in

@@ -11,7 +11,8 @@ namespace Brawl.Game.Content.Clips;
 /// the move relative to the facing, over 180: 0.5 is to the right);
 /// attacks for int "number" 0 (jab), 1 (hook), 2 (uppercut) on the side picked by bool "side"
 /// (true = right fist), 3 (front kick with the right leg) and 100 (victory), all tagged "attack", fired by trigger "attack" and
-/// returning to "Default"; "DanceAnim0" … "DanceAnim19"; bool "dead" lies down ("Dead") and
+/// returning to "Default"; 4, the overarm throw of whatever the right hand holds, tagged "throw" (it is no
+/// blow, so the fists do not strike in it); "DanceAnim0" … "DanceAnim19"; bool "dead" lies down ("Dead") and
 /// trigger "reviveUp" gets up ("GetUp").
 /// </summary>
 public static partial class FighterClips
@@ -29,6 +30,14 @@ public static partial class FighterClips
     public const int KickNumber = 3;
 
     public const string KickState = "KickR";
+
+    /// <summary>The "number" of the overarm throw with the right hand, the adventure's C key.</summary>
+    public const int ThrowNumber = 4;
+
+    public const string ThrowState = "ThrowR";
+
+    /// <summary>Tag of the throw: not an attack, so no fist strikes during it.</summary>
+    public const string ThrowTag = "throw";
 
     /// <summary>Attack states by "number" (0 jab, 1 hook, 2 uppercut), right fist first.</summary>
     public static readonly string[,] AttackStates =
@@ -86,6 +95,9 @@ public static partial class FighterClips
         AnimatorState kick = c.AddState(KickState, kickClip(), tag: AttackTag, loop: false);
         idle.AddTransition(kick).If("attack").Equal("number", KickNumber).Fade(0.05f);
         kick.AddTransition(idle).Exit(1f).Fade(0.12f);
+        AnimatorState throwing = c.AddState(ThrowState, throwClip(), tag: ThrowTag, loop: false);
+        idle.AddTransition(throwing).If("attack").Equal("number", ThrowNumber).Fade(0.05f);
+        throwing.AddTransition(idle).Exit(1f).Fade(0.12f);
         idle.AddTransition(victory).If("attack").Equal("number", VictoryNumber).Fade(0.08f);
         victory.AddTransition(idle).Exit(1f).Fade(0.15f);
 

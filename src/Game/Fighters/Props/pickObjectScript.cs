@@ -91,8 +91,17 @@ public class pickObjectScript : Behaviour
 
         if (!isReadytoHit)
             return;
+        StrikeAt(collision.Transform, collision.ContactPoint);
+    }
 
-        Transform touched = collision.Transform;
+    /// <summary>
+    /// Strikes the fighter whose ragdoll bone <paramref name="touched"/> is, at <paramref name="point"/>,
+    /// as a touch of that bone would: the hit model decides, and the holder is credited.
+    /// </summary>
+    public void StrikeAt(Transform touched, Vector3 point)
+    {
+        if (!isReadytoHit)
+            return;
         string targetName = touched.Root.Name;
         if (targetName is not ("Player2(Clone)" or "Player1(Clone)" or "EnemyArena(Clone)" or "Enemy(Clone)"))
             return;
@@ -110,7 +119,7 @@ public class pickObjectScript : Behaviour
         bool held = holderHit != null && Transform.Root == holderHit.Transform.Root;
         if (strikeOnlyInSwing && held && !holderHit!.CanHitThisTarget(target))
             return;
-        if (!target.TakeHit(touched.GameObject, collision.ContactPoint, MeanVelocity))
+        if (!target.TakeHit(touched.GameObject, point, MeanVelocity))
             return;
 
         if (targetName is "Player1(Clone)" or "EnemyArena(Clone)" or "Enemy(Clone)" && mainMenuManager.levelToLoadInt == UncreditedLevel)
