@@ -14,7 +14,7 @@ public class OrbitPointerTest
         CameraOrbit orbit = GameObject.Find(CameraOrbit.PlayerCameraName)!.GetComponent<CameraOrbit>()!;
         ScriptedInput pointer = game.Runtime.Input.Script;
         pointer.MovePointer(20f, 20f);
-        game.WaitFor("letsGoButton");
+        game.WaitFor("letsGoButton", 15f);
         float pitch = orbit.rotX, yaw = orbit.rotY;
 
         // The free cursor jumps across the screen to a button, as an autoplay click does.
