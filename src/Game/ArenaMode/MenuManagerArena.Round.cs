@@ -25,13 +25,17 @@ public partial class MenuManagerArena : Behaviour
 
     /// <summary>
     /// Punch power one-on-one. The crowd's 1100 throws a fighter clean off a small arena with one
-    /// punch; at this power a punch sends it a couple of metres, so the damage bars decide most
-    /// rounds and the edge the rest.
+    /// punch; at this power a punch alone sends it a couple of metres. How far a downed fighter
+    /// really goes is held to what its damage bar allows (<see cref="ThrowSpeedFor"/>).
     /// </summary>
     public const float ArenaPunchPower = 450f;
 
-    /// <summary>How eager the computer fighter is (the crowd's scale, 0–10).</summary>
-    public const int ArenaDifficulty = 5;
+    /// <summary>
+    /// How eager the computer fighter is (the crowd's scale, 0–10). Once the bars decide rounds, a
+    /// computer that swings every few hundredths of a second out-hits any player; at this level it
+    /// pauses a tenth of a second or two between swings.
+    /// </summary>
+    public const int ArenaDifficulty = 3;
 
     /// <summary>A one-player game: player 1 against the computer fighter.</summary>
     public static bool IsOnePlayer => mainMenuManager.isP1Selected && !mainMenuManager.isP2Selected;
