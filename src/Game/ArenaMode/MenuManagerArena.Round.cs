@@ -63,6 +63,10 @@ public partial class MenuManagerArena : Behaviour
 
     protected override void Start() => roundStart();
 
+    // A round left for another scene is no longer being fought; the name tags of the next scene
+    // read the flag.
+    protected override void OnDestroy() => isFightBegin = false;
+
     void roundStart()
     {
         // 1. Sound and music.
@@ -148,6 +152,8 @@ public partial class MenuManagerArena : Behaviour
         }
 
         // 11. The camera.
+        if (cam != null)
+            fightFieldOfView = cam.FieldOfView;
         camMovArenScript?.findPlayers();
         // The rig's own distance suits a crowd arena; one-on-one it stands further back, and in a
         // two-player game it frames both fighters.
@@ -180,6 +186,9 @@ public partial class MenuManagerArena : Behaviour
         mainMenuManager.playerCPUCharMeshInt = pick;
         PrefKeys.Write(PrefKeys.PlayerCPUCharMeshInt, pick);
     }
+
+    // The camera's view in the fight, before a knock-out widens it.
+    float fightFieldOfView;
 
     // The main menu offers characters 0–9.
     const int mainMenuManager_characters = 10;

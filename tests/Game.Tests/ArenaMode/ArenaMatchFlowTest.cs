@@ -1,6 +1,7 @@
 using Brawl.Engine.Physics;
 using Brawl.Engine.Timing;
 using Brawl.Game.ArenaMode;
+using Brawl.Game.Content.ArenaMode;
 using Brawl.Game.Frontend;
 using Brawl.Game.Modes;
 using Fighter = Brawl.Game.ArenaMode.MenuManagerArena.Fighter;
@@ -55,6 +56,8 @@ public class ArenaMatchFlowTest
         f.Seconds(4f);
         Assert.False(round.IsDestroyed, "expected no reload once the match is decided");
         Assert.True(f.Shown(round.playerWinRestartButton), "expected the winner screen to stay");
+        Assert.True(MathF.Abs(round.cam!.FieldOfView - ArenaScene.CameraFieldOfView) < 0.01f,
+            $"expected the knock-out's wide view to close back in on the winner screen, at {round.cam.FieldOfView}");
         f.Harness.AssertNoErrors();
     }
 
