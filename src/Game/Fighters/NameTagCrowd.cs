@@ -11,11 +11,12 @@ namespace Brawl.Game.Fighters;
 /// are taken nearest the camera first, and a tag shows only if it covers no nearer tag that
 /// shows, stands within <see cref="farthest"/> of the camera and is among the
 /// <see cref="mostShown"/> nearest. The nearest opponents' names thus always read; those behind
-/// them fade out instead of piling up into one smudge. One per scene, made by the first tag.
+/// them fade out instead of piling up into one smudge. One per scene, on the main camera, made by
+/// the first tag.
 /// </summary>
 public class NameTagCrowd : Behaviour
 {
-    /// <summary>The object's name in the scene.</summary>
+    /// <summary>The name of its own object in a scene without a main camera.</summary>
     public const string ObjectName = "NameTagCrowd";
 
     /// <summary>At most this many tags show at once.</summary>
@@ -35,9 +36,13 @@ public class NameTagCrowd : Behaviour
     /// <summary>The tags it lays out.</summary>
     public IReadOnlyList<NameTagPlate> Plates => plates;
 
-    /// <summary>The scene's crowd of tags, made if the scene has none yet.</summary>
+    /// <summary>
+    /// The scene's crowd of tags, made if the scene has none yet: on the main camera, whose view it
+    /// lays out, so the scene gains no object of its own.
+    /// </summary>
     public static NameTagCrowd Of() =>
-        GameObject.FindObjectOfType<NameTagCrowd>() ?? new GameObject(ObjectName).AddComponent<NameTagCrowd>();
+        GameObject.FindObjectOfType<NameTagCrowd>()
+        ?? (Camera.Main?.GameObject ?? new GameObject(ObjectName)).AddComponent<NameTagCrowd>();
 
     /// <summary>Adds a tag to the layout.</summary>
     public void Add(NameTagPlate plate)
@@ -57,9 +62,13 @@ public class NameTagCrowd : Behaviour
     /// <summary>Takes a tag out of the layout.</summary>
     public void Remove(NameTagPlate plate) => plates.Remove(plate);
 
+    Camera? own;
+
+    protected override void Awake() => own = GetComponent<Camera>();
+
     protected override void LateUpdate()
     {
-        Camera? camera = Camera.Main;
+        Camera? camera = own ?? Camera.Main;
         if (camera != null)
             Layout(camera);
         float dt = Time.UnscaledDeltaTime;

@@ -140,6 +140,8 @@ public class ArenaMatchFlowTest
         Assert.Equal(1, MenuManagerArena.player1KOCountInt);
         Assert.False(MenuManagerArena.isP1DeadCompletely, "expected the knock-out flags cleared at the round's start");
         Assert.Equal("1", f.Manager.player1KOText!.Value);
+        Assert.True(f.Manager.player1DecreaseImage!.Transform.LocalScale.X == 0f && f.Manager.player2DecreaseImage!.Transform.LocalScale.X == 0f,
+            "expected both bars shown empty in the new round, the knocked-out fighter's full one too");
         f.Harness.AssertNoErrors();
     }
 
