@@ -14,7 +14,8 @@ namespace Brawl.App;
 /// <summary>
 /// Plays the adventure as player 1 with the input a person uses: it presses through the tutorial
 /// pages and the info box, walks at the nearest standing enemy with W/A/S/D relative to the camera
-/// (backing off the edge when the floor ends ahead), punches with V and kicks with B in reach, and
+/// (backing off the edge when the floor ends ahead) or at a gift box that has landed near while no
+/// enemy stands close, punches with V and kicks with B in reach, and
 /// presses "nextLevelButton" or "restartButtonGameFailed" on the end screens. It looks at the scene
 /// only to decide.
 /// </summary>
@@ -91,7 +92,7 @@ internal sealed class AdventureBot
         {
             wasFighting = false;
             HitController? me = manager.p1HitController;
-            string how = me == null ? "no fighter" : me.isEnemyPlayerDead ? "fell out" : "standing";
+            string how = me == null ? "no fighter" : manager.KnockedOutByBar ? "knocked out" : me.isEnemyPlayerDead ? "fell out" : "standing";
             bool won = levelScreenManager.oyunTamamlandiMi;
             AutoplayBot.Say($"Adventure autoplay: level {(won && levelScreenManager.Level > fightingLevel ? fightingLevel : levelScreenManager.Level)} {(won ? "completed" : "failed")} at {runtime.Clock.GameTime:0.0} s, player {how}, wave at {levelScreenManager.spawnLevel}.");
             // Like a person, it looks at the result a moment before pressing on.
@@ -204,6 +205,9 @@ internal sealed class AdventureBot
             float off = MathF.Max(MathF.Abs(fromCentre.X), MathF.Abs(fromCentre.Z));
             if (off > half - 3f && fromCentre.LengthSquared() > 1e-4f)
                 heading = -Vector3.Normalize(fromCentre);
+            // A gift box lying near is worth a detour while no thief stands close: its fire hits harder.
+            if ((distance > 4f || target.dead) && giftBoxNear(p, centre, half, out Vector3 toBox))
+                heading = toBox;
         }
         else if (distance > stand_off)
         {
@@ -216,6 +220,29 @@ internal sealed class AdventureBot
             strikes++;
             nextStrikeAt = now + 0.35;
         }
+    }
+
+    bool giftBoxNear(Vector3 p, Vector3 centre, float half, out Vector3 heading)
+    {
+        heading = Vector3.Zero;
+        float best = 12f * 12f;
+        foreach (GameObject box in manager!.GiftBoxesDropped)
+        {
+            if (box.IsDestroyed)
+                continue;
+            Vector3 at = box.Transform.Position;
+            // Only a box that has landed on this ground, away from its edges.
+            if (MathF.Abs(at.Y - p.Y) > 1.5f || MathF.Abs(at.X - centre.X) > half - 2f || MathF.Abs(at.Z - centre.Z) > half - 2f)
+                continue;
+            Vector3 to = at - p;
+            to.Y = 0f;
+            if (to.LengthSquared() < best && to.LengthSquared() > 1e-4f)
+            {
+                best = to.LengthSquared();
+                heading = Vector3.Normalize(to);
+            }
+        }
+        return heading != Vector3.Zero;
     }
 
     // The grounds of the scene, found once: the one under the fighter tells where the edges are.

@@ -211,7 +211,9 @@ public partial class levelScreenManager
         if (player1DecreaseImage != null)
             player1DecreaseImage.LocalScale = new Vector3(p1HealthValueLevel, 1f, 1f);
 
-        storyCompletedNextStep();
+        // Where the hero drives in first, the drive leads into the intro.
+        if (!startStoryDrive())
+            storyCompletedNextStep();
         musicControl?.LateCall();
     }
 
@@ -242,6 +244,7 @@ public partial class levelScreenManager
 
         if (player1Template != null && spawn != null)
             spawnPlayer(player1Template, spawn);
+        findPlayerEventParts();
 
         if (levelInfoText != null)
             levelInfoText.Value = explanationOf(level);
@@ -416,7 +419,7 @@ public partial class levelScreenManager
             // The crowd brawl's kill label means nothing here.
             e.controller!.Transform.Root.Find("Canvas")?.GameObject.SetActive(false);
             // Struck by the player before they ever strike back, they fly as from any of its hits.
-            hit.punchingPower = playerPunchPower;
+            hit.punchingPower = playerStrikePower;
             waveFighters.Add(hit);
         }
         brain.enemys.Clear();
@@ -445,6 +448,7 @@ public partial class levelScreenManager
         turnShine();
         if (!IsFighting)
             return;
+        watchPlayer();
         if (playerIsOut())
         {
             decide();
@@ -721,7 +725,10 @@ public partial class levelScreenManager
     public void restartLevel()
     {
         if (sceneName == SceneNames.Adventure1 || sceneName == SceneNames.Adventure2 || sceneName == SceneNames.Adventure3)
+        {
+            replayingLevel = true;
             loadScene(sceneName);
+        }
     }
 
     /// <summary>Loads the main menu.</summary>
@@ -732,8 +739,9 @@ public partial class levelScreenManager
         FightGate.Shut();
         FightRules.MatchUnderWay = false;
         FightRules.PlayerWon = false;
+        FightRules.PlayerFireFists = false;
         Cursor.Locked = false;
-        Time.TimeScale = 1f;
+        cancelKO();
         SceneManager.Load(name);
     }
 

@@ -191,8 +191,8 @@ public partial class levelScreenManager
     void togglePause()
     {
         // The end screens and the tutorial have their own buttons, and the tutorial's freeze is its
-        // own: the pause key waits for play.
-        if (oyunTamamlandiMi || callFailScreen != 0 || (tutorialScreen != null && tutorialScreen.LocalScale.X > 0.01f))
+        // own; the story drive runs on real time: the pause key waits for play.
+        if (oyunTamamlandiMi || callFailScreen != 0 || storyDriving || (tutorialScreen != null && tutorialScreen.LocalScale.X > 0.01f))
             return;
         isGamePaused = !isGamePaused;
         if (isGamePaused)

@@ -2,8 +2,7 @@ namespace Brawl.Game.Adventure;
 
 /// <summary>
 /// The hooks the level start and the info box call for what a stage adds on top of its waves: the
-/// crane switches of the cage stage, gift boxes and the guidance arrow. The stages that need them
-/// fill these in; until then level 4 is played as a plain wave level.
+/// crane switches of the cage stage. Until they are filled in, level 4 is played as a plain wave level.
 /// </summary>
 public partial class levelScreenManager
 {
@@ -15,9 +14,6 @@ public partial class levelScreenManager
     public int maviAnahtarActivation2;
 
     public int kirmiziAnahtarActivation2;
-
-    /// <summary>0 at level start; the instant knock-out acts while it is 0.</summary>
-    public int p1DeadIntLevel2;
 
     // While the cage stage decides level 4 by its counters, its waves do not end it.
     bool cageStageRuns => false;
@@ -33,19 +29,6 @@ public partial class levelScreenManager
 
     /// <summary>The switch levers' blink from the moment the level-4 info box shows.</summary>
     public void alphaLevel3KafesKolu()
-    {
-    }
-
-    /// <summary>The gift-box drops of levels 3 and 6.</summary>
-    public void spawnGiftBoxes()
-    {
-    }
-
-    void startGuidanceArrow()
-    {
-    }
-
-    void aimGuidanceArrow()
     {
     }
 }

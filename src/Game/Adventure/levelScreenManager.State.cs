@@ -81,6 +81,7 @@ public partial class levelScreenManager : Behaviour
         isGamePaused = false;
         levelsCompleted = 0;
         levelsFailed = 0;
+        replayingLevel = false;
     }
 
     /// <summary>The play counter of level 1–4; 1 for any other level, which has no tutorial.</summary>

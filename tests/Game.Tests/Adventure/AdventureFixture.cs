@@ -61,17 +61,24 @@ sealed class AdventureFixture : IDisposable
     /// <summary>Through the intro (and tutorial, page by page) to the info box, then the start button.</summary>
     public void ToFight()
     {
+        ToInfoBox();
+        Press("letsGoButton");
+        Seconds(0.4f);
+    }
+
+    /// <summary>Through the intro (and tutorial, page by page) until the info box shows its start button.</summary>
+    public void ToInfoBox()
+    {
         while (!Shown("letsGoButton"))
         {
-            Assert.True(Until(() => Shown("letsGoButton") || Shown("tutorialNextButton"), 8f), "Expected a tutorial page or the info box");
+            // Level 5 opens with the hero's drive into town before its intro.
+            Assert.True(Until(() => Shown("letsGoButton") || Shown("tutorialNextButton"), 15f), "Expected a tutorial page or the info box");
             if (Shown("tutorialNextButton"))
             {
                 Press("tutorialNextButton");
                 Seconds(0.4f);
             }
         }
-        Press("letsGoButton");
-        Seconds(0.4f);
     }
 
     public void Dispose() => Harness.Dispose();

@@ -97,6 +97,7 @@ public static class AdventureLayout
         fill.RectTransform.AnchoredPosition = new Vector2(-252f, 0f);
         label("damageLabel", frame.Transform, "DAMAGE", 30f, Color.White, new Vector2(0f, 0f), new Vector2(480f, 44f));
         manager.player1DecreaseImage = fill.Transform;
+        manager.damageBarFrame = frame.Transform;
 
         Button pause = button("pauseButton", root, manager, Palette.Blue, new Vector2(-96f, -90f), new Vector2(132f, 132f), null, PictureBook.Pause);
         pause.RectTransform.SetAnchor(Vector2.One);
@@ -195,7 +196,7 @@ public static class AdventureLayout
     {
         Image card = hidden(panel("gameFailedBGInfo", root, Palette.Red, new Vector2(0f, 60f), new Vector2(1000f, 520f)));
         label("failedTitle", card.Transform, "LEVEL FAILED", 96f, Color.White, new Vector2(0f, 140f), new Vector2(940f, 130f)).OutlineWidth = 9f;
-        label("failedHint", card.Transform, "Keep away from the edge and try again!", 40f, Palette.Cream, new Vector2(0f, 20f), new Vector2(940f, 70f));
+        manager.failedHintText = label("failedHint", card.Transform, "Keep away from the edge and try again!", 40f, Palette.Cream, new Vector2(0f, 20f), new Vector2(940f, 70f));
         manager.gameFailedBGInfo = card.Transform;
         Button restart = hidden(button("restartButtonGameFailed", root, manager, Palette.Green, new Vector2(0f, -110f), new Vector2(520f, 140f), "TRY AGAIN", PictureBook.Restart, 60f));
         Button menu = hidden(button("mainMenuButton", root, manager, Palette.Blue, new Vector2(-200f, -330f), new Vector2(340f, 120f), "MENU", PictureBook.Home, 52f));

@@ -58,6 +58,7 @@ public static class AdventureScenes
         manager.levelFailedSound = SoundBank.GameOver;
         manager.battleCrySounds = new AudioClip?[] { SoundBank.FightHorn, SoundBank.Bell, SoundBank.FightHorn };
         writeTexts(manager);
+        AdventureEvents.WireGiftBoxes(manager);
 
         GameObject brain = GameObject.Instantiate(EnemyTemplates.CrowdBrain, Vector3.Zero, Quaternion.Identity);
         manager.enemyCollective = brain.GetComponent<EnemyCollectiveController>();

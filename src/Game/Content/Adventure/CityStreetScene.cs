@@ -45,6 +45,8 @@ public static class CityStreetScene
         buildTraffic(kit);
         buildTowers(kit);
         buildHighway(kit);
+        AdventureEvents.BuildStoryDrive(manager, kit);
+        AdventureEvents.BuildGuidanceArrow(manager, kit);
         kit.Clouds(null, Vector3.Zero, 240f, 50f, 12);
 
         manager.level5SpawnPos_P1 = AdventureKit.Point("level5SpawnPos_P1", null, spawn);

@@ -59,46 +59,10 @@ public static class ArenaTemplates
 
     // Gift box ----------------------------------------------------------------------------
 
-    static readonly Material box_red = new Material(Color.FromHex("#FF4B55"));
-    static readonly Material box_gold = new Material(Color.FromHex("#FFC21A")) { Emission = Color.FromHex("#5A3A00") };
-    static readonly Material canopy_a = new Material(Color.FromHex("#FFFFFF"));
-    static readonly Material canopy_b = new Material(Color.FromHex("#3A8DFF"));
-    static readonly Material cord = new Material(Color.FromHex("#2A2340"));
-
     /// <summary>A gift box on a parachute; it drifts down, pulses, and goes to the first fighter that touches it.</summary>
     public static Template GiftBox { get; } = new Template("giftBox", root =>
     {
-        var rb = root.AddComponent<Rigidbody>();
-        rb.Mass = 4f;
-        rb.Drag = 4f;
-        rb.AngularDrag = 4f;
-        rb.Constraints = RigidbodyConstraints.FreezeRotation;
-        root.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.8f, 0.8f);
-        part(root.Transform, "box", Mesh.RoundedBox, box_red, Vector3.Zero, new Vector3(0.8f));
-        part(root.Transform, "ribbon", Mesh.Box, box_gold, Vector3.Zero, new Vector3(0.84f, 0.84f, 0.18f));
-        part(root.Transform, "ribbon", Mesh.Box, box_gold, Vector3.Zero, new Vector3(0.18f, 0.84f, 0.84f));
-        part(root.Transform, "bow", Mesh.Sphere, box_gold, new Vector3(0f, 0.48f, 0f), new Vector3(0.34f, 0.2f, 0.34f));
-
-        var parachute = new GameObject("parachute");
-        parachute.Transform.SetParent(root.Transform, false);
-        part(parachute.Transform, "canopy", Mesh.Sphere, canopy_a, new Vector3(0f, 2.1f, 0f), new Vector3(2.2f, 0.9f, 2.2f));
-        part(parachute.Transform, "stripe", Mesh.Sphere, canopy_b, new Vector3(0f, 2.12f, 0f), new Vector3(0.8f, 0.94f, 2.24f));
-        for (int i = 0; i < 4; i++)
-        {
-            float a = i * 90f + 45f;
-            float r = a * MathF.PI / 180f;
-            var at = new Vector3(MathF.Sin(r) * 0.5f, 1.15f, MathF.Cos(r) * 0.5f);
-            part(parachute.Transform, "cord", Mesh.Cylinder, cord, at, new Vector3(0.03f, 1.6f, 0.03f), new Vector3(MathF.Cos(r) * -28f, 0f, MathF.Sin(r) * 28f));
-        }
-
-        // The pick-up reach: a little wider than the box, so a fighter walking by takes it.
-        var reach = new GameObject("reach");
-        reach.Transform.SetParent(root.Transform, false);
-        var trigger = reach.AddComponent<SphereCollider>();
-        trigger.Radius = 0.8f;
-        trigger.IsTrigger = true;
-
-        root.AddComponent<weaponBoxScript>().parachute = parachute;
+        GiftBoxes.Build(root);
         root.AddComponent<ArenaGiftBox>();
     });
 
