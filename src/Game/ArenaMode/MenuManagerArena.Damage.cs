@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brawl.Engine.Animation;
 using Brawl.Engine.Core;
 using Brawl.Engine.Input;
+using Brawl.Engine.Physics;
 using Brawl.Engine.UI;
 using Brawl.Game.Fighters;
 using Brawl.Game.Modes;
@@ -12,6 +14,8 @@ namespace Brawl.Game.ArenaMode;
 /// every second or third hit (drawn per round) landing heavy; a weapon hits harder and a shield
 /// halves what a hit does. A fighter whose bar is full is knocked out by the next hit it takes,
 /// and a fighter that falls off the arena is knocked out at once; the first of these ends the round.
+/// How far a hit throws a fighter grows with its bar: a fresh fighter only staggers, a battered
+/// one flies, so the bar is what makes the edge dangerous.
 /// </summary>
 public partial class MenuManagerArena
 {
@@ -26,6 +30,16 @@ public partial class MenuManagerArena
 
     /// <summary>The punch power that reaches the computer fighter when struck (the players take <see cref="ArenaPunchPower"/>).</summary>
     public const float ComputerPunchResistance = 250f;
+
+    /// <summary>How fast, along the ground, a downed fighter with an empty bar may be thrown (m/s).</summary>
+    public const float ThrowSpeedEmpty = 1.5f;
+
+    /// <summary>How fast a downed fighter with a full bar may be thrown (m/s).</summary>
+    public const float ThrowSpeedFull = 9f;
+
+    /// <summary>The fastest a downed fighter whose bar stands at <paramref name="damage"/> (0–1) slides or flies along the ground.</summary>
+    public static float ThrowSpeedFor(float damage) =>
+        ThrowSpeedEmpty + (ThrowSpeedFull - ThrowSpeedEmpty) * Math.Clamp(damage, 0f, 1f);
 
     /// <summary>A shield multiplies the damage its holder takes by this.</summary>
     public const float ShieldFactor = 0.5f;
@@ -86,6 +100,41 @@ public partial class MenuManagerArena
             cpuFighterController.isAttackState = true;
         if (cpuHitController != null && cpuHitController.punchingPower != ComputerPunchResistance)
             cpuHitController.punchingPower = ComputerPunchResistance;
+    }
+
+    // A fist that follows through carries a limp body along at the fist's own speed, whatever the
+    // punch's power; the bar, not the swing, decides how far a downed fighter goes. Falling is left
+    // alone, so a fighter thrown over the edge still drops.
+    protected override void FixedUpdate()
+    {
+        if (!isFightBegin || roundDecided)
+            return;
+        holdThrow(p1HitController, p1HealthValueArena);
+        if (IsTwoPlayer)
+            holdThrow(p2HitController, p2HealthValueArena);
+        else
+            holdThrow(cpuHitController, cpuHealthValueArena);
+    }
+
+    static void holdThrow(HitController? hit, float damage)
+    {
+        RagdollBlender? ragdoll = hit?.ragdollBlender;
+        if (hit == null || !hit.dead || hit.isEnemyPlayerDead || ragdoll == null)
+            return;
+        float most = ThrowSpeedFor(damage);
+        for (int i = 0; i < ragdoll.BoneCount; i++)
+        {
+            Rigidbody bone = ragdoll.GetBone(i);
+            if (bone.IsKinematic)
+                continue;
+            Vector3 v = bone.Velocity;
+            float along = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+            if (along > most)
+            {
+                float keep = most / along;
+                bone.Velocity = new Vector3(v.X * keep, v.Y, v.Z * keep);
+            }
+        }
     }
 
     void watchFighter(Fighter fighter, HitController? hit, ref int seen, Fighter attacker)

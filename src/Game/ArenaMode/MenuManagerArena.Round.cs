@@ -25,13 +25,17 @@ public partial class MenuManagerArena : Behaviour
 
     /// <summary>
     /// Punch power one-on-one. The crowd's 1100 throws a fighter clean off a small arena with one
-    /// punch; at this power a punch sends it a couple of metres, so the damage bars decide most
-    /// rounds and the edge the rest.
+    /// punch; at this power a punch alone sends it a couple of metres. How far a downed fighter
+    /// really goes is held to what its damage bar allows (<see cref="ThrowSpeedFor"/>).
     /// </summary>
     public const float ArenaPunchPower = 450f;
 
-    /// <summary>How eager the computer fighter is (the crowd's scale, 0–10).</summary>
-    public const int ArenaDifficulty = 5;
+    /// <summary>
+    /// How eager the computer fighter is (the crowd's scale, 0–10). Once the bars decide rounds, a
+    /// computer that swings every few hundredths of a second out-hits any player; at this level it
+    /// pauses a tenth of a second or two between swings.
+    /// </summary>
+    public const int ArenaDifficulty = 3;
 
     /// <summary>A one-player game: player 1 against the computer fighter.</summary>
     public static bool IsOnePlayer => mainMenuManager.isP1Selected && !mainMenuManager.isP2Selected;
@@ -58,6 +62,10 @@ public partial class MenuManagerArena : Behaviour
     }
 
     protected override void Start() => roundStart();
+
+    // A round left for another scene is no longer being fought; the name tags of the next scene
+    // read the flag.
+    protected override void OnDestroy() => isFightBegin = false;
 
     void roundStart()
     {
@@ -144,6 +152,8 @@ public partial class MenuManagerArena : Behaviour
         }
 
         // 11. The camera.
+        if (cam != null)
+            fightFieldOfView = cam.FieldOfView;
         camMovArenScript?.findPlayers();
         // The rig's own distance suits a crowd arena; one-on-one it stands further back, and in a
         // two-player game it frames both fighters.
@@ -176,6 +186,9 @@ public partial class MenuManagerArena : Behaviour
         mainMenuManager.playerCPUCharMeshInt = pick;
         PrefKeys.Write(PrefKeys.PlayerCPUCharMeshInt, pick);
     }
+
+    // The camera's view in the fight, before a knock-out widens it.
+    float fightFieldOfView;
 
     // The main menu offers characters 0–9.
     const int mainMenuManager_characters = 10;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Brawl.Engine.Core;
+using Brawl.Engine.Rendering;
 using Brawl.Engine.Timing;
 using Brawl.Engine.Tweening;
 using Brawl.Engine.UI;
@@ -50,6 +51,20 @@ public partial class MenuManagerArena
         scaleOut(GameObject.FindObjectOfType<Joystick>(), 0.4f);
         StopSequence(shineSequence);
         shineSequence = StartSequence(rotateShineEffect());
+        closeInOnWinner();
+    }
+
+    /// <summary>How long the camera takes to come back in from the knock-out's wide view to the winner screen's.</summary>
+    public const float WinnerZoomTime = 0.6f;
+
+    // The knock-out's wide view is for the fall; the match's end swoops back in to the fight's own
+    // view behind the winner's card, on real time like the card.
+    void closeInOnWinner()
+    {
+        if (cam == null || cam.FieldOfView == fightFieldOfView)
+            return;
+        Camera view = cam;
+        Tween.Value(view, view.FieldOfView, fightFieldOfView, WinnerZoomTime, v => view.FieldOfView = v).SetEase(Ease.OutCubic).SetRealTime();
     }
 
     /// <summary>Takes the winner screen away; the shine stops turning.</summary>

@@ -5,7 +5,10 @@ using Brawl.Game.Brawl;
 
 namespace Brawl.Game.ArenaMode;
 
-/// <summary>Bobs a name tag up and down until the crowd brawl's fight begins, then settles it.</summary>
+/// <summary>
+/// Bobs a name tag up and down until the fight begins, then settles it: the crowd brawl's fight,
+/// or in the arena the round's, which would otherwise leave the tags bobbing all round long.
+/// </summary>
 public class p1TitleAnimation : Behaviour
 {
     public const float HighY = 3.5f;
@@ -27,7 +30,7 @@ public class p1TitleAnimation : Behaviour
     /// <summary>The upward half of the bob.</summary>
     public void startAnim()
     {
-        if (BrawlmashMapManager.isFightBegin)
+        if (fightBegun)
         {
             settle();
             return;
@@ -38,13 +41,15 @@ public class p1TitleAnimation : Behaviour
     /// <summary>The downward half of the bob.</summary>
     public void startAnim_2()
     {
-        if (BrawlmashMapManager.isFightBegin)
+        if (fightBegun)
         {
             settle();
             return;
         }
         moveTo(RestY).OnComplete(up!);
     }
+
+    static bool fightBegun => BrawlmashMapManager.isFightBegin || MenuManagerArena.isFightBegin;
 
     void settle() => moveTo(RestY);
 

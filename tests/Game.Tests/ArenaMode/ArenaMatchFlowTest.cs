@@ -1,6 +1,7 @@
 using Brawl.Engine.Physics;
 using Brawl.Engine.Timing;
 using Brawl.Game.ArenaMode;
+using Brawl.Game.Content.ArenaMode;
 using Brawl.Game.Frontend;
 using Brawl.Game.Modes;
 using Fighter = Brawl.Game.ArenaMode.MenuManagerArena.Fighter;
@@ -55,6 +56,8 @@ public class ArenaMatchFlowTest
         f.Seconds(4f);
         Assert.False(round.IsDestroyed, "expected no reload once the match is decided");
         Assert.True(f.Shown(round.playerWinRestartButton), "expected the winner screen to stay");
+        Assert.True(MathF.Abs(round.cam!.FieldOfView - ArenaScene.CameraFieldOfView) < 0.01f,
+            $"expected the knock-out's wide view to close back in on the winner screen, at {round.cam.FieldOfView}");
         f.Harness.AssertNoErrors();
     }
 
@@ -137,6 +140,8 @@ public class ArenaMatchFlowTest
         Assert.Equal(1, MenuManagerArena.player1KOCountInt);
         Assert.False(MenuManagerArena.isP1DeadCompletely, "expected the knock-out flags cleared at the round's start");
         Assert.Equal("1", f.Manager.player1KOText!.Value);
+        Assert.True(f.Manager.player1DecreaseImage!.Transform.LocalScale.X == 0f && f.Manager.player2DecreaseImage!.Transform.LocalScale.X == 0f,
+            "expected both bars shown empty in the new round, the knocked-out fighter's full one too");
         f.Harness.AssertNoErrors();
     }
 

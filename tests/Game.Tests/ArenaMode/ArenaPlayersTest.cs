@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Input;
+using Brawl.Engine.Tweening;
 using Brawl.Game.ArenaMode;
 using Brawl.Game.Fighters.Cameras;
 using Brawl.Game.Frontend;
@@ -81,6 +82,22 @@ public class ArenaPlayersTest
             Assert.True(title.Transform.Position.Y > 0f, $"expected {tag} over its fighter, at {title.Transform.Position}");
         else
             Assert.Equal(start, title.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(1, "p1_title")]
+    [InlineData(1, "cpu_title")]
+    [InlineData(2, "p2_title")]
+    public void Name_tags_bob_through_the_introduction_and_settle_when_the_fight_begins(int players, string tag)
+    {
+        using var f = new ArenaFixture(players);
+        Transform bob = GameObject.Find(tag)!.Transform.Find("tag/bob")!;
+        f.Seconds(0.5f);
+        Assert.True(Tween.IsTweening(bob), $"expected {tag} to bob while the round is introduced");
+        f.ToQuietFight();
+        f.Seconds(0.5f);
+        Assert.False(Tween.IsTweening(bob), $"expected {tag} to stop bobbing once the fight is on");
+        Assert.Equal(p1TitleAnimation.RestY, bob.LocalPosition.Y, 3);
     }
 
     [Fact]

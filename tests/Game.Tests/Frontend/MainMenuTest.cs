@@ -2,6 +2,7 @@ using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Input;
 using Brawl.Engine.Mathematics;
+using Brawl.Engine.Rendering;
 using Brawl.Engine.UI;
 using Brawl.Game.ArenaMode;
 using Brawl.Game.Content.Audio;
@@ -25,6 +26,36 @@ public sealed class MainMenuTest
         f.Press("arenaButton");
         f.Press(players == 1 ? "1playerButton" : "2playerButton");
         Assert.True(f.Until(() => mainMenuManager.menuInt == 3 && f.Driver.IsShown("player1CharNextButton"), 2.5f), "Expected the character screen after the camera's move");
+    }
+
+    // Each preview stands on its own tag: its feet over the tag's middle stretch and no lower than
+    // the tag's top edge, so the tag reads as its name plate and covers none of the fighter.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Each_character_preview_stands_on_its_own_tag(int players)
+    {
+        using var f = new MainMenuFixture();
+        toArenaCharacters(f, players);
+        f.Seconds(1f);
+        mainMenuManager m = f.Manager;
+        Camera camera = Camera.Main!;
+        standsOn(camera, m.player1Char!, m.player1Tag!, "player 1");
+        if (players == 2)
+            standsOn(camera, m.player2Char!, m.player2Tag!, "player 2");
+        else
+            Assert.False(m.player2Char!.ActiveInHierarchy, "expected no player 2 preview alone");
+    }
+
+    static void standsOn(Camera camera, GameObject preview, Transform tag, string who)
+    {
+        Vector3 feet = camera.WorldToScreenPoint(preview.Transform.Position);
+        Rect plate = tag.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        float quarter = plate.Width * 0.25f;
+        Assert.True(feet.X > plate.X + quarter && feet.X < plate.XMax - quarter,
+            $"expected {who}'s preview over the middle of its tag ({plate.X:0}–{plate.XMax:0}), its feet at x {feet.X:0}");
+        Assert.True(feet.Y <= plate.Y + plate.Height * 0.15f,
+            $"expected {who}'s feet on or above its tag's top edge (y {plate.Y:0}), at y {feet.Y:0}");
     }
 
     static int clicks(MainMenuFixture f) => f.Harness.Engine.PlayedSounds.Count(s => s.Clip == SoundBank.Click.Name);

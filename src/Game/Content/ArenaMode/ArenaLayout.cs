@@ -55,9 +55,11 @@ public static class ArenaLayout
 
     static void buildBars(Transform root, MenuManagerArena manager)
     {
-        // Player 1 on the left, the opponent mirrored on the right.
-        side(root, manager, left: true);
-        side(root, manager, left: false);
+        // Player 1 on the left, the opponent mirrored on the right, each shrinking towards its
+        // corner in a narrow window rather than running under the other.
+        var fit = root.GameObject.AddComponent<ArenaBarsFit>();
+        fit.left = side(root, manager, left: true);
+        fit.right = side(root, manager, left: false);
 
         Image score = panel("scoreBoard", root, Palette.PanelDark, new Vector2(0f, -74f), new Vector2(260f, 110f));
         score.RectTransform.SetAnchor(new Vector2(0.5f, 1f));
@@ -66,7 +68,7 @@ public static class ArenaLayout
         manager.player2KOText2 = label("player2KOText2", score.Transform, "0", 72f, Palette.GoldLight, new Vector2(80f, 4f), new Vector2(100f, 100f));
     }
 
-    static void side(Transform root, MenuManagerArena manager, bool left)
+    static RectTransform side(Transform root, MenuManagerArena manager, bool left)
     {
         float sign = left ? 1f : -1f;
         Vector2 anchor = left ? new Vector2(0f, 1f) : new Vector2(1f, 1f);
@@ -115,6 +117,7 @@ public static class ArenaLayout
             manager.p2WeaponSlider_ = weapon;
             manager.p2ShieldSlider_ = shield;
         }
+        return holder;
     }
 
     static Slider powerBar(Transform parent, string name, Color colour, Vector2 at)

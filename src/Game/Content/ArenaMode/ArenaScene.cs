@@ -185,6 +185,8 @@ public static class ArenaScene
         text.OutlineWidth = 4f;
         text.OutlineColor = Palette.Ink;
         bob.AddComponent<p1TitleAnimation>();
+        // The farther fighter's tag gives way where it would cover the nearer one's.
+        root.AddComponent<NameTagPlate>().parts = new Canvas?[] { canvas };
     }
 
     static void buildEffects(MenuManagerArena manager)

@@ -30,7 +30,7 @@ public static class MainMenuScene
     /// <summary>Where player 1's preview stands, in front of the character view (player 2 stands mirrored).</summary>
     public static readonly Vector3 Player1Preview = new Vector3(-0.589f, TurntableHeight, 37.6f);
 
-    public const float TurntableHeight = 0.3f;
+    public const float TurntableHeight = 0.62f;
 
     static readonly SkyLook menu_look = new SkyLook
     {
@@ -195,13 +195,19 @@ public static class MainMenuScene
         manager.carousel = turner;
 
         Vector3 p2At = new Vector3(-Player1Preview.X, 0f, Player1Preview.Z);
-        kit.Part(kit.Root.Transform, "player2Stand", Mesh.Cylinder, kit.Mat("#FFF7E8"), p2At + new Vector3(0f, TurntableHeight * 0.5f, 0f), new Vector3(1.3f, TurntableHeight, 1.3f), shadow: true);
+        MeshRenderer p2Stand = kit.Part(kit.Root.Transform, "player2Stand", Mesh.Cylinder, kit.Mat("#FFF7E8"), p2At + new Vector3(0f, TurntableHeight * 0.5f, 0f), new Vector3(1.3f, TurntableHeight, 1.3f), shadow: true);
 
         manager.player1Char = preview("player1Char", FighterKind.Player1, Player1Preview, 3, out Fighters.CharacterSkin p1);
         manager.player2Char = preview("player2Char", FighterKind.Player2, p2At + new Vector3(0f, TurntableHeight, 0f), 7, out Fighters.CharacterSkin p2);
         manager.p1CharMesh = p1;
         manager.p2CharMesh = p2;
         manager.player2Char.SetActive(false);
+
+        // Each preview over its own tag, alone or side by side.
+        CharacterPreviewStage stage = carouselObject.AddComponent<CharacterPreviewStage>();
+        stage.player1Side = new Transform?[] { carousel, manager.player1Char.Transform };
+        stage.player2Side = new Transform?[] { p2Stand.Transform, manager.player2Char.Transform };
+        stage.twoPlayerOnly = new GameObject?[] { p2Stand.GameObject };
     }
 
     static GameObject preview(string name, FighterKind kind, Vector3 at, int dance, out Fighters.CharacterSkin skin)

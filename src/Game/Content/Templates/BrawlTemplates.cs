@@ -129,6 +129,11 @@ public static class BrawlTemplates
         var flag = flagObject.AddComponent<Image>();
         flag.RaycastTarget = false;
         clamp.flag = flag;
+
+        // In a crowd the name, the flag and the kill count show or fade out together, nearest
+        // fighters first.
+        Canvas? kills = body.Transform.Parent?.Find("Canvas")?.GameObject.GetComponent<Canvas>();
+        tag.AddComponent<NameTagPlate>().parts = new Canvas?[] { labelCanvas, flagCanvas, kills };
     }
 
     static Template notice(string name, string message, Color colour, Sprite icon) => new Template(name, root =>

@@ -1,0 +1,43 @@
+using Brawl.Engine.Core;
+using Brawl.Engine.UI;
+
+namespace Brawl.Game.Tests.ArenaMode;
+
+public class ArenaBarsLayoutTest
+{
+    // The opponent's label must sit over the opponent's bar, and the two bars and the score board
+    // between them must stay apart, in wide windows and narrow ones alike.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(960, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 720)]
+    public void The_second_label_sits_over_the_second_bar_and_the_bars_stay_apart(int width, int height)
+    {
+        using var f = new ArenaFixture();
+        f.Runtime.Rendering.SetScreenSize(width, height);
+        f.Frames(2);
+        Transform canvas = f.Manager.player1DecreaseImage!.Transform.Parent!.Parent!.Parent!;
+        Rect first = rect(canvas, "player1Bars/barFrame");
+        Rect second = rect(canvas, "player2Bars/barFrame");
+        Rect board = rect(canvas, "scoreBoard");
+        Rect label = rect(canvas, "player2Bars/player2andCPUHealtTitle");
+        Rect ownLabel = rect(canvas, "player1Bars/player1HealtTitle");
+
+        Assert.True(first.XMax < board.X, $"expected player 1's bar ({first.X:0}–{first.XMax:0}) to end left of the score board ({board.X:0}) at {width}×{height}");
+        Assert.True(board.XMax < second.X, $"expected the second bar ({second.X:0}–{second.XMax:0}) to start right of the score board ({board.XMax:0}) at {width}×{height}");
+        Assert.InRange(label.Center.X, second.X, second.XMax);
+        Assert.True(label.X > first.XMax, $"expected the second bar's label ({label.X:0}–{label.XMax:0}) clear of player 1's bar (to {first.XMax:0}) at {width}×{height}");
+        Assert.InRange(ownLabel.Center.X, first.X, first.XMax);
+    }
+
+    static Rect rect(Transform canvas, string path)
+    {
+        RectTransform? element = canvas.Find(path)?.GameObject.GetComponent<RectTransform>();
+        Assert.NotNull(element);
+        return element!.ScreenRect;
+    }
+}
