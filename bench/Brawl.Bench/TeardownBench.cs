@@ -85,11 +85,9 @@ internal static class TeardownBench
         }
         collections = GC.CollectionCount(0) - collections;
 
-        var worst = frames.Select((ms, i) => (ms, i)).OrderByDescending(x => x.ms).Take(shown_frames)
-            .Select(x => string.Create(CultureInfo.InvariantCulture, $"frame {x.i}: {x.ms:F2} ms"));
         double built = game.LastBuildMilliseconds;
         Console.WriteLine($"{what}: from {objects} objects and {bodies} bodies to {game.Runtime.Scenes.ActiveScene.ObjectCount} and {game.Runtime.Physics.BodyCount}; " +
-            $"worst {string.Join(", ", worst)}; median {Stats.Median(frames):F2} ms; {collections} collection(s)" +
+            $"worst {worstFrames(frames)}; median {Stats.Median(frames):F2} ms; {collections} collection(s)" +
             (built != builtBefore ? $"; building the new scene took {built:F2} ms of its frame" : ""));
         return frames.Max();
     }
@@ -119,9 +117,13 @@ internal static class TeardownBench
         }
         collections = GC.CollectionCount(0) - collections;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"arena reload: {arena} with {objects} objects; worst frame {frames.Max():F2} ms; median {Stats.Median(frames):F2} ms; {collections} collection(s)"));
+            $"arena reload: {arena} with {objects} objects; worst {worstFrames(frames)}; median {Stats.Median(frames):F2} ms; {collections} collection(s)"));
         return frames.Max();
     }
+
+    static string worstFrames(List<double> frames) =>
+        string.Join(", ", frames.Select((ms, i) => (ms, i)).OrderByDescending(x => x.ms).Take(shown_frames)
+            .Select(x => string.Create(CultureInfo.InvariantCulture, $"frame {x.i}: {x.ms:F2} ms")));
 
     // Long enough for the round banner to go and the fight to start.
     const double arena_fight_seconds = 8.0;

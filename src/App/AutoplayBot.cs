@@ -72,6 +72,7 @@ internal sealed class AutoplayBot
         driver = new UiDriver(runtime);
         shopper = new AutoplayShopper(runtime, driver, seed);
         runtime.FrameEnded += decide;
+        runtime.SceneUnloading += leave;
     }
 
     // Shopping and advert habits: showroom visits, double rewards, sitting through adverts.
@@ -201,6 +202,21 @@ internal sealed class AutoplayBot
     string[] menuWalk = Array.Empty<string>();
     int menuStep;
     double stepSince;
+
+    /// <summary>
+    /// The scene is going: let go of everything found in it, so that a collection in the frames of
+    /// the change does not find the whole dead scene still held and carry it into the next one.
+    /// </summary>
+    void leave(Scene old)
+    {
+        scene = null;
+        manager = null;
+        joystick = null;
+        opponents.Clear();
+        bodies.Clear();
+        driver.Forget();
+        shopper.Leave();
+    }
 
     /// <summary>A new scene: forget the last one's manager and controls.</summary>
     void arrive(Scene now)

@@ -53,6 +53,13 @@ internal sealed class AutoplayShopper
 
     double now => runtime.Clock.RealTime;
 
+    /// <summary>The scene is going: let go of its manager and of the advert being watched.</summary>
+    public void Leave()
+    {
+        manager = null;
+        watching = null;
+    }
+
     /// <summary>Presses made, by button name.</summary>
     public Dictionary<string, int> Presses { get; } = new Dictionary<string, int>();
 

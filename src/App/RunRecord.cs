@@ -15,7 +15,11 @@ internal sealed class RunRecord
     readonly Runtime runtime;
     readonly List<string> scenesVisited = new List<string>();
     readonly List<int> mainMenuRoots = new List<int>();
-    readonly List<BrawlmashMapManager> crowdVisits = new List<BrawlmashMapManager>();
+    // The visit under way; only its counts are kept once it is over.
+    BrawlmashMapManager? crowdVisit;
+    int crowdVisits;
+    int crowdMatchesStarted;
+    int crowdMatchesEnded;
     bool countMenuRoots;
     bool findCrowd;
 
@@ -23,7 +27,20 @@ internal sealed class RunRecord
     {
         this.runtime = runtime;
         runtime.SceneLoaded += arrived;
+        runtime.SceneUnloading += leaving;
         runtime.FrameEnded += afterFrame;
+    }
+
+    // Holding the manager past its scene would keep the whole dead scene alive.
+    void leaving(Scene scene) => closeCrowdVisit();
+
+    void closeCrowdVisit()
+    {
+        if (crowdVisit is null)
+            return;
+        crowdMatchesStarted += crowdVisit.MatchesStarted;
+        crowdMatchesEnded += crowdVisit.MatchesEnded;
+        crowdVisit = null;
     }
 
     void arrived(Scene scene)
@@ -46,7 +63,10 @@ internal sealed class RunRecord
         {
             findCrowd = false;
             if (GameObject.Find("MapManager")?.GetComponent<BrawlmashMapManager>() is BrawlmashMapManager manager)
-                crowdVisits.Add(manager);
+            {
+                crowdVisit = manager;
+                crowdVisits++;
+            }
         }
     }
 
@@ -70,9 +90,9 @@ internal sealed class RunRecord
         state["player2CharMeshInt"] = mainMenuManager.player2CharMeshInt;
         state["scenesVisited"] = scenesVisited.ToArray();
         state["mainMenuRoots"] = mainMenuRoots.ToArray();
-        state["crowdVisits"] = crowdVisits.Count;
-        state["crowdMatchesStartedTotal"] = crowdVisits.Sum(m => m.MatchesStarted);
-        state["crowdMatchesEndedTotal"] = crowdVisits.Sum(m => m.MatchesEnded);
+        state["crowdVisits"] = crowdVisits;
+        state["crowdMatchesStartedTotal"] = crowdMatchesStarted + (crowdVisit?.MatchesStarted ?? 0);
+        state["crowdMatchesEndedTotal"] = crowdMatchesEnded + (crowdVisit?.MatchesEnded ?? 0);
         return state;
     }
 }

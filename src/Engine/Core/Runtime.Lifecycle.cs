@@ -256,6 +256,8 @@ public sealed partial class Runtime
 
     internal void OnSceneLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
 
+    internal void OnSceneUnloading(Scene scene) => SceneUnloading?.Invoke(scene);
+
     /// <summary>Builds a copy of <paramref name="template"/> named "&lt;name&gt;(Clone)" at a world pose.</summary>
     internal GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent)
     {

@@ -103,6 +103,13 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Raised after a scene has been built.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Raised as a scene is about to be torn down by a load, while its objects are still whole:
+    /// whatever outlives the scene (a host's bot, a run's record) lets go of them here, so the
+    /// dead scene is not carried into the next one.
+    /// </summary>
+    public event Action<Scene>? SceneUnloading;
+
     public void MakeCurrent() => current = this;
 
     /// <summary>
@@ -113,15 +120,22 @@ public sealed partial class Runtime : IDisposable
 
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> real seconds: input, physics steps, updates,
-    /// sequences, late updates, animation, tweens, then the end-of-frame destroys and the teardown
-    /// of a scene being left. The scene loaded in its place is built at the start of the next frame,
-    /// before the clock moves on, so game code sees teardown, build and first update in the same
-    /// order as in a single frame. Drawing is the host's, after this returns; it skips the frame
-    /// that ends between two scenes (<see cref="SceneManager.AwaitingBuild"/>).
+    /// sequences, late updates, animation, tweens, then the end-of-frame destroys. A scene change
+    /// takes two frames of its own after the one that asks: the first only tears the old scene down
+    /// (nothing of it updates or steps again), the next builds the new one before its clock moves on
+    /// and runs on. Neither moves the clock, so game code sees teardown, build and first update in
+    /// the same order as in a single frame. Drawing is the host's, after this returns; it skips the
+    /// frame that ends between two scenes (<see cref="SceneManager.AwaitingBuild"/>).
     /// </summary>
     public void Frame(float realDelta)
     {
         MakeCurrent();
+        // A big scene's teardown alone fills a frame; paid on top of a frame of its fight, it was a hitch.
+        if (Scenes.UnloadIfRequested())
+        {
+            FrameEnded?.Invoke();
+            return;
+        }
         Scenes.BuildIfAwaited();
         Clock.BeginFrame(realDelta);
         Input.BeginFrame();
@@ -144,7 +158,6 @@ public sealed partial class Runtime : IDisposable
         Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         Audio.Update();
         processDestroyQueue();
-        Scenes.UnloadIfRequested();
         FrameEnded?.Invoke();
     }
 

@@ -1,21 +1,22 @@
 namespace Brawl.Engine.Core;
 
 /// <summary>
-/// Scenes registered by name with a builder. Loading swaps scenes over a frame boundary: at the end
-/// of the frame that asks, every object of the old scene is destroyed; at the start of the next
-/// frame, before its clock moves on, the builder fills the new one. Between the two the scene is
-/// empty and no component runs, so hosts skip showing that frame (see <see cref="AwaitingBuild"/>).
-/// Class-wide fields of game components survive.
+/// Scenes registered by name with a builder. Loading swaps scenes over two frames of their own after
+/// the one that asks: the first destroys every object of the old scene and runs nothing else, the
+/// next starts by building the new one. Between the two the scene is empty and no component runs, so
+/// hosts skip showing that frame (see <see cref="AwaitingBuild"/>). Class-wide fields of game
+/// components survive.
 /// </summary>
 /// <remarks>
-/// Tearing down a scene of thousands of objects and building the next took one frame of 10–15 ms; split at the frame
-/// boundary each half fits in a frame, and game code sees the same order of events as before.
+/// Tearing down a scene of thousands of objects and building the next took one frame of 10–15 ms; the
+/// teardown alone, paid at the end of a frame of the old scene's fight, still made a frame of up to
+/// 12 ms. In frames of their own each part fits, and game code sees the same order of events as before.
 /// </remarks>
 public sealed class SceneManager
 {
     readonly Dictionary<string, Action> builders = new Dictionary<string, Action>();
     readonly Runtime runtime;
-    // Asked for this frame, torn down to at its end.
+    // Asked for, torn down to as the next frame starts.
     string? pending;
     // Torn down to, built at the start of the next frame.
     string? unbuilt;
@@ -43,7 +44,7 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
-    /// <summary>Asks for <paramref name="name"/> to replace the current scene: the old one goes at the end of this frame, the new one is built as the next frame starts.</summary>
+    /// <summary>Asks for <paramref name="name"/> to replace the current scene: the next frame only tears the old one down, the one after starts by building the new one.</summary>
     public void LoadScene(string name)
     {
         if (!builders.ContainsKey(name))
@@ -59,16 +60,21 @@ public sealed class SceneManager
         BuildIfAwaited();
     }
 
-    /// <summary>The end of a frame: when a load was asked for, destroys the old scene and leaves an empty one named for the new.</summary>
-    internal void UnloadIfRequested()
+    /// <summary>
+    /// The start of a frame: when a load was asked for, destroys the old scene and leaves an empty one
+    /// named for the new; true when it did, and the frame is then over.
+    /// </summary>
+    internal bool UnloadIfRequested()
     {
         if (pending == null)
-            return;
+            return false;
         string name = pending;
         pending = null;
+        runtime.OnSceneUnloading(ActiveScene);
         runtime.UnloadScene(ActiveScene);
         ActiveScene = new Scene(name);
         unbuilt = name;
+        return true;
     }
 
     /// <summary>The start of a frame: builds the scene the last frame tore down to.</summary>

@@ -11,7 +11,11 @@ namespace Brawl.Engine.Core;
 /// </summary>
 public sealed class Transform
 {
-    readonly List<Transform> children = new List<Transform>();
+    // Made with the first child: most objects of a scene are leaves, and a list each was a tenth of
+    // what building a scene allocated and one more object to visit when a scene is torn down.
+    List<Transform>? children;
+
+    static readonly List<Transform> no_children = new List<Transform>();
 
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
@@ -47,9 +51,9 @@ public sealed class Transform
         }
     }
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => (children ?? no_children)[index];
 
     public Vector3 LocalPosition
     {
@@ -220,7 +224,7 @@ public sealed class Transform
     /// <summary>Depth-first search of every descendant for a name.</summary>
     public Transform? FindDeep(string name)
     {
-        foreach (Transform child in children)
+        foreach (Transform child in this)
         {
             if (child.Name == name)
                 return child;
@@ -241,13 +245,13 @@ public sealed class Transform
         return false;
     }
 
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
+    public int GetSiblingIndex() => Parent != null ? Parent.children!.IndexOf(this) : GameObject.Scene.RootIndexOf(GameObject);
 
     public void SetAsLastSibling()
     {
         if (Parent == null)
             return;
-        Parent.children.Remove(this);
+        Parent.children!.Remove(this);
         Parent.children.Add(this);
     }
 
@@ -255,7 +259,7 @@ public sealed class Transform
     {
         if (Parent == null)
             return;
-        Parent.children.Remove(this);
+        Parent.children!.Remove(this);
         Parent.children.Insert(0, this);
     }
 
@@ -275,12 +279,12 @@ public sealed class Transform
         Quaternion rotation = Rotation;
         Vector3 scale = LossyScale;
 
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         if (Parent == null)
             GameObject.Scene?.RemoveRoot(GameObject);
         Parent = parent;
         if (parent != null)
-            parent.children.Add(this);
+            (parent.children ??= new List<Transform>()).Add(this);
         else
             GameObject.Scene?.AddRoot(GameObject);
 
@@ -296,12 +300,14 @@ public sealed class Transform
     }
 
     /// <summary>Children in order, for iteration without allocation.</summary>
-    public List<Transform>.Enumerator GetEnumerator() => children.GetEnumerator();
+    public List<Transform>.Enumerator GetEnumerator() => (children ?? no_children).GetEnumerator();
 
-    internal void DetachChildForDestroy(Transform child) => children.Remove(child);
+    internal void DetachChildForDestroy(Transform child) => children?.Remove(child);
 
     Transform? findChild(ReadOnlySpan<char> name)
     {
+        if (children == null)
+            return null;
         foreach (Transform child in children)
         {
             if (name.SequenceEqual(child.Name))
@@ -317,6 +323,8 @@ public sealed class Transform
         if (worldDirty)
             return;
         worldDirty = true;
+        if (children == null)
+            return;
         foreach (Transform child in children)
             child.markDirty();
     }

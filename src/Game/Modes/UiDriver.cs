@@ -17,6 +17,14 @@ public sealed class UiDriver
 
     public UiDriver(Runtime runtime) => this.runtime = runtime;
 
+    /// <summary>Lets go of the buttons found so far, as their scene goes; the next look indexes afresh.</summary>
+    public void Forget()
+    {
+        byName.Clear();
+        indexed = null;
+        indexedFrame = -1;
+    }
+
     /// <summary>
     /// The first button of that name that is active, scaled in to at least <paramref name="minScale"/>
     /// of its size, pressable when <paramref name="mustBeInteractable"/>, and topmost at its centre;

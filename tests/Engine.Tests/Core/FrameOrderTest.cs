@@ -67,13 +67,16 @@ public class FrameOrderTest
         stages.Victim = new GameObject("victim");
         stages.Victim.AddComponent<Victim>();
 
-        h.Frames(3);
+        h.Frames(4);
 
-        // The new scene is built as the next frame starts, before its clock moves on.
+        // The old scene goes in a frame of its own that runs nothing else; the new one is built as
+        // the frame after starts. Neither moves the clock, so both still count as frame 2.
         Assert.Equal(new[]
         {
             "FixedUpdate", "Update", "Sequence", "Invoke", "LateUpdate", "Tween",
-            "VictimOnDestroy", "StagesOnDestroy", "FrameEnded", "BuildNext",
+            "VictimOnDestroy", "FrameEnded",
+            "StagesOnDestroy", "FrameEnded",
+            "BuildNext",
         }, calls);
         Assert.Equal("next", h.Runtime.Scenes.ActiveScene.Name);
         h.AssertNoErrors();

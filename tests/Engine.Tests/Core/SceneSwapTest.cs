@@ -32,7 +32,7 @@ public class SceneSwapTest
     }
 
     [Fact]
-    public void Loading_swaps_at_the_end_of_the_frame_destroys_old_objects_and_keeps_static_fields()
+    public void Loading_swaps_after_the_frame_that_asks_destroys_old_objects_and_keeps_static_fields()
     {
         using var h = new EngineHarness();
         Manager.Visits = 0;
@@ -51,7 +51,11 @@ public class SceneSwapTest
         h.Frames(1);
 
         Assert.True(manager.SawSelfInLateUpdate, "the old scene is whole until the frame ends");
-        Assert.True(manager == null, "the old scene's objects are destroyed at the end of the frame");
+        Assert.True(manager != null, "the frame that asks for a load ends with its scene whole, to be shown");
+        Assert.Equal(first, h.Runtime.Scenes.ActiveScene);
+
+        h.Frames(1);
+        Assert.True(manager == null, "the old scene's objects are destroyed in the frame after the one that asks");
         Assert.Equal("second", h.Runtime.Scenes.ActiveScene.Name);
         Assert.Equal(0, h.Runtime.Scenes.ActiveScene.ObjectCount);
         Assert.Null(GameObject.Find("MapManager"));
@@ -88,7 +92,7 @@ public class SceneSwapTest
     }
 
     [Fact]
-    public void A_reload_tears_down_at_the_end_of_one_frame_and_builds_before_the_next_runs_with_no_frame_of_two_scenes_or_none()
+    public void A_reload_tears_down_in_a_frame_of_its_own_and_builds_before_the_next_runs_with_no_frame_of_two_scenes_or_none()
     {
         using var h = new EngineHarness(frameTime: 0.02f);
         Recorder.Calls.Clear();
@@ -111,15 +115,43 @@ public class SceneSwapTest
 
         Assert.Equal(new[]
         {
-            "2 round1 FixedUpdate", "2 round1 Update", "2 round1 LateUpdate", "2 round1 OnDestroy",
-            // Built as frame 3 starts, on frame 2's clock, as if at the end of frame 2.
-            "2 round2 Awake", "2 loaded round with 1",
-            "3 round2 Start", "3 round2 FixedUpdate", "3 round2 Update", "3 round2 LateUpdate",
-            "4 round2 FixedUpdate", "4 round2 Update", "4 round2 LateUpdate",
+            // Torn down in a frame that runs nothing of the old scene, then built as the next starts;
+            // neither moves the clock, so both come on frame 1's, as if at its end.
+            "1 round1 OnDestroy",
+            "1 round2 Awake", "1 loaded round with 1",
+            "2 round2 Start", "2 round2 FixedUpdate", "2 round2 Update", "2 round2 LateUpdate",
+            "3 round2 FixedUpdate", "3 round2 Update", "3 round2 LateUpdate",
         }, Recorder.Calls);
         Assert.Equal(1, loaded);
         Assert.Equal(new[] { false, true, true }, pictures);
         Assert.Null(h.Runtime.Scenes.PendingScene);
+        h.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Leaving_a_scene_is_announced_while_it_is_whole_and_before_anything_of_it_is_destroyed()
+    {
+        using var h = new EngineHarness(frameTime: 0.02f);
+        Recorder.Calls.Clear();
+        Recorder.Builds = 0;
+        h.LoadScene("round", () => new GameObject("recorder").AddComponent<Recorder>());
+        Scene first = h.Runtime.Scenes.ActiveScene;
+        var seen = new List<string>();
+        h.Runtime.SceneUnloading += scene =>
+        {
+            seen.Add($"{scene.Name} with {scene.ObjectCount}, recorder {(GameObject.Find("recorder") != null ? "there" : "gone")}");
+            Recorder.Calls.Add("unloading");
+        };
+        h.Frames(1);
+        Recorder.Calls.Clear();
+
+        h.Runtime.Scenes.LoadScene("round");
+        h.Frames(2);
+
+        Assert.Equal(new[] { "round with 1, recorder there" }, seen);
+        Assert.Equal("unloading", Recorder.Calls[0]);
+        Assert.Contains("1 round1 OnDestroy", Recorder.Calls);
+        Assert.NotSame(first, h.Runtime.Scenes.ActiveScene);
         h.AssertNoErrors();
     }
 

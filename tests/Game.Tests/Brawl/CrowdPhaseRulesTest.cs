@@ -130,8 +130,11 @@ public class CrowdPhaseRulesTest
         f.Harness.AssertNoErrors();
     }
 
-    // One trip through a fight and out by the pause menu's Leave; true when an advert came first.
-    static bool leaveOnce(CrowdBrawlFixture f)
+    // One trip through a fight and out by the pause menu's Leave; true when an advert came first,
+    // at the real time kept in advertAt.
+    static bool leaveOnce(CrowdBrawlFixture f) => leaveOnce(f, out _);
+
+    static bool leaveOnce(CrowdBrawlFixture f, out double advertAt)
     {
         f.ToFight();
         f.Seconds(0.3f);
@@ -141,6 +144,7 @@ public class CrowdPhaseRulesTest
         f.Ads.SetReady(AdKind.Interstitial);
         f.Frames(1);
         int before = f.Ads.Shows(AdKind.Interstitial);
+        advertAt = f.Runtime.Clock.RealTime;
         f.Press("leaveButton");
         bool advert = f.Ads.Shows(AdKind.Interstitial) > before;
         if (advert)
@@ -160,8 +164,9 @@ public class CrowdPhaseRulesTest
 
         Assert.False(leaveOnce(f), "Expected no advert at the first press");
         Assert.False(leaveOnce(f), "Expected no advert at the second press");
-        double shownAt = f.Runtime.Clock.RealTime;
-        Assert.True(leaveOnce(f), "Expected the advert at the third press");
+        // The gap runs from the advert itself: timed from before the trip to it, the wait came out
+        // short or long by however long that trip's fight took to start.
+        Assert.True(leaveOnce(f, out double shownAt), "Expected the advert at the third press");
         Assert.Equal(3, f.Manager.interstitialAdsCounter);
 
         for (int press = 4; press <= 6; press++)

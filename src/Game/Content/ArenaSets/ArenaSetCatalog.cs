@@ -11,7 +11,7 @@ namespace Brawl.Game.Content.ArenaSets;
 /// <remarks>
 /// What the crowd-brawl manager does with them:
 /// <list type="bullet">
-/// <item>At scene start call <see cref="Build"/> once; put <see cref="ArenaSetsContent.Sets"/> in
+/// <item>At scene start call <see cref="Build"/> once (deferred, so each set is furnished when first switched on); put <see cref="ArenaSetsContent.Sets"/> in
 /// <c>scenes</c> and <see cref="ArenaSetsContent.SpawnPoints"/> in <c>enemySpawnPos</c>. Build leaves
 /// only set 9 switched on, as the loading screen expects.</item>
 /// <item>Make the kill zone "dusmeKati": a trigger box of <see cref="ArenaFootprint.KillZoneSize"/>
@@ -94,10 +94,17 @@ public static class ArenaSetCatalog
     /// Builds every set, the spawn points and each set's prop reset under a new "Arenas" object
     /// (below <paramref name="parent"/> when given). Only set 9 is left switched on.
     /// </summary>
-    public static ArenaSetsContent Build(Transform? parent = null)
+    /// <param name="parent">Where the "Arenas" holder goes; null for a root.</param>
+    /// <param name="deferHidden">
+    /// Furnish only the set that is on; each other set is an empty root with its prop reset, which
+    /// furnishes itself the first time it is switched on. The ten sets are most of what a crowd
+    /// brawl scene allocates, and a match shows one of them.
+    /// </param>
+    public static ArenaSetsContent Build(Transform? parent = null, bool deferHidden = false)
     {
         var roots = new GameObject[Count];
         var controllers = new LevelControllerDesmolish[Count];
+        var contents = new DeferredContent[Count];
         Transform[] spawnPoints = Array.Empty<Transform>();
         var materials = new Dictionary<(string, string?, bool), Material>();
         // One construction batch, so nothing wakes (no piece enters the physics world) before
@@ -106,34 +113,50 @@ public static class ArenaSetCatalog
         {
             for (int i = 0; i < Count; i++)
             {
-                (roots[i], controllers[i]) = buildSet(i, holder.Transform, materials);
+                (roots[i], controllers[i], contents[i]) = buildSet(i, holder.Transform, materials);
+                if (!deferHidden || i == SpaceIndex)
+                    contents[i].Build();
                 roots[i].SetActive(i == SpaceIndex);
             }
             spawnPoints = ArenaFootprint.BuildSpawnPoints(holder.Transform);
         }).Create(parent);
-        return new ArenaSetsContent(root, roots, controllers, spawnPoints);
+        return new ArenaSetsContent(root, roots, controllers, contents, spawnPoints);
     }
 
     /// <summary>Builds set <paramref name="index"/> alone, switched on, for a look at it; returns its root.</summary>
     public static GameObject BuildOne(int index, Transform? parent = null)
     {
         GameObject? set = null;
-        new Template("Arena", holder => set = buildSet(index, holder.Transform, new Dictionary<(string, string?, bool), Material>()).Root).Create(parent);
+        new Template("Arena", holder =>
+        {
+            (set, _, DeferredContent content) = buildSet(index, holder.Transform, new Dictionary<(string, string?, bool), Material>());
+            content.Build();
+        }).Create(parent);
         return set!;
     }
 
-    static (GameObject Root, LevelControllerDesmolish Controller) buildSet(int index, Transform parent, Dictionary<(string, string?, bool), Material> materials)
+    /// <summary>
+    /// The root of set <paramref name="index"/> with its prop reset, and what furnishes it: the floor,
+    /// the set's dressing and props, the rail and the props' sound. The root is placed now; the rest
+    /// is built when the root is first switched on, or when asked.
+    /// </summary>
+    static (GameObject Root, LevelControllerDesmolish Controller, DeferredContent Content) buildSet(int index, Transform parent, Dictionary<(string, string?, bool), Material> materials)
     {
         var set = new GameObject(RootNameOf(index));
         set.Transform.SetParent(parent, false);
         set.Transform.LocalPosition = ArenaFootprint.Centre;
-        ArenaFootprint.BuildFloor(set.Transform);
-        var kit = new ArenaKit(set, materials);
-        dress(index, kit);
-        ArenaFootprint.BuildRail(set.Transform, kit.Mat("#FFD23F"), kit.Mat("#4A4F63"));
+        // First on the root, so the set is furnished before anything else on it wakes.
+        DeferredContent content = set.AddComponent<DeferredContent>();
         LevelControllerDesmolish controller = set.AddComponent<LevelControllerDesmolish>();
-        controller.destructibleObjects = kit.Props.ToArray();
-        BreakSounds.Wire(set, kit.Props);
-        return (set, controller);
+        content.Template = new Template(set.Name, root =>
+        {
+            ArenaFootprint.BuildFloor(root.Transform);
+            var kit = new ArenaKit(root, materials);
+            dress(index, kit);
+            ArenaFootprint.BuildRail(root.Transform, kit.Mat("#FFD23F"), kit.Mat("#4A4F63"));
+            controller.destructibleObjects = kit.Props.ToArray();
+            BreakSounds.Wire(root, kit.Props);
+        });
+        return (set, controller, content);
     }
 }

@@ -7,11 +7,14 @@ namespace Brawl.Game.Content.ArenaSets;
 /// <summary>What <see cref="ArenaSetCatalog.Build"/> made: the ten set roots, their prop resets, the spawn points and the kill-zone height.</summary>
 public sealed class ArenaSetsContent
 {
-    internal ArenaSetsContent(GameObject root, GameObject[] sets, LevelControllerDesmolish[] controllers, Transform[] spawnPoints)
+    readonly DeferredContent[] contents;
+
+    internal ArenaSetsContent(GameObject root, GameObject[] sets, LevelControllerDesmolish[] controllers, DeferredContent[] contents, Transform[] spawnPoints)
     {
         Root = root;
         Sets = sets;
         Controllers = controllers;
+        this.contents = contents;
         SpawnPoints = spawnPoints;
     }
 
@@ -26,6 +29,9 @@ public sealed class ArenaSetsContent
 
     /// <summary>The 17 spawn points, shared by every set: the manager's <c>enemySpawnPos</c>.</summary>
     public Transform[] SpawnPoints { get; }
+
+    /// <summary>True once set <paramref name="index"/> has its floor, dressing and props; a set built deferred gets them when first switched on.</summary>
+    public bool IsFurnished(int index) => contents[index].IsBuilt;
 
     /// <summary>Top of the kill zone below the floor.</summary>
     public float KillZoneTop => ArenaFootprint.KillZoneTop;

@@ -50,7 +50,8 @@ public static class CrowdBrawlScene
         manager.camMovementScript = rig;
         camera.AddComponent<CameraOccluderFade>().manager = manager;
 
-        ArenaSetsContent arenas = ArenaSetCatalog.Build();
+        // A match shows one set and the loading screen shows each in turn: each is furnished when first shown.
+        ArenaSetsContent arenas = ArenaSetCatalog.Build(deferHidden: true);
         manager.scenes = arenas.Sets;
         manager.enemySpawnPos = arenas.SpawnPoints;
         manager.skyBoxes = new[]

@@ -51,6 +51,80 @@ public class ArenaSetsTest
     }
 
     [Fact]
+    public void A_set_built_deferred_stays_bare_until_first_switched_on_and_is_then_the_same_as_one_built_at_once()
+    {
+        var eager = new string[ArenaSetCatalog.Count];
+        using (var a = new Arenas())
+        {
+            for (int i = 0; i < ArenaSetCatalog.Count; i++)
+                eager[i] = describe(a.Content.Sets[i].Transform, a.Content.Controllers[i]);
+        }
+
+        using var harness = new EngineHarness(frameTime: 0.02f);
+        ArenaSetsContent deferred = null!;
+        harness.LoadScene("ArenaTest", () => deferred = ArenaSetCatalog.Build(deferHidden: true));
+        harness.Frames(1);
+        for (int i = 0; i < ArenaSetCatalog.Count; i++)
+        {
+            bool on = i == ArenaSetCatalog.SpaceIndex;
+            Assert.Equal(on, deferred.IsFurnished(i));
+            Assert.True(on || deferred.Sets[i].Transform.ChildCount == 0, $"Expected set {i}, switched off, to have nothing built under it yet.");
+            Assert.True(on || deferred.Controllers[i].destructibleObjects.Length == 0, $"Expected set {i}, switched off, to have no props yet.");
+        }
+        // In the loading screen's order, then back to one seen before.
+        foreach (int set in all_sets.Append(3))
+        {
+            deferred.SwitchTo(set);
+            harness.Frames(1);
+            Assert.True(deferred.IsFurnished(set), $"Expected set {set} furnished once switched on.");
+            Assert.Equal(eager[set], describe(deferred.Sets[set].Transform, deferred.Controllers[set]));
+        }
+        harness.AssertNoErrors();
+    }
+
+    /// <summary>The whole tree of a set as text: names, poses, components with what they show or how they collide, and its props.</summary>
+    static string describe(Transform set, global::Brawl.Game.Brawl.LevelControllerDesmolish controller)
+    {
+        // The root itself is switched on and off by the arena change; what is under it must match.
+        var text = new System.Text.StringBuilder();
+        void node(Transform t, int depth)
+        {
+            text.Append(' ', depth * 2).Append(t.Name).Append(t.GameObject.Tag == GameObject.Untagged ? "" : $" [{t.GameObject.Tag}]")
+                .Append($" at {t.LocalPosition:0.###} {t.LocalRotation:0.###} {t.LocalScale:0.###}").Append(depth == 0 || t.GameObject.ActiveSelf ? "" : " off").Append('\n');
+            foreach (Component c in t.GameObject.Components)
+            {
+                text.Append(' ', depth * 2 + 1).Append(c.GetType().Name);
+                switch (c)
+                {
+                    case MeshRenderer r:
+                        text.Append($" {r.Mesh?.Name} {r.Material?.Color} {r.Material?.Emission} {r.CastShadow} {r.ShadowRadius:0.###}");
+                        break;
+                    case BoxCollider box:
+                        text.Append($" {box.Size:0.###} {box.Center:0.###} {box.Friction:0.###}");
+                        break;
+                    case SphereCollider ball:
+                        text.Append($" {ball.Radius:0.###}");
+                        break;
+                    case Rigidbody body:
+                        text.Append($" {body.Mass:0.###}");
+                        break;
+                    case Destructible prop:
+                        text.Append($" {prop.PieceCount} pieces, sound {prop.BreakSound?.Name} through {prop.Audio?.Name}");
+                        break;
+                }
+                text.Append('\n');
+            }
+            foreach (Transform child in t)
+                node(child, depth + 1);
+        }
+        node(set, 0);
+        text.Append("props:");
+        foreach (Destructible prop in controller.destructibleObjects)
+            text.Append(' ').Append(prop.Name);
+        return text.ToString();
+    }
+
+    [Fact]
     public void The_seventeen_spawn_points_stand_on_every_floor_apart_and_clear_of_the_edges()
     {
         using var a = new Arenas();
