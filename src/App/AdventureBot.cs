@@ -4,6 +4,7 @@ using Brawl.Engine.Input;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
+using Brawl.Engine.Timing;
 using Brawl.Game.Adventure;
 using Brawl.Game.Fighters;
 using Brawl.Game.Frontend;
@@ -154,6 +155,11 @@ internal sealed class AdventureBot
             input.Tap(Key.LeftControl);
             return;
         }
+        if (manager.cageStageRuns)
+        {
+            playCraneYard(me);
+            return;
+        }
         Vector3 p = me.Transform.Position;
         HitController? target = null;
         float best = float.PositiveInfinity;
@@ -289,5 +295,141 @@ internal sealed class AdventureBot
         foreach (Key k in heldKeys)
             input.Release(k);
         heldKeys = Array.Empty<Key>();
+    }
+
+    // Level 4, the crane yard --------------------------------------------------------------------
+    // It swings crane 1, stands on its ring till the thieves crowd round, and steps onto the red
+    // switch once enough of them stand on the ring; then the same at crane 2 for exactly the
+    // number still missing. It strikes only on its way to a blue switch: a blow on the ring would
+    // send a thief off it.
+
+    // How far outside the counter a thief's middle may stand and still be caught by an arm or a
+    // leg; for the exact count of cage 2 also those about to step in while the lever turns.
+    const float reach_out = 0.4f;
+    const float reach_out_exact = 1.2f;
+    // How far from a ring's middle the bot waits, towards the red switch.
+    const float lure_depth = 0.1f;
+    int switchesSeen;
+    // Thieves wanted on ring 1 before the step onto its red switch: some follow the bot off the ring.
+    const int first_cage_crowd = 6;
+
+
+    void playCraneYard(HitController me)
+    {
+        levelScreenManager m = manager!;
+
+        int used = m.maviAnahtarActivation1 + m.kirmiziAnahtarActivation1 + m.maviAnahtarActivation2 + m.kirmiziAnahtarActivation2;
+        if (used != switchesSeen)
+        {
+            switchesSeen = used;
+            if (used > 0)
+                AutoplayBot.Say($"Adventure autoplay: crane switch {used} of 4 at frame {Time.FrameCount}, {enemyCounterScript.enemyInCages1} caged so far, under ring 1: {thievesUnder(m.cage1!)}, ring 2: {thievesUnder(m.cage2!)}.");
+        }
+        // A crane shot freezes the game; nothing to do till it is over.
+        if (Time.TimeScale == 0f)
+        {
+            releaseKeys();
+            return;
+        }
+        if (m.maviAnahtarActivation1 == 0)
+        {
+            goTo(me, stationOf(m.kafes1AnahtarMavi), strike: true, avoid: stationOf(m.kafes1AnahtarKirmizi));
+            return;
+        }
+        if (m.kirmiziAnahtarActivation1 == 0)
+        {
+            lure(me, m.cage1, stationOf(m.kafes1AnahtarKirmizi), first_cage_crowd, atLeast: true);
+            return;
+        }
+        if (m.counter1 != null && m.counter1.CheckPending)
+        {
+            releaseKeys();
+            return;
+        }
+        if (m.maviAnahtarActivation2 == 0)
+        {
+            goTo(me, stationOf(m.kafes2AnahtarMavi), strike: true, avoid: stationOf(m.kafes2AnahtarKirmizi));
+            return;
+        }
+        if (m.kirmiziAnahtarActivation2 == 0)
+        {
+            int missing = enemyCounterScript.SecondStepCount - enemyCounterScript.enemyInCages1;
+            lure(me, m.cage2, stationOf(m.kafes2AnahtarKirmizi), Math.Max(missing, 1), atLeast: false);
+            return;
+        }
+        releaseKeys();
+    }
+
+    static Vector3 stationOf(Transform? lever) => lever?.Parent?.Position ?? Vector3.Zero;
+
+    // Waits on the ring, a little towards the red switch, and steps on the switch when the cage
+    // would close over the wanted number (or, after a long wait, at least one fewer is better than none).
+    void lure(HitController me, Transform? cage, Vector3 redSwitch, int wanted, bool atLeast)
+    {
+        if (cage == null)
+            return;
+        int under = thievesUnder(cage, atLeast ? reach_out : reach_out_exact);
+        bool ready = atLeast ? under >= wanted : under == wanted;
+        Vector3 centre = cage.Position;
+        centre.Y = redSwitch.Y;
+        if (ready)
+        {
+            goTo(me, redSwitch, strike: false);
+            return;
+        }
+        Vector3 spot = centre + (redSwitch - centre) * lure_depth;
+        goTo(me, spot, strike: false, avoid: redSwitch);
+    }
+
+    int thievesUnder(Transform cage, float reach = reach_out)
+    {
+        int count = 0;
+        // The counter inside the cage tells its width.
+        float half = (cage.Find(cage == manager!.cage1 ? enemyCounterScript.FirstCounterName : enemyCounterScript.SecondCounterName)?.GameObject.GetComponent<BoxCollider>()?.Size.X ?? 7f) * 0.5f + reach;
+        foreach (HitController thief in manager!.YardThieves)
+        {
+            if (!manager.IsLoose(thief))
+                continue;
+            Vector3 local = cage.InverseTransformPoint(thief.Transform.Position);
+            if (MathF.Abs(local.X) < half && MathF.Abs(local.Z) < half)
+                count++;
+        }
+        return count;
+    }
+
+    // Keeps this far from a red switch it does not mean to work.
+    const float switch_berth = 3.4f;
+
+    void goTo(HitController me, Vector3 point, bool strike, Vector3? avoid = null)
+    {
+        Vector3 p = me.Transform.Position;
+        Vector3 to = point - p;
+        to.Y = 0f;
+        Vector3 heading = to.Length() > 0.35f ? Vector3.Normalize(to) : Vector3.Zero;
+        if (avoid is Vector3 red)
+        {
+            Vector3 away = p - red;
+            away.Y = 0f;
+            float d = away.Length();
+            // Round the switch, not through it: pushed off the ring, the way back may lead over it.
+            if (d < switch_berth && d > 1e-3f)
+                heading = Vector3.Normalize(heading + away / d * (2f * (switch_berth - d) / switch_berth));
+        }
+        steer(heading);
+        if (!strike || now < nextStrikeAt)
+            return;
+        foreach (HitController thief in manager!.YardThieves)
+        {
+            if (!manager.IsLoose(thief) || thief.dead)
+                continue;
+            Vector3 d = thief.Transform.Position - p;
+            d.Y = 0f;
+            if (d.Length() > strike_range)
+                continue;
+            input.Tap(strikes % 3 == 2 ? Key.B : Key.V);
+            strikes++;
+            nextStrikeAt = now + 0.35;
+            return;
+        }
     }
 }

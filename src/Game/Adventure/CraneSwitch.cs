@@ -14,7 +14,7 @@ public enum CraneSwitchKind
 
 /// <summary>
 /// The trigger volume round one of the crane yard's switch levers: the player walking into it works
-/// the switch. Thieves bumping into it do nothing.
+/// the switch. Thieves bumping into it do nothing, and neither does the player knocked flat into it.
 /// </summary>
 public sealed class CraneSwitch : Behaviour
 {
@@ -27,6 +27,8 @@ public sealed class CraneSwitch : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (manager == null || other.Transform.Root.GameObject.Name != PlayerRootName || !manager.IsFighting)
+            return;
+        if (manager.p1HitController != null && manager.p1HitController.dead)
             return;
         Press();
     }

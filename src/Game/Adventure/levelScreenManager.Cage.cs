@@ -50,7 +50,7 @@ public partial class levelScreenManager
     public static readonly Vector3 Cage2Dropped = new Vector3(29.85f, -15.43f, -0.48f);
 
     /// <summary>The yard keeps sending groups while fewer thieves than this are loose.</summary>
-    public const int LooseThievesWanted = 4;
+    public const int LooseThievesWanted = 6;
 
     /// <summary>Size of each group the yard sends, and how long after the need it comes.</summary>
     public const int ThiefGroupSize = 3;
@@ -59,6 +59,12 @@ public partial class levelScreenManager
 
     /// <summary>No more thieves come to the yard than this in one play.</summary>
     public const int YardThiefLimit = 24;
+
+    /// <summary>
+    /// Game seconds a landed cage's counter stays awake: it counts whom the cage closed over, not a
+    /// fist poked through the bars later.
+    /// </summary>
+    public const float CatchWindow = 0.3f;
 
     /// <summary>Game seconds after both cages are down with nothing left to judge before the level is lost.</summary>
     public const float SpentCagesDelay = 2f;
@@ -114,6 +120,7 @@ public partial class levelScreenManager
     Action? normalize;
     Action? cageLanded;
     Action? spentCagesJudge;
+    Action? closeCounters;
 
     /// <summary>Whether the cage stage decides the running level (level 4 in a yard with its cages).</summary>
     public bool cageStageRuns => Level == 4 && counter1 != null && counter2 != null;
@@ -261,9 +268,19 @@ public partial class levelScreenManager
     void landCage()
     {
         normalizeGame();
+        Invoke(closeCounters ??= sleepLandedCounters, CatchWindow);
         cagesDown++;
         if (cagesDown >= 2)
             Invoke(spentCagesJudge ??= judgeSpentCages, SpentCagesDelay);
+    }
+
+    // A landed cage's counter goes to sleep; the one still hanging sleeps anyway.
+    void sleepLandedCounters()
+    {
+        if (counter1?.GetComponent<Collider>() is Collider first)
+            first.Enabled = false;
+        if (counter2?.GetComponent<Collider>() is Collider second)
+            second.Enabled = false;
     }
 
     /// <summary>Time runs again and the orbit camera takes the player back.</summary>

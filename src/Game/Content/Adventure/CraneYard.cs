@@ -25,7 +25,7 @@ internal static class CraneYard
     public const float ShotToRing = 22f;
 
     /// <summary>Half the inside width of a cage, and so of its drop ring.</summary>
-    public const float CageHalf = 3.6f;
+    public const float CageHalf = 4.2f;
 
     /// <summary>Inside height of a cage.</summary>
     public const float CageHeight = 3.2f;
@@ -59,7 +59,7 @@ internal static class CraneYard
     {
         Vector3 ring1 = Ring1;
         Vector3 ring2 = Ring2;
-        float margin = CageHalf + 7f;
+        float margin = CageHalf + 8f;
         float minX = MathF.Min(ring1.X, ring2.X) - margin, maxX = MathF.Max(ring1.X, ring2.X) + margin;
         float minZ = MathF.Min(ring1.Z, ring2.Z) - margin, maxZ = MathF.Max(ring1.Z, ring2.Z) + margin;
         var centre = new Vector3((minX + maxX) * 0.5f, FloorHeight, (minZ + maxZ) * 0.5f);
@@ -74,6 +74,7 @@ internal static class CraneYard
         kit.Part(yard, "lane", Mesh.Box, "#D8D1C4", new Vector3(0f, 0.01f, 0f), new Vector3(1.2f, 0.02f, size.Y - 4f));
 
         decorate(kit, yard, size);
+        hoarding(kit, yard, size);
 
         var cage1 = crane(kit, manager, "crane1", "cage1", enemyCounterScript.FirstCounterName, levelScreenManager.CraneShot1Rotation.Y,
             levelScreenManager.CraneArm1Swung.Y, levelScreenManager.Cage1Dropped, ring1);
@@ -89,15 +90,17 @@ internal static class CraneYard
         Material glow = new Material(manager.myColor) { Unlit = true };
         manager.kafesKoluPariltisiMat = glow;
         float yaw1 = levelScreenManager.CraneShot1Rotation.Y, yaw2 = levelScreenManager.CraneShot2Rotation.Y;
-        float nearEdge = CageHalf + 1.8f;
+        // The red switch stands at the ring's left side, off the way in from the middle of the yard,
+        // so nobody drops a cage by walking up to its ring; the blue one at the front right corner.
+        float sideEdge = CageHalf + 1.3f;
         manager.kafes1AnahtarKirmizi = lever(kit, manager, glow, "kafes1AnahtarKirmizi", CraneSwitchKind.DropCage1, false,
-            ring1 - flatForward(yaw1) * nearEdge, yaw1, -levelScreenManager.Lever1Thrown.X);
+            ring1 - flatRight(yaw1) * sideEdge, yaw1 + 90f, -levelScreenManager.Lever1Thrown.X);
         manager.kafes1AnahtarMavi = lever(kit, manager, glow, "kafes1AnahtarMavi", CraneSwitchKind.SwingArm1, true,
-            ring1 - flatForward(yaw1) * nearEdge + flatRight(yaw1) * (CageHalf + 3f), yaw1, -levelScreenManager.Lever1Thrown.X);
+            ring1 - flatForward(yaw1) * (CageHalf + 2.5f) + flatRight(yaw1) * (CageHalf + 2.5f), yaw1, -levelScreenManager.Lever1Thrown.X);
         manager.kafes2AnahtarKirmizi = lever(kit, manager, glow, "kafes2AnahtarKirmizi", CraneSwitchKind.DropCage2, false,
-            ring2 - flatForward(yaw2) * nearEdge, yaw2, -levelScreenManager.Lever2Thrown.X);
+            ring2 - flatRight(yaw2) * sideEdge, yaw2 + 90f, -levelScreenManager.Lever2Thrown.X);
         manager.kafes2AnahtarMavi = lever(kit, manager, glow, "kafes2AnahtarMavi", CraneSwitchKind.SwingArm2, true,
-            ring2 - flatForward(yaw2) * nearEdge + flatRight(yaw2) * (CageHalf + 3f), yaw2, -levelScreenManager.Lever2Thrown.X);
+            ring2 - flatForward(yaw2) * (CageHalf + 2.5f) + flatRight(yaw2) * (CageHalf + 2.5f), yaw2, -levelScreenManager.Lever2Thrown.X);
 
         manager.craneRotateSound = SoundBank.Whoosh;
         manager.KafesDusmeSesi = SoundBank.Bell;
@@ -258,6 +261,38 @@ internal static class CraneYard
         sw.kind = kind;
         sw.manager = manager;
         return lever;
+    }
+
+    // A building-site hoarding round the yard: here the thieves are caught, not knocked off, and
+    // the player cannot be thrown off the yard either.
+    static void hoarding(AdventureKit kit, Transform yard, Vector2 size)
+    {
+        const float height = 2.4f, thick = 0.3f;
+        float hx = size.X * 0.5f, hz = size.Y * 0.5f;
+        kit.Solid(yard, "hoarding", "#2F7BFF", new Vector3(0f, height * 0.5f, hz - thick * 0.5f), new Vector3(size.X, height, thick));
+        kit.Solid(yard, "hoarding", "#2F7BFF", new Vector3(0f, height * 0.5f, -hz + thick * 0.5f), new Vector3(size.X, height, thick));
+        kit.Solid(yard, "hoarding", "#2F7BFF", new Vector3(hx - thick * 0.5f, height * 0.5f, 0f), new Vector3(thick, height, size.Y));
+        kit.Solid(yard, "hoarding", "#2F7BFF", new Vector3(-hx + thick * 0.5f, height * 0.5f, 0f), new Vector3(thick, height, size.Y));
+        // Behind it, an unseen net, thick so that a fighter thrown fast does not pass through it:
+        // thrown high, a fighter still lands in the yard.
+        const float net = 18f, netThick = 3f;
+        netWall(yard, new Vector3(0f, net * 0.5f, hz + netThick * 0.5f), new Vector3(size.X + netThick * 2f, net, netThick));
+        netWall(yard, new Vector3(0f, net * 0.5f, -hz - netThick * 0.5f), new Vector3(size.X + netThick * 2f, net, netThick));
+        netWall(yard, new Vector3(hx + netThick * 0.5f, net * 0.5f, 0f), new Vector3(netThick, net, size.Y));
+        netWall(yard, new Vector3(-hx - netThick * 0.5f, net * 0.5f, 0f), new Vector3(netThick, net, size.Y));
+        // A white band along the top, as site hoardings have.
+        kit.Part(yard, "band", Mesh.Box, "#F2F4F8", new Vector3(0f, height - 0.3f, hz - thick * 0.5f), new Vector3(size.X + 0.05f, 0.35f, thick + 0.05f));
+        kit.Part(yard, "band", Mesh.Box, "#F2F4F8", new Vector3(0f, height - 0.3f, -hz + thick * 0.5f), new Vector3(size.X + 0.05f, 0.35f, thick + 0.05f));
+        kit.Part(yard, "band", Mesh.Box, "#F2F4F8", new Vector3(hx - thick * 0.5f, height - 0.3f, 0f), new Vector3(thick + 0.05f, 0.35f, size.Y + 0.05f));
+        kit.Part(yard, "band", Mesh.Box, "#F2F4F8", new Vector3(-hx + thick * 0.5f, height - 0.3f, 0f), new Vector3(thick + 0.05f, 0.35f, size.Y + 0.05f));
+    }
+
+    static void netWall(Transform parent, Vector3 at, Vector3 size)
+    {
+        var go = new GameObject("net");
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = at;
+        go.AddComponent<BoxCollider>().Size = size;
     }
 
     // Containers, a site hut and the construction lift round the yard's edge.
