@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
+using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.Timing;
@@ -287,8 +288,17 @@ public partial class levelScreenManager
     public void normalizeGame()
     {
         Time.TimeScale = 1f;
-        if (p1CamScript != null)
-            p1CamScript.Enabled = true;
+        if (p1CamScript == null)
+            return;
+        // The orbit takes over looking the way the shot looked, so the camera pulls back to the
+        // player without swinging round (and rolling) on its way.
+        if (player1Camera != null)
+        {
+            Vector3 euler = player1Camera.Transform.Rotation.EulerAngles;
+            p1CamScript.rotY = euler.Y > 180f ? euler.Y - 360f : euler.Y;
+            p1CamScript.rotX = Math.Clamp(euler.X > 180f ? euler.X - 360f : euler.X, p1CamScript.minRotX, p1CamScript.maxRotX);
+        }
+        p1CamScript.Enabled = true;
     }
 
     /// <summary>The cage's crash, 1.1 s of real time after its drop shot begins.</summary>

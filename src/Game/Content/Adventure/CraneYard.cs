@@ -265,14 +265,17 @@ internal static class CraneYard
 
     // A building-site hoarding round the yard: here the thieves are caught, not knocked off, and
     // the player cannot be thrown off the yard either.
+    // Green, so the blue switches stay the only blue on the yard.
+    const string hoarding_colour = "#3F9A5C";
+
     static void hoarding(AdventureKit kit, Transform yard, Vector2 size)
     {
         const float height = 2.4f, thick = 0.3f;
         float hx = size.X * 0.5f, hz = size.Y * 0.5f;
-        kit.Solid(yard, "hoarding", "#2F7BFF", new Vector3(0f, height * 0.5f, hz - thick * 0.5f), new Vector3(size.X, height, thick));
-        kit.Solid(yard, "hoarding", "#2F7BFF", new Vector3(0f, height * 0.5f, -hz + thick * 0.5f), new Vector3(size.X, height, thick));
-        kit.Solid(yard, "hoarding", "#2F7BFF", new Vector3(hx - thick * 0.5f, height * 0.5f, 0f), new Vector3(thick, height, size.Y));
-        kit.Solid(yard, "hoarding", "#2F7BFF", new Vector3(-hx + thick * 0.5f, height * 0.5f, 0f), new Vector3(thick, height, size.Y));
+        kit.Solid(yard, "hoarding", hoarding_colour, new Vector3(0f, height * 0.5f, hz - thick * 0.5f), new Vector3(size.X, height, thick));
+        kit.Solid(yard, "hoarding", hoarding_colour, new Vector3(0f, height * 0.5f, -hz + thick * 0.5f), new Vector3(size.X, height, thick));
+        kit.Solid(yard, "hoarding", hoarding_colour, new Vector3(hx - thick * 0.5f, height * 0.5f, 0f), new Vector3(thick, height, size.Y));
+        kit.Solid(yard, "hoarding", hoarding_colour, new Vector3(-hx + thick * 0.5f, height * 0.5f, 0f), new Vector3(thick, height, size.Y));
         // Behind it, an unseen net, thick so that a fighter thrown fast does not pass through it:
         // thrown high, a fighter still lands in the yard.
         const float net = 18f, netThick = 3f;
@@ -305,7 +308,8 @@ internal static class CraneYard
         kit.Part(yard, "hut", Mesh.Box, "#F2F4F8", new Vector3(hx - 4f, 1.4f, hz - 4f), new Vector3(5f, 2.8f, 3.5f));
         kit.Part(yard, "hutRoof", Mesh.Box, "#FF8A2A", new Vector3(hx - 4f, 2.95f, hz - 4f), new Vector3(5.4f, 0.3f, 3.9f));
 
-        Transform lift = AdventureKit.Group("construction", yard, new Vector3(-hx + 3f, 0f, -hz + 3f));
+        // In the corner neither crane shot looks at.
+        Transform lift = AdventureKit.Group("construction", yard, new Vector3(hx - 3f, 0f, -hz + 3f));
         kit.Part(lift, "shaft", Mesh.Box, "#FFC93C", new Vector3(0f, 5f, 0f), new Vector3(0.4f, 26f, 0.4f));
         Transform cabin = AdventureKit.Group("cabin", lift, new Vector3(0f, -6.3f, 0f));
         kit.Part(cabin, "cabin", Mesh.Box, "#FF8A2A", new Vector3(0f, 1f, -1.2f), new Vector3(2.2f, 2f, 2f));
