@@ -309,15 +309,15 @@ internal sealed class AdventureBot
     const float reach_out_exact = 1.2f;
     // How far from a ring's middle the bot waits, towards the red switch.
     const float lure_depth = 0.1f;
+    // How far short of the red switch's middle the bot waits for an exact count.
+    const float exact_wait_before_switch = 2.4f;
     int switchesSeen;
     // Thieves wanted on ring 1 before the step onto its red switch: some follow the bot off the ring.
-    const int first_cage_crowd = 6;
-
+    const int first_cage_crowd = 5;
 
     void playCraneYard(HitController me)
     {
         levelScreenManager m = manager!;
-
         int used = m.maviAnahtarActivation1 + m.kirmiziAnahtarActivation1 + m.maviAnahtarActivation2 + m.kirmiziAnahtarActivation2;
         if (used != switchesSeen)
         {
@@ -362,8 +362,8 @@ internal sealed class AdventureBot
 
     static Vector3 stationOf(Transform? lever) => lever?.Parent?.Position ?? Vector3.Zero;
 
-    // Waits on the ring, a little towards the red switch, and steps on the switch when the cage
-    // would close over the wanted number (or, after a long wait, at least one fewer is better than none).
+    // Waits on the ring, and steps on the red switch while the cage would close over the wanted
+    // number: at least that many for cage 1, exactly that many for cage 2.
     void lure(HitController me, Transform? cage, Vector3 redSwitch, int wanted, bool atLeast)
     {
         if (cage == null)
@@ -377,15 +377,24 @@ internal sealed class AdventureBot
             goTo(me, redSwitch, strike: false);
             return;
         }
-        Vector3 spot = centre + (redSwitch - centre) * lure_depth;
-        goTo(me, spot, strike: false, avoid: redSwitch);
+        if (atLeast)
+        {
+            goTo(me, centre + (redSwitch - centre) * lure_depth, strike: false, avoid: redSwitch);
+            return;
+        }
+        // For an exact count it waits at the ring's edge by the switch: part of the crowd round it
+        // stands on the ring, and the count comes and goes as they shift; one step works the switch.
+        Vector3 toRed = redSwitch - centre;
+        float reach = toRed.Length();
+        goTo(me, centre + toRed / reach * (reach - exact_wait_before_switch), strike: false);
     }
 
     int thievesUnder(Transform cage, float reach = reach_out)
     {
         int count = 0;
         // The counter inside the cage tells its width.
-        float half = (cage.Find(cage == manager!.cage1 ? enemyCounterScript.FirstCounterName : enemyCounterScript.SecondCounterName)?.GameObject.GetComponent<BoxCollider>()?.Size.X ?? 7f) * 0.5f + reach;
+        enemyCounterScript? counter = cage == manager!.cage1 ? manager.counter1 : manager.counter2;
+        float half = (counter?.GetComponent<BoxCollider>()?.Size.X ?? 7f) * 0.5f + reach;
         foreach (HitController thief in manager!.YardThieves)
         {
             if (!manager.IsLoose(thief))
@@ -400,18 +409,46 @@ internal sealed class AdventureBot
     // Keeps this far from a red switch it does not mean to work.
     const float switch_berth = 3.4f;
 
+    // Pushed off the ring, the way back may lead over the red switch: then it walks round it, by
+    // a point beside the switch on its own side.
+    static Vector3 roundSwitch(Vector3 from, Vector3 to, Vector3 red)
+    {
+        Vector3 path = to - from;
+        path.Y = 0f;
+        float length = path.Length();
+        if (length < 1e-3f)
+            return to;
+        Vector3 along = path / length;
+        Vector3 toRed = red - from;
+        toRed.Y = 0f;
+        float t = Vector3.Dot(toRed, along);
+        if (t <= 0f || t >= length)
+            return to;
+        Vector3 side = toRed - along * t;
+        if (side.Length() >= switch_berth)
+            return to;
+        Vector3 perp = new Vector3(-along.Z, 0f, along.X);
+        // Round the switch on the side the path already passes it.
+        if (Vector3.Dot(perp, side) > 0f)
+            perp = -perp;
+        Vector3 by = red + perp * (switch_berth + 0.6f);
+        by.Y = to.Y;
+        return by;
+    }
+
     void goTo(HitController me, Vector3 point, bool strike, Vector3? avoid = null)
     {
         Vector3 p = me.Transform.Position;
+        if (avoid is Vector3 red)
+            point = roundSwitch(p, point, red);
         Vector3 to = point - p;
         to.Y = 0f;
         Vector3 heading = to.Length() > 0.35f ? Vector3.Normalize(to) : Vector3.Zero;
-        if (avoid is Vector3 red)
+        if (avoid is Vector3 near)
         {
-            Vector3 away = p - red;
+            Vector3 away = p - near;
             away.Y = 0f;
             float d = away.Length();
-            // Round the switch, not through it: pushed off the ring, the way back may lead over it.
             if (d < switch_berth && d > 1e-3f)
                 heading = Vector3.Normalize(heading + away / d * (2f * (switch_berth - d) / switch_berth));
         }
