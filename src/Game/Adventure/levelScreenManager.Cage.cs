@@ -123,6 +123,12 @@ public partial class levelScreenManager
     Action? spentCagesJudge;
     Action? closeCounters;
 
+    /// <summary>
+    /// Whether a switch's chain runs, from the lever's turn to <see cref="normalizeGame"/>: the shot
+    /// holds the game frozen itself, so the pause waits till it is over.
+    /// </summary>
+    public bool craneShotRuns { get; private set; }
+
     /// <summary>Whether the cage stage decides the running level (level 4 in a yard with its cages).</summary>
     public bool cageStageRuns => Level == 4 && counter1 != null && counter2 != null;
 
@@ -141,6 +147,7 @@ public partial class levelScreenManager
 
     void resetCageFlags()
     {
+        craneShotRuns = false;
         maviAnahtarActivation1 = 0;
         kirmiziAnahtarActivation1 = 0;
         maviAnahtarActivation2 = 0;
@@ -181,8 +188,9 @@ public partial class levelScreenManager
         kirmiziAnahtarActivation2 = 1;
     }
 
-    static void throwLever(Transform? lever, Vector3 to, Action then)
+    void throwLever(Transform? lever, Vector3 to, Action then)
     {
+        craneShotRuns = true;
         if (lever == null)
         {
             then();
@@ -287,6 +295,7 @@ public partial class levelScreenManager
     /// <summary>Time runs again and the orbit camera takes the player back.</summary>
     public void normalizeGame()
     {
+        craneShotRuns = false;
         Time.TimeScale = 1f;
         if (p1CamScript == null)
             return;

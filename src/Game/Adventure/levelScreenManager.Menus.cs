@@ -59,6 +59,10 @@ public partial class levelScreenManager
         switch (button.Name)
         {
             case "pauseButton":
+                // A crane shot has frozen the game and will set it running at its end: a pause now
+                // would be undone under its menu.
+                if (craneShotRuns)
+                    break;
                 setMusic(false);
                 isGamePaused = true;
                 Time.TimeScale = 0f;
@@ -192,7 +196,7 @@ public partial class levelScreenManager
     {
         // The end screens and the tutorial have their own buttons, and the tutorial's freeze is its
         // own: the pause key waits for play.
-        if (oyunTamamlandiMi || callFailScreen != 0 || (tutorialScreen != null && tutorialScreen.LocalScale.X > 0.01f))
+        if (oyunTamamlandiMi || callFailScreen != 0 || craneShotRuns || (tutorialScreen != null && tutorialScreen.LocalScale.X > 0.01f))
             return;
         isGamePaused = !isGamePaused;
         if (isGamePaused)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brawl.Engine.Core;
+using Brawl.Engine.Input;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Timing;
@@ -232,5 +233,39 @@ public sealed class CageStageTest
             seen.Add(m.kafesKoluPariltisiMat!.Color.ToString());
         }
         Assert.True(seen.Count > 5, "Expected the lever glow to change colour over a blink");
+    }
+
+    // A pause taken while a crane shot holds the game frozen used to be undone by the shot's end
+    // (time running under the pause menu), and its resume set time running in the middle of the shot.
+    [Fact]
+    public void The_pause_waits_while_a_crane_shot_runs_and_works_again_after_it()
+    {
+        using var game = new AdventureFixture(4);
+        game.ToFight();
+        levelScreenManager m = game.Manager;
+        GameObject.Find("kafes1AnahtarMaviTrigger")!.GetComponent<CraneSwitch>()!.Press();
+        game.Seconds(0.5f);
+        game.Runtime.Input.Script.Tap(Key.P);
+        game.Frames(2);
+        Assert.False(levelScreenManager.isGamePaused, "Expected P ignored while the lever turns into its shot");
+        Assert.True(game.Until(() => Time.TimeScale == 0f, 2f), "Expected the game frozen for the crane shot");
+        game.Seconds(0.5f);
+        game.Runtime.Input.Script.Tap(Key.P);
+        game.Frames(2);
+        Assert.True(game.Driver.TryClick("pauseButton", minScale: 0.1f, mustBeInteractable: false), "Expected the pause button shown during the shot");
+        game.Frames(2);
+        Assert.False(levelScreenManager.isGamePaused, "Expected neither P nor the pause button to pause during the shot");
+        Assert.False(game.Shown("pauseMenuResumeButton"), "Expected no pause menu over the shot");
+        Assert.Equal(0f, Time.TimeScale);
+
+        Assert.True(game.Until(() => Time.TimeScale == 1f, 8f), "Expected the game running again at the shot's end");
+        Assert.False(m.craneShotRuns, "Expected the shot over once the game runs");
+        game.Seconds(0.4f);
+        game.Runtime.Input.Script.Tap(Key.P);
+        game.Frames(2);
+        Assert.True(levelScreenManager.isGamePaused, "Expected P to pause once the shot is over");
+        Assert.Equal(0f, Time.TimeScale);
+        game.Seconds(1f);
+        Assert.Equal(0f, Time.TimeScale);
     }
 }
