@@ -304,13 +304,14 @@ internal sealed class AdventureBot
     // send a thief off it.
 
     // How far outside the counter a thief's middle may stand and still be caught by an arm or a
-    // leg; for the exact count of cage 2 also those about to step in while the lever turns.
+    // leg; for the exact count of cage 2 the band round the ring that must be empty.
     const float reach_out = 0.4f;
-    const float reach_out_exact = 1.2f;
+    const float reach_exact = 0.8f;
+    // How far short of the red switch's middle the bot waits for an exact count: clear of the
+    // switch, so the step onto it is short and the crowd has no time to shift.
+    const float exact_wait_before_switch = 2.6f;
     // How far from a ring's middle the bot waits, towards the red switch.
     const float lure_depth = 0.1f;
-    // How far short of the red switch's middle the bot waits for an exact count.
-    const float exact_wait_before_switch = 2.4f;
     int switchesSeen;
     // Thieves wanted on ring 1 before the step onto its red switch: some follow the bot off the ring.
     const int first_cage_crowd = 5;
@@ -368,25 +369,33 @@ internal sealed class AdventureBot
     {
         if (cage == null)
             return;
-        int under = thievesUnder(cage, atLeast ? reach_out : reach_out_exact);
-        bool ready = atLeast ? under >= wanted : under == wanted;
+        int under = thievesUnder(cage, atLeast ? reach_out : reach_exact);
         Vector3 centre = cage.Position;
         centre.Y = redSwitch.Y;
+        if (atLeast)
+        {
+            if (under >= wanted)
+                goTo(me, redSwitch, strike: false);
+            else
+                goTo(me, centre + (redSwitch - centre) * lure_depth, strike: false, avoid: redSwitch);
+            return;
+        }
+        // For an exact count it waits on the ring by the switch, clear of it (the crowd's shoves do
+        // not work a switch, only a walk into it): part of the crowd round it stands on the ring,
+        // and the count comes and goes as they shift. It steps towards the switch while the count
+        // is right with nobody astride the edge, back while it is not, and stands still while the
+        // lever turns, so the crowd stays as it was counted.
+        Vector3 toRed = redSwitch - centre;
+        float reach = toRed.Length();
+        Vector3 wait = centre + toRed / reach * (reach - exact_wait_before_switch);
+        // A thief astride the edge is caught by an arm or not at all.
+        bool ready = under == wanted && thievesUnder(cage, 0f) == wanted;
         if (ready)
         {
             goTo(me, redSwitch, strike: false);
             return;
         }
-        if (atLeast)
-        {
-            goTo(me, centre + (redSwitch - centre) * lure_depth, strike: false, avoid: redSwitch);
-            return;
-        }
-        // For an exact count it waits at the ring's edge by the switch: part of the crowd round it
-        // stands on the ring, and the count comes and goes as they shift; one step works the switch.
-        Vector3 toRed = redSwitch - centre;
-        float reach = toRed.Length();
-        goTo(me, centre + toRed / reach * (reach - exact_wait_before_switch), strike: false);
+        goTo(me, wait, strike: false, avoid: redSwitch, berth: exact_wait_before_switch - 0.3f);
     }
 
     int thievesUnder(Transform cage, float reach = reach_out)
@@ -436,7 +445,7 @@ internal sealed class AdventureBot
         return by;
     }
 
-    void goTo(HitController me, Vector3 point, bool strike, Vector3? avoid = null)
+    void goTo(HitController me, Vector3 point, bool strike, Vector3? avoid = null, float berth = switch_berth)
     {
         Vector3 p = me.Transform.Position;
         if (avoid is Vector3 red)
@@ -449,8 +458,8 @@ internal sealed class AdventureBot
             Vector3 away = p - near;
             away.Y = 0f;
             float d = away.Length();
-            if (d < switch_berth && d > 1e-3f)
-                heading = Vector3.Normalize(heading + away / d * (2f * (switch_berth - d) / switch_berth));
+            if (d < berth && d > 1e-3f)
+                heading = Vector3.Normalize(heading + away / d * (2f * (berth - d) / berth));
         }
         steer(heading);
         if (!strike || now < nextStrikeAt)

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Physics;
+using Brawl.Game.Fighters;
 
 namespace Brawl.Game.Adventure;
 
@@ -14,7 +16,9 @@ public enum CraneSwitchKind
 
 /// <summary>
 /// The trigger volume round one of the crane yard's switch levers: the player walking into it works
-/// the switch. Thieves bumping into it do nothing, and neither does the player knocked flat into it.
+/// the switch. Thieves bumping into it do nothing, and neither does the player knocked flat or
+/// shoved into it by the crowd: only walking towards the lever works it, so a player may stand by
+/// a switch counting the thieves on the ring without a push dropping the cage.
 /// </summary>
 public sealed class CraneSwitch : Behaviour
 {
@@ -30,7 +34,19 @@ public sealed class CraneSwitch : Behaviour
             return;
         if (manager.p1HitController != null && manager.p1HitController.dead)
             return;
+        if (!walksTowards(manager.player1ChildObject?.GetComponent<FighterController>(), other.Transform.Position))
+            return;
         Press();
+    }
+
+    // The player's own walk, not a push: the stick held, pointing at the lever more than away from it.
+    bool walksTowards(FighterController? walker, Vector3 from)
+    {
+        if (walker == null)
+            return true;
+        Vector3 toLever = Transform.Position - from;
+        toLever.Y = 0f;
+        return walker.inputVelocity > 0f && (toLever.LengthSquared() < 1e-4f || Vector3.Dot(walker.inputDirection, Vector3.Normalize(toLever)) > 0.2f);
     }
 
     /// <summary>Works the switch, as the player's touch does.</summary>

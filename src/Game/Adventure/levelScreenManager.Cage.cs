@@ -53,6 +53,12 @@ public partial class levelScreenManager
     /// <summary>The yard keeps sending groups while fewer thieves than this are loose.</summary>
     public const int LooseThievesWanted = 6;
 
+    /// <summary>
+    /// Once cage 1 is down the yard keeps no more loose than cage 2 still needs and this many over:
+    /// picking out an exact few from a crowd of six is luck, not play.
+    /// </summary>
+    public const int SpareThieves = 2;
+
     /// <summary>Size of each group the yard sends, and how long after the need it comes.</summary>
     public const int ThiefGroupSize = 3;
 
@@ -100,6 +106,15 @@ public partial class levelScreenManager
     public Color myColor = Color.FromHex("#FFF6B0");
     public Color myColor2 = Color.FromHex("#B07A00");
 
+    /// <summary>The drop rings' paint, and the colour it lights up when the cage above would catch the right number.</summary>
+    public const string RingPaint = "#FFC93C";
+
+    public const string RingRight = "#3CFF6E";
+
+    /// <summary>The paint of each drop ring.</summary>
+    public Material? ringMark1;
+    public Material? ringMark2;
+
     /// <summary>The two cages' counters, as the yard built them.</summary>
     public enemyCounterScript? counter1;
     public enemyCounterScript? counter2;
@@ -110,6 +125,8 @@ public partial class levelScreenManager
     bool groupComing;
     float groupClock;
     int cagesDown;
+    bool ring1Lit;
+    bool ring2Lit;
     Action? camForVinc;
     Action? camForVinc2;
     Action? camForVinc3;
@@ -378,15 +395,21 @@ public partial class levelScreenManager
     // loose to fill a cage (the first wave alone is three, and some fall off the yard).
     void runCageStage()
     {
+        lightRing(ringMark1, ref ring1Lit, maviAnahtarActivation1 != 0 && kirmiziAnahtarActivation1 == 0 && ThievesOnRing(1) >= enemyCounterScript.FirstStepCount);
+        lightRing(ringMark2, ref ring2Lit, maviAnahtarActivation2 != 0 && kirmiziAnahtarActivation2 == 0 && kirmiziAnahtarActivation1 != 0
+            && ThievesOnRing(2) == enemyCounterScript.SecondStepCount - enemyCounterScript.enemyInCages1);
         int loose = 0;
         for (int i = 0; i < yardThieves.Count; i++)
         {
             if (IsLoose(yardThieves[i]))
                 loose++;
         }
+        int wanted = LooseThievesWanted;
+        if (kirmiziAnahtarActivation1 != 0)
+            wanted = Math.Min(wanted, Math.Max(enemyCounterScript.SecondStepCount - enemyCounterScript.enemyInCages1, 1) + SpareThieves);
         if (!groupComing)
         {
-            if (loose >= LooseThievesWanted || yardThieves.Count + ThiefGroupSize > YardThiefLimit)
+            if (loose >= wanted || yardThieves.Count + ThiefGroupSize > YardThiefLimit)
                 return;
             groupComing = true;
             groupClock = 0f;
@@ -403,6 +426,40 @@ public partial class levelScreenManager
             enemyCollective.spawnEnemies(ThiefGroupSize, spawnPositionsLevel4[point].Position);
             gatherWave();
         }
+    }
+
+    /// <summary>Loose thieves standing on the ring under cage 1 or 2, as a player sees them: those whose middle is on it.</summary>
+    public int ThievesOnRing(int cage)
+    {
+        Transform? hanging = cage == 1 ? cage1 : cage2;
+        enemyCounterScript? counter = cage == 1 ? counter1 : counter2;
+        if (hanging == null || counter == null)
+            return 0;
+        float half = (counter.GetComponent<BoxCollider>()?.Size.X ?? 0f) * 0.5f;
+        int count = 0;
+        for (int i = 0; i < yardThieves.Count; i++)
+        {
+            HitController thief = yardThieves[i];
+            if (!IsLoose(thief))
+                continue;
+            Vector3 local = hanging.InverseTransformPoint(thief.Transform.Position);
+            if (MathF.Abs(local.X) < half && MathF.Abs(local.Z) < half)
+                count++;
+        }
+        return count;
+    }
+
+    // The ring under a swung cage lights up while the cage would catch what the yard needs: at
+    // least four under the first, exactly the rest of eight under the second. A crowd is hard to
+    // count at a glance; the ring tells the player when to pull the red switch.
+    static void lightRing(Material? paint, ref bool lit, bool right)
+    {
+        if (paint == null || lit == right)
+            return;
+        lit = right;
+        Color colour = Color.FromHex(right ? RingRight : RingPaint);
+        paint.Color = colour;
+        paint.Emission = colour;
     }
 
     // A new group replaces the brain's fighters; the loose thieves of the groups before are taken

@@ -86,6 +86,8 @@ internal static class CraneYard
         manager.craneArm2 = cage2.Arm;
         manager.cage2 = cage2.Cage;
         manager.counter2 = cage2.Counter;
+        manager.ringMark1 = cage1.Ring;
+        manager.ringMark2 = cage2.Ring;
 
         Material glow = new Material(manager.myColor) { Unlit = true };
         manager.kafesKoluPariltisiMat = glow;
@@ -114,7 +116,7 @@ internal static class CraneYard
         };
     }
 
-    readonly record struct CraneParts(Transform Arm, Transform Cage, enemyCounterScript Counter);
+    readonly record struct CraneParts(Transform Arm, Transform Cage, enemyCounterScript Counter, Material Ring);
 
     // A tower crane whose swung arm puts its cage over the ring: the mast stands a cage's reach
     // behind the ring, seen from the shot, so the shot sees the whole crane with the ring in front.
@@ -150,8 +152,8 @@ internal static class CraneYard
         float hang = -armHeight + CageHangClearance;
         Transform cage = AdventureKit.Group(cageName, arm, new Vector3(dropped.X, hang, dropped.Z));
         enemyCounterScript counter = cageBody(kit, manager, cage, counterName, -hang - CageHeight);
-        dropRing(kit, ring);
-        return new CraneParts(arm, cage, counter);
+        Material ringMark = dropRing(kit, ring);
+        return new CraneParts(arm, cage, counter, ringMark);
     }
 
     // A barred cage whose origin is the middle of its open floor, with a roof and a cable up to its
@@ -217,8 +219,10 @@ internal static class CraneYard
     }
 
     // The drop ring: a hazard-striped square where the cage will land, readable from across the yard.
-    static void dropRing(AdventureKit kit, Vector3 at)
+    // Each ring has its own paint, so it can light up alone when its cage would catch the right number.
+    static Material dropRing(AdventureKit kit, Vector3 at)
     {
+        var paint = new Material(Color.FromHex(levelScreenManager.RingPaint)) { Emission = Color.FromHex(levelScreenManager.RingPaint) };
         Transform mark = AdventureKit.Group("dropRing", null, at + new Vector3(0f, 0.02f, 0f));
         float s = CageHalf + 0.15f, side = CageHalf * 2f + 0.6f;
         MeshRenderer[] edges =
@@ -229,9 +233,10 @@ internal static class CraneYard
             kit.Part(mark, "edge", Mesh.Box, "#FFC93C", new Vector3(-s, 0f, 0f), new Vector3(0.5f, 0.03f, side)),
         };
         foreach (MeshRenderer edge in edges)
-            edge.Material = kit.Mat("#FFC93C", "#FFC93C");
+            edge.Material = paint;
         kit.Part(mark, "cross", Mesh.Box, "#2A2340", Vector3.Zero, new Vector3(side * 1.2f, 0.025f, 0.35f), new Vector3(0f, 45f, 0f));
         kit.Part(mark, "cross", Mesh.Box, "#2A2340", Vector3.Zero, new Vector3(side * 1.2f, 0.025f, 0.35f), new Vector3(0f, -45f, 0f));
+        return paint;
     }
 
     // A switch: a coloured pad the player walks onto, a post, and a lever whose knob glows.
