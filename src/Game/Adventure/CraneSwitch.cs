@@ -34,17 +34,18 @@ public sealed class CraneSwitch : Behaviour
             return;
         if (manager.p1HitController != null && manager.p1HitController.dead)
             return;
-        if (!walksTowards(manager.player1ChildObject?.GetComponent<FighterController>(), other.Transform.Position))
+        if (!walksTowards(manager.player1ChildObject?.GetComponent<FighterController>()))
             return;
         Press();
     }
 
-    // The player's own walk, not a push: the stick held, pointing at the lever more than away from it.
-    bool walksTowards(FighterController? walker, Vector3 from)
+    // The player's own walk, not a push: the stick held, pointing from the body at the lever more
+    // than away from it (the body, not the limb that touched: an arm may reach past the lever).
+    bool walksTowards(FighterController? walker)
     {
         if (walker == null)
             return true;
-        Vector3 toLever = Transform.Position - from;
+        Vector3 toLever = Transform.Position - walker.Transform.Position;
         toLever.Y = 0f;
         return walker.inputVelocity > 0f && (toLever.LengthSquared() < 1e-4f || Vector3.Dot(walker.inputDirection, Vector3.Normalize(toLever)) > 0.2f);
     }

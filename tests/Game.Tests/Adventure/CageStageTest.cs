@@ -7,6 +7,7 @@ using Brawl.Engine.Timing;
 using Brawl.Engine.Tweening;
 using Brawl.Game.Adventure;
 using Brawl.Game.Content.Adventure;
+using Brawl.Game.Fighters;
 
 namespace Brawl.Game.Tests.Adventure;
 
@@ -267,5 +268,34 @@ public sealed class CageStageTest
         Assert.Equal(0f, Time.TimeScale);
         game.Seconds(1f);
         Assert.Equal(0f, Time.TimeScale);
+    }
+
+    // The crowd round a player counting thieves by a red switch shoves the player about: only the
+    // player's own walk into the switch may drop the cage.
+    [Theory]
+    [InlineData(1f, true, 1)]
+    [InlineData(0f, false, 0)]
+    [InlineData(1f, false, 0)]
+    public void A_switch_works_only_for_a_walk_into_it(float stick, bool towards, int used)
+    {
+        using var game = new AdventureFixture(4);
+        game.ToFight();
+        levelScreenManager m = game.Manager;
+        game.Seconds(1f);
+        Transform lever = GameObject.Find("kafes1AnahtarMaviTrigger")!.Transform;
+        FighterController walker = m.player1ChildObject!.GetComponent<FighterController>()!;
+        Vector3 outside = lever.Position + new Vector3(3f, 0f, 0f);
+        outside.Y = m.player1ChildObject.Transform.Position.Y;
+        m.player1ChildObject.Transform.Position = outside;
+        game.Frames(3);
+        Assert.Equal(0, m.maviAnahtarActivation1);
+
+        // Into the trigger, with the stick held towards the lever or away from it, or let go.
+        Vector3 inside = outside - new Vector3(2.6f, 0f, 0f);
+        m.player1ChildObject.Transform.Position = inside;
+        walker.inputVelocity = stick;
+        walker.inputDirection = towards ? -Vector3.UnitX : Vector3.UnitX;
+        game.Frames(1);
+        Assert.True(m.maviAnahtarActivation1 == used, $"Expected the switch {(used == 1 ? "worked" : "left alone")} for stick {stick}, towards {towards}");
     }
 }
