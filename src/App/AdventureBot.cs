@@ -4,6 +4,7 @@ using Brawl.Engine.Input;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
+using Brawl.Engine.Timing;
 using Brawl.Game.Adventure;
 using Brawl.Game.Fighters;
 using Brawl.Game.Fighters.Props;
@@ -159,6 +160,11 @@ internal sealed class AdventureBot
         {
             releaseKeys();
             input.Tap(Key.LeftControl);
+            return;
+        }
+        if (manager.cageStageRuns)
+        {
+            playCraneYard(me);
             return;
         }
         Vector3 p = me.Transform.Position;
@@ -484,5 +490,187 @@ internal sealed class AdventureBot
         foreach (Key k in heldKeys)
             input.Release(k);
         heldKeys = Array.Empty<Key>();
+    }
+
+    // Level 4, the crane yard --------------------------------------------------------------------
+    // It swings crane 1, stands on its ring till the thieves crowd round, and steps onto the red
+    // switch once enough of them stand on the ring; then the same at crane 2 for exactly the
+    // number still missing. It strikes only on its way to a blue switch: a blow on the ring would
+    // send a thief off it.
+
+    // How far outside the counter a thief's middle may stand and still be caught by an arm or a
+    // leg; for the exact count of cage 2 the band round the ring that must be empty.
+    const float reach_out = 0.4f;
+    const float reach_exact = 0.8f;
+    // How far short of the red switch's middle the bot waits for an exact count: clear of the
+    // switch, so the step onto it is short and the crowd has no time to shift.
+    const float exact_wait_before_switch = 2.6f;
+    // How far from a ring's middle the bot waits, towards the red switch.
+    const float lure_depth = 0.1f;
+    int switchesSeen;
+    // Thieves wanted on ring 1 before the step onto its red switch: some follow the bot off the ring.
+    const int first_cage_crowd = 5;
+
+    void playCraneYard(HitController me)
+    {
+        levelScreenManager m = manager!;
+        int used = m.maviAnahtarActivation1 + m.kirmiziAnahtarActivation1 + m.maviAnahtarActivation2 + m.kirmiziAnahtarActivation2;
+        if (used != switchesSeen)
+        {
+            switchesSeen = used;
+            if (used > 0)
+                AutoplayBot.Say($"Adventure autoplay: crane switch {used} of 4 at frame {Time.FrameCount}, {enemyCounterScript.enemyInCages1} caged so far, under ring 1: {thievesUnder(m.cage1!)}, ring 2: {thievesUnder(m.cage2!)}.");
+        }
+        // A crane shot freezes the game; nothing to do till it is over.
+        if (Time.TimeScale == 0f)
+        {
+            releaseKeys();
+            return;
+        }
+        if (m.maviAnahtarActivation1 == 0)
+        {
+            goTo(me, stationOf(m.kafes1AnahtarMavi), strike: true, avoid: stationOf(m.kafes1AnahtarKirmizi));
+            return;
+        }
+        if (m.kirmiziAnahtarActivation1 == 0)
+        {
+            lure(me, m.cage1, stationOf(m.kafes1AnahtarKirmizi), first_cage_crowd, atLeast: true);
+            return;
+        }
+        if (m.counter1 != null && m.counter1.CheckPending)
+        {
+            releaseKeys();
+            return;
+        }
+        if (m.maviAnahtarActivation2 == 0)
+        {
+            goTo(me, stationOf(m.kafes2AnahtarMavi), strike: true, avoid: stationOf(m.kafes2AnahtarKirmizi));
+            return;
+        }
+        if (m.kirmiziAnahtarActivation2 == 0)
+        {
+            int missing = enemyCounterScript.SecondStepCount - enemyCounterScript.enemyInCages1;
+            lure(me, m.cage2, stationOf(m.kafes2AnahtarKirmizi), Math.Max(missing, 1), atLeast: false);
+            return;
+        }
+        releaseKeys();
+    }
+
+    static Vector3 stationOf(Transform? lever) => lever?.Parent?.Position ?? Vector3.Zero;
+
+    // Waits on the ring, and steps on the red switch while the cage would close over the wanted
+    // number: at least that many for cage 1, exactly that many for cage 2.
+    void lure(HitController me, Transform? cage, Vector3 redSwitch, int wanted, bool atLeast)
+    {
+        if (cage == null)
+            return;
+        int under = thievesUnder(cage, atLeast ? reach_out : reach_exact);
+        Vector3 centre = cage.Position;
+        centre.Y = redSwitch.Y;
+        if (atLeast)
+        {
+            if (under >= wanted)
+                goTo(me, redSwitch, strike: false);
+            else
+                goTo(me, centre + (redSwitch - centre) * lure_depth, strike: false, avoid: redSwitch);
+            return;
+        }
+        // For an exact count it waits on the ring by the switch, clear of it (the crowd's shoves do
+        // not work a switch, only a walk into it): part of the crowd round it stands on the ring,
+        // and the count comes and goes as they shift. It steps towards the switch while the count
+        // is right with nobody astride the edge, back while it is not, and stands still while the
+        // lever turns, so the crowd stays as it was counted.
+        Vector3 toRed = redSwitch - centre;
+        float reach = toRed.Length();
+        Vector3 wait = centre + toRed / reach * (reach - exact_wait_before_switch);
+        // A thief astride the edge is caught by an arm or not at all.
+        bool ready = under == wanted && thievesUnder(cage, 0f) == wanted;
+        if (ready)
+        {
+            goTo(me, redSwitch, strike: false);
+            return;
+        }
+        goTo(me, wait, strike: false, avoid: redSwitch, berth: exact_wait_before_switch - 0.3f);
+    }
+
+    int thievesUnder(Transform cage, float reach = reach_out)
+    {
+        int count = 0;
+        // The counter inside the cage tells its width.
+        enemyCounterScript? counter = cage == manager!.cage1 ? manager.counter1 : manager.counter2;
+        float half = (counter?.GetComponent<BoxCollider>()?.Size.X ?? 7f) * 0.5f + reach;
+        foreach (HitController thief in manager!.YardThieves)
+        {
+            if (!manager.IsLoose(thief))
+                continue;
+            Vector3 local = cage.InverseTransformPoint(thief.Transform.Position);
+            if (MathF.Abs(local.X) < half && MathF.Abs(local.Z) < half)
+                count++;
+        }
+        return count;
+    }
+
+    // Keeps this far from a red switch it does not mean to work.
+    const float switch_berth = 3.4f;
+
+    // Pushed off the ring, the way back may lead over the red switch: then it walks round it, by
+    // a point beside the switch on its own side.
+    static Vector3 roundSwitch(Vector3 from, Vector3 to, Vector3 red)
+    {
+        Vector3 path = to - from;
+        path.Y = 0f;
+        float length = path.Length();
+        if (length < 1e-3f)
+            return to;
+        Vector3 along = path / length;
+        Vector3 toRed = red - from;
+        toRed.Y = 0f;
+        float t = Vector3.Dot(toRed, along);
+        if (t <= 0f || t >= length)
+            return to;
+        Vector3 side = toRed - along * t;
+        if (side.Length() >= switch_berth)
+            return to;
+        Vector3 perp = new Vector3(-along.Z, 0f, along.X);
+        // Round the switch on the side the path already passes it.
+        if (Vector3.Dot(perp, side) > 0f)
+            perp = -perp;
+        Vector3 by = red + perp * (switch_berth + 0.6f);
+        by.Y = to.Y;
+        return by;
+    }
+
+    void goTo(HitController me, Vector3 point, bool strike, Vector3? avoid = null, float berth = switch_berth)
+    {
+        Vector3 p = me.Transform.Position;
+        if (avoid is Vector3 red)
+            point = roundSwitch(p, point, red);
+        Vector3 to = point - p;
+        to.Y = 0f;
+        Vector3 heading = to.Length() > 0.35f ? Vector3.Normalize(to) : Vector3.Zero;
+        if (avoid is Vector3 near)
+        {
+            Vector3 away = p - near;
+            away.Y = 0f;
+            float d = away.Length();
+            if (d < berth && d > 1e-3f)
+                heading = Vector3.Normalize(heading + away / d * (2f * (berth - d) / berth));
+        }
+        steer(heading);
+        if (!strike || now < nextStrikeAt)
+            return;
+        foreach (HitController thief in manager!.YardThieves)
+        {
+            if (!manager.IsLoose(thief) || thief.dead)
+                continue;
+            Vector3 d = thief.Transform.Position - p;
+            d.Y = 0f;
+            if (d.Length() > strike_range)
+                continue;
+            input.Tap(strikes % 3 == 2 ? Key.B : Key.V);
+            strikes++;
+            nextStrikeAt = now + 0.35;
+            return;
+        }
     }
 }

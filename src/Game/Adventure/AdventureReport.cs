@@ -10,6 +10,7 @@ public sealed record AdventureReport
     public int spawnLevel { get; init; }
     public int levelsCompleted { get; init; }
     public int levelsFailed { get; init; }
+    public int enemyInCages1 { get; init; }
     public string scene { get; init; } = "";
 
     public static AdventureReport Capture(levelScreenManager manager) => new AdventureReport
@@ -19,6 +20,7 @@ public sealed record AdventureReport
         spawnLevel = levelScreenManager.spawnLevel,
         levelsCompleted = levelScreenManager.levelsCompleted,
         levelsFailed = levelScreenManager.levelsFailed,
+        enemyInCages1 = enemyCounterScript.enemyInCages1,
         scene = manager.sceneName,
     };
 }

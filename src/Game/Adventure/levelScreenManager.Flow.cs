@@ -186,6 +186,7 @@ public partial class levelScreenManager
         levelPlayCounterLevel3 = PrefKeys.Read(PrefKeys.LevelPlayCounterLevel3);
         levelPlayCounterLevel4 = PrefKeys.Read(PrefKeys.LevelPlayCounterLevel4);
 
+        p1DeadIntLevel2 = 0;
         resetCageFlags();
         giftBoxNumberAdv = 0;
         sceneName = GameObject.Scene.Name;
@@ -406,6 +407,8 @@ public partial class levelScreenManager
         waveFighters.Clear();
         EnemyCollectiveController brain = enemyCollective!;
         brain.punchPower = enemyPunchPower;
+        if (cageStageRuns)
+            takeBackLooseThieves(brain);
         foreach (Enemy e in brain.enemies)
         {
             HitController? hit = e.controller?.GetComponent<HitController>();
@@ -451,9 +454,13 @@ public partial class levelScreenManager
             return;
         }
         regroupWave();
-        if (!waveCleared())
+        // On level 4 the cages decide, not the waves.
+        if (cageStageRuns)
+        {
+            runCageStage();
             return;
-        if (Level == 4 && cageStageRuns)
+        }
+        if (!waveCleared())
             return;
         int next = nextWaveAt(Level, spawnLevel);
         if (next > 0)

@@ -59,6 +59,10 @@ public partial class levelScreenManager
         switch (button.Name)
         {
             case "pauseButton":
+                // A crane shot has frozen the game and will set it running at its end: a pause now
+                // would be undone under its menu.
+                if (craneShotRuns)
+                    break;
                 setMusic(false);
                 isGamePaused = true;
                 Time.TimeScale = 0f;
@@ -191,8 +195,9 @@ public partial class levelScreenManager
     void togglePause()
     {
         // The end screens and the tutorial have their own buttons, and the tutorial's freeze is its
-        // own; the story drive runs on real time: the pause key waits for play.
-        if (oyunTamamlandiMi || callFailScreen != 0 || storyDriving || (tutorialScreen != null && tutorialScreen.LocalScale.X > 0.01f))
+        // own; the story drive runs on real time, and a crane shot's freeze is its own: the pause
+        // key waits for play.
+        if (oyunTamamlandiMi || callFailScreen != 0 || storyDriving || craneShotRuns || (tutorialScreen != null && tutorialScreen.LocalScale.X > 0.01f))
             return;
         isGamePaused = !isGamePaused;
         if (isGamePaused)

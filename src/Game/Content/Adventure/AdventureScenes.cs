@@ -75,7 +75,7 @@ public static class AdventureScenes
     static void writeTexts(levelScreenManager m)
     {
         m.level3Explanation = "The gang is back with friends! Three waves are coming across the back gardens. Punch with 'V', kick with 'B' and knock every one of them off the terrace!";
-        m.level4Explanation = "The crane yard is their hideout. Clear both waves on the yard, and watch your step: the drop is long!";
+        m.level4Explanation = "Trap the gang in the cranes' cages! Walk into a BLUE switch to swing its crane over the yellow ring, lure thieves onto the ring, then walk into the RED switch to drop the cage. Cage 1 needs 4 or more — both cages together exactly 8!";
         m.level5Explanation = "Downtown! The thieves run across the plaza above the traffic. Three waves to stop — send them over the rail, and mind the loose crates!";
         m.level6Explanation = "The harbour: the gang's boss crew waits on the pier. Two big waves stand between you and the end of the adventure. Finish them!";
 
@@ -85,8 +85,8 @@ public static class AdventureScenes
         m.level2TutorialText_2 = "Hit them hard enough and they fly off the roof. Don't get too close to the edge yourself!";
         m.level3TutorialText_1 = "They brought friends. Three waves this time — keep moving and hit first!";
         m.level4TutorialText_1 = "Welcome to the crane yard, the gang's hideout.";
-        m.level4TutorialText_2 = "Those two cranes carry heavy cages over the yard.";
-        m.level4TutorialText_3 = "Clear the yard wave by wave. Press 'L' to free the mouse cursor, 'P' to pause.";
+        m.level4TutorialText_2 = "Those two cranes hold heavy cages. A blue switch swings a crane over its yellow ring, a red one drops the cage. Each switch works once!";
+        m.level4TutorialText_3 = "Catch at least four thieves in the first cage, then exactly eight in both. Too few or too many and they get away! 'L' frees the cursor, 'P' pauses.";
     }
 
     /// <summary>Registers the three adventure scenes.</summary>

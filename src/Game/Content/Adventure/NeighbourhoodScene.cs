@@ -11,7 +11,7 @@ namespace Brawl.Game.Content.Adventure;
 /// <summary>
 /// "Level1_Adventure": one neighbourhood in four stages. Level 1 is a garden terrace among houses,
 /// level 2 a rooftop with its wall, level 3 the back gardens, level 4 the crane yard far off at the
-/// other end of town. Every ground stands high over the ravine the kill zone lies in.
+/// other end of town (<see cref="CraneYard"/>). Every ground stands high over the ravine the kill zone lies in.
 /// </summary>
 public static class NeighbourhoodScene
 {
@@ -20,7 +20,6 @@ public static class NeighbourhoodScene
     public static readonly Vector3 TerraceCentre = new Vector3(139f, -6.5f, 45f);
     public static readonly Vector3 RooftopCentre = new Vector3(40f, 14f, -60f);
     public static readonly Vector3 GardensCentre = new Vector3(-22f, -6.5f, -148f);
-    public static readonly Vector3 CraneYardCentre = new Vector3(-236f, 0f, 124f);
 
     static readonly SkyLook look = new SkyLook
     {
@@ -42,7 +41,7 @@ public static class NeighbourhoodScene
         terrace(kit, manager);
         rooftop(kit, manager);
         gardens(kit, manager);
-        craneYard(kit, manager);
+        CraneYard.Build(kit, manager);
         kit.Clouds(null, new Vector3(-40f, 0f, 0f), 260f, 40f, 14);
     }
 
@@ -50,7 +49,7 @@ public static class NeighbourhoodScene
     {
         2 => RooftopCentre + new Vector3(0f, 0f, -5f),
         3 => GardensCentre + new Vector3(0f, 0f, -8f),
-        4 => CraneYardCentre + new Vector3(2f, 0f, 8f),
+        4 => CraneYard.PlayerSpawn,
         _ => TerraceCentre + new Vector3(-1f, 0f, -7f),
     };
 
@@ -158,39 +157,5 @@ public static class NeighbourhoodScene
             AdventureKit.Point("spawnPosL3_2", place, new Vector3(-6f, 0f, 3f)),
             AdventureKit.Point("spawnPosL3_3", place, new Vector3(6f, 0f, 3f)),
         };
-    }
-
-    // Level 4: the crane yard, with a construction lift rising and sinking beside it.
-    static void craneYard(AdventureKit kit, levelScreenManager manager)
-    {
-        Transform place = AdventureKit.Group("CraneYard", null, CraneYardCentre);
-        kit.Ground(place, 26f, "#B9B2A6", "#FFC93C", "#8A8478");
-        crane(kit, place, "crane1", new Vector3(-8f, 0f, -9f));
-        crane(kit, place, "crane2", new Vector3(9f, 0f, -7f));
-        kit.Part(place, "container", Mesh.Box, "#3A8DFF", new Vector3(-10f, 1.3f, 8f), new Vector3(6f, 2.6f, 2.6f));
-        kit.Part(place, "container", Mesh.Box, "#FF4B55", new Vector3(10f, 1.3f, 9f), new Vector3(6f, 2.6f, 2.6f));
-
-        Transform lift = AdventureKit.Group("construction", place, new Vector3(20f, 0f, -14f));
-        kit.Part(lift, "shaft", Mesh.Box, "#FFC93C", new Vector3(0f, 5f, 0f), new Vector3(0.4f, 26f, 0.4f));
-        Transform cabin = AdventureKit.Group("cabin", lift, new Vector3(0f, -6.3f, 0f));
-        kit.Part(cabin, "cabin", Mesh.Box, "#FF8A2A", new Vector3(0f, 1f, -1.2f), new Vector3(2.2f, 2f, 2f));
-        lift.GameObject.AddComponent<LevelConstructionController>().go = cabin;
-
-        manager.level4SpawnPos_P1 = AdventureKit.Point("level4SpawnPos_P1", null, spawnOf(4));
-        manager.spawnPositionsLevel4 = new[]
-        {
-            AdventureKit.Point("spawnPosL4_1", place, new Vector3(0f, 0f, -3f)),
-            AdventureKit.Point("spawnPosL4_2", place, new Vector3(-5f, 0f, 0f)),
-        };
-    }
-
-    static void crane(AdventureKit kit, Transform parent, string name, Vector3 at)
-    {
-        Transform crane = AdventureKit.Group(name, parent, at);
-        kit.Part(crane, "mast", Mesh.Box, "#FFC21A", new Vector3(0f, 9f, 0f), new Vector3(1f, 18f, 1f));
-        Transform arm = AdventureKit.Group("arm", crane, new Vector3(0f, 18f, 0f));
-        kit.Part(arm, "jib", Mesh.Box, "#FFC21A", new Vector3(0f, 0f, 6f), new Vector3(0.8f, 0.8f, 16f));
-        kit.Part(arm, "cable", Mesh.Box, "#2A2340", new Vector3(0f, -3f, 12f), new Vector3(0.08f, 6f, 0.08f));
-        kit.Part(arm, "cage", Mesh.Box, "#5B6478", new Vector3(0f, -7f, 12f), new Vector3(3f, 2.6f, 3f));
     }
 }

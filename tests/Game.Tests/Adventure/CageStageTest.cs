@@ -1,0 +1,301 @@
+using System.Numerics;
+using Brawl.Engine.Core;
+using Brawl.Engine.Input;
+using Brawl.Engine.Mathematics;
+using Brawl.Engine.Physics;
+using Brawl.Engine.Timing;
+using Brawl.Engine.Tweening;
+using Brawl.Game.Adventure;
+using Brawl.Game.Content.Adventure;
+using Brawl.Game.Fighters;
+
+namespace Brawl.Game.Tests.Adventure;
+
+/// <summary>
+/// Level 4's crane yard in the real scene: the switches with their frozen camera shots, and the
+/// cage counters judging the yard a second after each cage's last catch. The thieves a cage falls
+/// on are stand-ins (bodies named as the spawner names its fighters) placed on the drop ring, so a
+/// test decides exactly how many the cage closes over.
+/// </summary>
+public sealed class CageStageTest
+{
+    sealed class CraneYardFixture : IDisposable
+    {
+        public readonly AdventureFixture Game = new AdventureFixture(4);
+
+        public CraneYardFixture()
+        {
+            // Through the tutorial to the info box; the start button stays unpressed, so the yard's
+            // own thieves never come and only the stand-ins stand under the cages.
+            while (!Game.Shown("letsGoButton"))
+            {
+                Assert.True(Game.Until(() => Game.Shown("letsGoButton") || Game.Shown("tutorialNextButton"), 8f), "Expected a tutorial page or the info box");
+                if (Game.Shown("tutorialNextButton"))
+                {
+                    Game.Press("tutorialNextButton");
+                    Game.Seconds(0.4f);
+                }
+            }
+        }
+
+        public levelScreenManager M => Game.Manager;
+
+        public void Work(string lever) => GameObject.Find(lever + "Trigger")!.GetComponent<CraneSwitch>()!.Press();
+
+        /// <summary>Works the switch and steps until its whole chain (lever, shot, swing or drop) is over.</summary>
+        public void WorkAndWait(string lever)
+        {
+            Work(lever);
+            Assert.True(Game.Until(() => Time.TimeScale == 1f && !levers().Any(Tween.IsTweening) && !Tween.IsTweening(M.craneArm!) && !Tween.IsTweening(M.craneArm2!)
+                && !Tween.IsTweening(M.cage1!) && !Tween.IsTweening(M.cage2!) && !Tween.IsTweening(M.player1Camera!.Transform), 10f),
+                $"Expected the chain of {lever} over within 10 s");
+        }
+
+        IEnumerable<Transform> levers() => new[] { M.kafes1AnahtarMavi!, M.kafes1AnahtarKirmizi!, M.kafes2AnahtarMavi!, M.kafes2AnahtarKirmizi! };
+
+        /// <summary>Swings crane 1 or 2 over its ring.</summary>
+        public void Swing(int cage) => WorkAndWait(cage == 1 ? "kafes1AnahtarMavi" : "kafes2AnahtarMavi");
+
+        /// <summary>Stand-in thieves on the ring under a swung cage, in a small grid round its middle.</summary>
+        public List<GameObject> ThievesUnder(int cage, int count)
+        {
+            Transform hanging = cage == 1 ? M.cage1! : M.cage2!;
+            var thieves = new List<GameObject>();
+            for (int i = 0; i < count; i++)
+            {
+                var at = new Vector3(hanging.Position.X + (i % 3 - 1) * 1.6f, CraneYard.FloorHeight + 1f, hanging.Position.Z + (i / 3 - 1) * 1.6f);
+                thieves.Add(StandIn(at));
+            }
+            return thieves;
+        }
+
+        public static GameObject StandIn(Vector3 at)
+        {
+            var thief = new GameObject(enemyCounterScript.EnemyRootName);
+            thief.Transform.Position = at;
+            thief.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1.8f, 0.6f);
+            Rigidbody body = thief.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.UseGravity = false;
+            return thief;
+        }
+
+        /// <summary>Drops the cage and steps until it has landed and its counter had its look.</summary>
+        public void Drop(int cage)
+        {
+            WorkAndWait(cage == 1 ? "kafes1AnahtarKirmizi" : "kafes2AnahtarKirmizi");
+            Game.Frames(2);
+        }
+
+        public int Played(string clip) => Game.Runtime.Audio.Played.Count(s => s.Clip == clip);
+
+        public int ThievesNear(Vector3 point, float radius) =>
+            GameObject.FindGameObjectsWithTag("EnemyRoot").Count(go => Vector2.Distance(new Vector2(go.Transform.Position.X, go.Transform.Position.Z), new Vector2(point.X, point.Z)) < radius);
+
+        public void Dispose() => Game.Dispose();
+    }
+
+    [Theory]
+    [InlineData(3, true, false, 0)]
+    [InlineData(4, false, true, 1)]
+    [InlineData(5, false, true, 1)]
+    public void Cage_1_must_close_over_at_least_four_to_pass_its_check_a_second_later(int caught, bool fails, bool firstStep, int catchSounds)
+    {
+        using var yard = new CraneYardFixture();
+        levelScreenManager m = yard.M;
+        Assert.Equal(0, yard.ThievesNear(m.spawnPositionsLevel4[1].Position, 3f));
+        yard.Swing(1);
+        yard.ThievesUnder(1, caught);
+        yard.Drop(1);
+
+        Assert.Equal(caught, enemyCounterScript.enemyInCages1);
+        Assert.Equal(1 + caught, levelScreenManager.spawnLevel);
+        Assert.Equal(firstStep, m.counter1!.firstStepDone);
+        Assert.Equal(catchSounds, yard.Played("pain1"));
+        // The third catch brings three thieves to the second spawn point.
+        Assert.True(yard.ThievesNear(m.spawnPositionsLevel4[1].Position, 3f) == 3, "Expected three thieves at the second level-4 spawn point after the third catch");
+
+        yard.Game.Seconds(0.9f);
+        Assert.Equal(0, m.callFailScreen);
+        yard.Game.Seconds(0.3f);
+        Assert.True((m.callFailScreen == 1) == fails, fails ? "Expected the level lost a second after too few catches" : "Expected no failure with four or more in cage 1");
+    }
+
+    [Theory]
+    [InlineData(4, 4, true)]
+    [InlineData(5, 3, true)]
+    [InlineData(4, 5, false)]
+    [InlineData(4, 3, false)]
+    public void Both_cages_together_must_hold_exactly_eight(int inCage1, int inCage2, bool wins)
+    {
+        using var yard = new CraneYardFixture();
+        levelScreenManager m = yard.M;
+        yard.Swing(1);
+        yard.ThievesUnder(1, inCage1);
+        yard.Drop(1);
+        yard.Game.Seconds(1.5f);
+        yard.Swing(2);
+        yard.ThievesUnder(2, inCage2);
+        yard.Drop(2);
+        Assert.Equal(inCage1 + inCage2, enemyCounterScript.enemyInCages1);
+        // The eighth catch marks the second step even when a ninth follows within the second.
+        Assert.Equal(inCage1 + inCage2 >= 8, m.counter2!.secondStepDone);
+
+        yard.Game.Seconds(1.2f);
+        Assert.Contains(yard.Game.Harness.Log, line => line.EndsWith("Enemy in Cages = " + (inCage1 + inCage2), StringComparison.Ordinal));
+        Assert.True(levelScreenManager.oyunTamamlandiMi == wins, wins ? "Expected the level won with exactly eight caught" : "Expected no win without exactly eight");
+        Assert.True((m.callFailScreen == 1) == !wins, wins ? "Expected no failure with exactly eight" : "Expected the level lost with a count other than eight");
+    }
+
+    [Fact]
+    public void The_same_thief_entering_cage_1_twice_counts_once()
+    {
+        using var yard = new CraneYardFixture();
+        yard.Swing(1);
+        GameObject thief = yard.ThievesUnder(1, 1)[0];
+        Vector3 inside = thief.Transform.Position;
+        yard.Work("kafes1AnahtarKirmizi");
+        Assert.True(yard.Game.Until(() => enemyCounterScript.enemyInCages1 == 1, 10f), "Expected the thief counted when the cage closed over it");
+        thief.Transform.Position = inside + new Vector3(0f, 20f, 0f);
+        yard.Game.Frames(1);
+        thief.Transform.Position = inside;
+        yard.Game.Frames(2);
+        Assert.Equal(1, enemyCounterScript.enemyInCages1);
+        Assert.Single(yard.M.counter1!.enemyGO);
+        Assert.Equal(2, levelScreenManager.spawnLevel);
+    }
+
+    [Fact]
+    public void The_red_switch_of_cage_1_twice_drops_the_cage_once_with_one_camera_shot()
+    {
+        using var yard = new CraneYardFixture();
+        levelScreenManager m = yard.M;
+        yard.Swing(1);
+        int bells = yard.Played("bell");
+        yard.Work("kafes1AnahtarKirmizi");
+        yard.Game.Frames(3);
+        yard.Work("kafes1AnahtarKirmizi");
+        int frozenFrames = 0;
+        Assert.True(yard.Game.Until(() =>
+        {
+            if (Time.TimeScale == 0f)
+                frozenFrames++;
+            return frozenFrames > 0 && Time.TimeScale == 1f;
+        }, 10f), "Expected the drop shot to freeze the game and end");
+        Vector3 landed = m.cage1!.LocalPosition;
+        Assert.True(Vector3.Distance(landed, levelScreenManager.Cage1Dropped) < 1e-3f, $"Expected cage 1 at its dropped place, was at {landed}");
+        Assert.True(Vector3.Distance(m.player1Camera!.Transform.Position, levelScreenManager.CraneShot1Position) < 1e-3f, "Expected the camera left at the crane shot");
+
+        // The drop shot took 2.5 s; a second chain would freeze the game again.
+        yard.M.p1CamScript!.Enabled = false;
+        m.player1Camera.Transform.Position = levelScreenManager.CraneShot1Position + new Vector3(0f, 5f, 0f);
+        yard.Work("kafes1AnahtarKirmizi");
+        yard.Game.Seconds(4f);
+        Assert.True(Vector3.Distance(m.player1Camera.Transform.Position, levelScreenManager.CraneShot1Position + new Vector3(0f, 5f, 0f)) < 1e-3f, "Expected no second camera shot");
+        Assert.Equal(1, m.kirmiziAnahtarActivation1);
+        Assert.Equal(bells + 1, yard.Played("bell"));
+        Assert.InRange(frozenFrames, 60, 90);
+    }
+
+    [Fact]
+    public void A_crane_shot_freezes_the_game_holds_the_orbit_off_and_swings_the_arm()
+    {
+        using var yard = new CraneYardFixture();
+        levelScreenManager m = yard.M;
+        yard.Work("kafes2AnahtarMavi");
+        yard.Game.Seconds(0.5f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(yard.Game.Until(() => Time.TimeScale == 0f, 2f), "Expected the game frozen once the lever has turned");
+        Assert.False(m.p1CamScript!.Enabled, "Expected the orbit camera held off during the shot");
+        Assert.True(yard.Game.Until(() => Time.TimeScale == 1f, 8f), "Expected the game running again after the swing");
+        Assert.True(m.p1CamScript.Enabled, "Expected the orbit camera back after the shot");
+        Assert.True(Vector3.Distance(m.player1Camera!.Transform.Position, levelScreenManager.CraneShot2Position) < 0.05f, "Expected the camera at crane 2's shot when the game runs again");
+        float yaw = m.craneArm2!.LocalRotation.EulerAngles.Y;
+        Assert.True(MathF.Abs(MathF.Abs(yaw) - 180f) < 0.5f, $"Expected crane 2's arm swung half round, was at yaw {yaw}");
+        Assert.Equal(1, yard.Played("whoosh"));
+
+        // The swung cage hangs over its drop ring, and the shot sees both.
+        Vector3 toRing = CraneYard.Ring2 - levelScreenManager.CraneShot2Position;
+        Vector3 view = Vector3.Transform(Vector3.UnitZ, Quaternion.Euler(levelScreenManager.CraneShot2Rotation));
+        float angle = MathF.Acos(Vector3.Dot(Vector3.Normalize(toRing), view)) * 180f / MathF.PI;
+        Assert.True(angle < 30f, $"Expected the drop ring inside the crane shot, {angle}° off its middle");
+        Assert.True(Vector2.Distance(new Vector2(m.cage2!.Position.X, m.cage2.Position.Z), new Vector2(CraneYard.Ring2.X, CraneYard.Ring2.Z)) < 0.05f, "Expected the swung cage over its ring");
+    }
+
+    [Fact]
+    public void The_switch_levers_blink_from_the_info_box_on()
+    {
+        using var yard = new CraneYardFixture();
+        levelScreenManager m = yard.M;
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 45; i++)
+        {
+            yard.Game.Frames(1);
+            seen.Add(m.kafesKoluPariltisiMat!.Color.ToString());
+        }
+        Assert.True(seen.Count > 5, "Expected the lever glow to change colour over a blink");
+    }
+
+    // A pause taken while a crane shot holds the game frozen used to be undone by the shot's end
+    // (time running under the pause menu), and its resume set time running in the middle of the shot.
+    [Fact]
+    public void The_pause_waits_while_a_crane_shot_runs_and_works_again_after_it()
+    {
+        using var game = new AdventureFixture(4);
+        game.ToFight();
+        levelScreenManager m = game.Manager;
+        GameObject.Find("kafes1AnahtarMaviTrigger")!.GetComponent<CraneSwitch>()!.Press();
+        game.Seconds(0.5f);
+        game.Runtime.Input.Script.Tap(Key.P);
+        game.Frames(2);
+        Assert.False(levelScreenManager.isGamePaused, "Expected P ignored while the lever turns into its shot");
+        Assert.True(game.Until(() => Time.TimeScale == 0f, 2f), "Expected the game frozen for the crane shot");
+        game.Seconds(0.5f);
+        game.Runtime.Input.Script.Tap(Key.P);
+        game.Frames(2);
+        Assert.True(game.Driver.TryClick("pauseButton", minScale: 0.1f, mustBeInteractable: false), "Expected the pause button shown during the shot");
+        game.Frames(2);
+        Assert.False(levelScreenManager.isGamePaused, "Expected neither P nor the pause button to pause during the shot");
+        Assert.False(game.Shown("pauseMenuResumeButton"), "Expected no pause menu over the shot");
+        Assert.Equal(0f, Time.TimeScale);
+
+        Assert.True(game.Until(() => Time.TimeScale == 1f, 8f), "Expected the game running again at the shot's end");
+        Assert.False(m.craneShotRuns, "Expected the shot over once the game runs");
+        game.Seconds(0.4f);
+        game.Runtime.Input.Script.Tap(Key.P);
+        game.Frames(2);
+        Assert.True(levelScreenManager.isGamePaused, "Expected P to pause once the shot is over");
+        Assert.Equal(0f, Time.TimeScale);
+        game.Seconds(1f);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    // The crowd round a player counting thieves by a red switch shoves the player about: only the
+    // player's own walk into the switch may drop the cage.
+    [Theory]
+    [InlineData(1f, true, 1)]
+    [InlineData(0f, false, 0)]
+    [InlineData(1f, false, 0)]
+    public void A_switch_works_only_for_a_walk_into_it(float stick, bool towards, int used)
+    {
+        using var game = new AdventureFixture(4);
+        game.ToFight();
+        levelScreenManager m = game.Manager;
+        game.Seconds(1f);
+        Transform lever = GameObject.Find("kafes1AnahtarMaviTrigger")!.Transform;
+        FighterController walker = m.player1ChildObject!.GetComponent<FighterController>()!;
+        Vector3 outside = lever.Position + new Vector3(3f, 0f, 0f);
+        outside.Y = m.player1ChildObject.Transform.Position.Y;
+        m.player1ChildObject.Transform.Position = outside;
+        game.Frames(3);
+        Assert.Equal(0, m.maviAnahtarActivation1);
+
+        // Into the trigger, with the stick held towards the lever or away from it, or let go.
+        Vector3 inside = outside - new Vector3(2.6f, 0f, 0f);
+        m.player1ChildObject.Transform.Position = inside;
+        walker.inputVelocity = stick;
+        walker.inputDirection = towards ? -Vector3.UnitX : Vector3.UnitX;
+        game.Frames(1);
+        Assert.True(m.maviAnahtarActivation1 == used, $"Expected the switch {(used == 1 ? "worked" : "left alone")} for stick {stick}, towards {towards}");
+    }
+}
