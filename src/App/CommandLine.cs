@@ -22,7 +22,8 @@ internal sealed record CommandLine
           --mode MODE        the mode the bot picks in the main menu: crowd (default), arena or adventure
           --players N        players in the arena: what the bot picks in the main menu, or the game of
                              an arena opened with --scene Level_Arena_N; 1 (default) or 2
-          --level N          start adventure level N (1-6) in a one-player game
+          --level N          start adventure level N (1-6) in a one-player game, in its own
+                             scene unless --scene names it (another adventure scene is refused)
           --help             show this text
         """;
 

@@ -2,6 +2,7 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Hosts;
 using Brawl.Game.Content.ArenaMode;
 using Brawl.Game.Content.Scenes;
+using Brawl.Game.Modes;
 using Brawl.Sandbox;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
@@ -52,9 +53,22 @@ internal static class Program
         GameScenes.RegisterAll(runtime.Scenes);
         SandboxScenes.RegisterAll(runtime.Scenes);
         extraScenes?.Invoke(runtime.Scenes);
-        if (options.Level is int level)
-            GameScenes.ChooseAdventureLevel(level);
         string scene = options.Scene ?? GameScenes.Default;
+        if (options.Level is int level)
+        {
+            // A level is played in its own scene: opened in another one it would find no spawn
+            // point, no wave, and call itself completed.
+            string home = SceneNames.AdventureOf(level);
+            if (options.Scene == null)
+                scene = home;
+            else if (SceneNames.IsAdventure(options.Scene) && options.Scene != home)
+            {
+                Console.Error.WriteLine($"Level {level} is played in {home}, not {options.Scene}.");
+                runtime.Dispose();
+                return 2;
+            }
+            GameScenes.ChooseAdventureLevel(level);
+        }
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"No scene named '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Registered.Order())}");

@@ -9,6 +9,17 @@ public static class SceneNames
     public const string Adventure2 = "Level2_Adventure";
     public const string Adventure3 = "Level3_Adventure";
 
+    /// <summary>The adventure scene that holds level <paramref name="level"/>: 1–4 the neighbourhood, 5 the city, 6 the harbour.</summary>
+    public static string AdventureOf(int level) => level switch
+    {
+        <= 4 => Adventure1,
+        5 => Adventure2,
+        _ => Adventure3,
+    };
+
+    /// <summary>True for the three adventure scenes.</summary>
+    public static bool IsAdventure(string scene) => scene is Adventure1 or Adventure2 or Adventure3;
+
     /// <summary>How many one-on-one arenas there are.</summary>
     public const int ArenaCount = 6;
 

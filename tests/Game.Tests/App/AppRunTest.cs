@@ -169,6 +169,27 @@ public class AppRunTest : IDisposable
     }
 
     [Theory]
+    [InlineData("Level2_Adventure", "--level", "5")]
+    [InlineData("Level3_Adventure", "--level", "6", "--scene", "Level3_Adventure")]
+    [InlineData(null, "--level", "5", "--scene", "Level1_Adventure")]
+    [InlineData(null, "--level", "2", "--scene", "Level3_Adventure")]
+    public void A_level_opens_in_its_own_scene_and_is_refused_in_another(string? scene, params string[] level)
+    {
+        string report = Path.Combine(folder, "r.json");
+        string[] args = new[] { "--headless", "--seconds", "1", "--report", report }.Concat(level).ToArray();
+        (int code, string output) = runApp(TimeSpan.FromSeconds(60), args);
+        if (scene == null)
+        {
+            // Played in the wrong place it would find no wave and report the level completed.
+            Assert.True(code == 2, $"Expected exit code 2, got {code}:\n{output}");
+            Assert.Contains(" is played in Level", output, StringComparison.Ordinal);
+            return;
+        }
+        Assert.True(code == 0, $"Expected exit code 0, got {code}:\n{output}");
+        Assert.Equal(scene, JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("scene").GetString());
+    }
+
+    [Theory]
     [InlineData("--fixed-dt needs seconds from", "--headless", "--seconds", "1", "--fixed-dt", "1e-300")]
     [InlineData("--fixed-dt needs seconds from", "--headless", "--seconds", "1", "--fixed-dt", "1e39")]
     [InlineData("--fixed-dt needs seconds from", "--headless", "--seconds", "1", "--fixed-dt", "1e-7")]
