@@ -2,48 +2,68 @@ using System.Reflection;
 
 namespace Brawl.Game.Tests.Robustness;
 
-/// <summary>Finds a chain of references from class-wide fields (or a given root) to a target, by reflection.</summary>
+/// <summary>
+/// Says what keeps an object alive: the shortest chain of fields from a class-wide field of the
+/// given assemblies, or from an extra root, to the object, found by reflection. For failure messages.
+/// </summary>
 static class HeldBy
 {
-    public static string? Path(object target, object? extraRoot, params Assembly[] assemblies)
+    const BindingFlags static_fields = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    const BindingFlags instance_fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    /// <summary>The chain of field names from a root to <paramref name="target"/>, or null when none of them reaches it.</summary>
+    public static string? Path(object target, object? extraRoot, IEnumerable<Assembly> assemblies)
     {
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
-        var queue = new Queue<(object Obj, string Path)>();
-        if (extraRoot != null) queue.Enqueue((extraRoot, "root"));
-        foreach (Assembly a in assemblies)
-            foreach (Type t in a.GetTypes())
-            {
-                if (t.ContainsGenericParameters) continue;
-                foreach (FieldInfo f in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (f.IsLiteral) continue;
-                    object? v; try { v = f.GetValue(null); } catch { continue; }
-                    if (v != null && !v.GetType().IsPrimitive) queue.Enqueue((v, t.Name + "." + f.Name));
-                }
-            }
+        var queue = new Queue<(object Value, string Path)>();
+        if (extraRoot != null)
+            queue.Enqueue((extraRoot, "root"));
+        foreach (Type type in assemblies.SelectMany(a => a.GetTypes()).Where(t => !t.ContainsGenericParameters))
+        {
+            foreach (FieldInfo field in type.GetFields(static_fields).Where(f => !f.IsLiteral))
+                enqueue(queue, () => field.GetValue(null), type.Name + "." + field.Name);
+        }
         while (queue.Count > 0)
         {
-            var (obj, path) = queue.Dequeue();
-            if (ReferenceEquals(obj, target)) return path;
-            if (obj is string || obj is Type || obj is Pointer || obj is MemberInfo || obj is Assembly) continue;
-            if (!seen.Add(obj)) continue;
-            Type type = obj.GetType();
-            if (type.IsPrimitive) continue;
-            if (obj is Array arr)
+            (object value, string path) = queue.Dequeue();
+            if (ReferenceEquals(value, target))
+                return path;
+            if (value is string or MemberInfo or Assembly || value.GetType().IsPrimitive || !seen.Add(value))
+                continue;
+            if (value is Array array)
             {
-                if (arr.GetType().GetElementType()!.IsPrimitive) continue;
-                int i = 0;
-                foreach (object? e in arr) { if (e != null) queue.Enqueue((e, $"{path}[{i}]")); i++; if (i > 100000) break; }
+                if (array.GetType().GetElementType()!.IsPrimitive)
+                    continue;
+                int index = 0;
+                foreach (object? element in array)
+                {
+                    if (element != null)
+                        queue.Enqueue((element, $"{path}[{index}]"));
+                    index++;
+                }
                 continue;
             }
-            for (Type? t = type; t != null; t = t.BaseType)
-                foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (f.FieldType.IsPrimitive || f.FieldType.IsPointer) continue;
-                    object? v; try { v = f.GetValue(obj); } catch { continue; }
-                    if (v != null) queue.Enqueue((v, $"{path}.{f.Name}({t.Name})"));
-                }
+            for (Type? type = value.GetType(); type != null; type = type.BaseType)
+            {
+                foreach (FieldInfo field in type.GetFields(instance_fields).Where(f => !f.FieldType.IsPrimitive && !f.FieldType.IsPointer))
+                    enqueue(queue, () => field.GetValue(value), $"{path}.{field.Name}({type.Name})");
+            }
         }
         return null;
+    }
+
+    static void enqueue(Queue<(object Value, string Path)> queue, Func<object?> read, string path)
+    {
+        object? value;
+        try
+        {
+            value = read();
+        }
+        catch (Exception e) when (e is TargetInvocationException or NotSupportedException or FieldAccessException or TypeInitializationException)
+        {
+            return;
+        }
+        if (value != null)
+            queue.Enqueue((value, path));
     }
 }

@@ -4,7 +4,6 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Services;
 using Brawl.Game.Content.Scenes;
 using Brawl.Game.Modes;
-using Xunit.Abstractions;
 
 namespace Brawl.Game.Tests.Robustness;
 
@@ -13,7 +12,7 @@ namespace Brawl.Game.Tests.Robustness;
 /// collection runs, neither the scene nor any of its top-level objects is still reachable. A
 /// scene held on to is promoted and copied by every later collection.
 /// </summary>
-public class SceneReleaseTest(ITestOutputHelper output)
+public class SceneReleaseTest
 {
     /// <summary>Weak handles on the scene now showing and its top-level objects (out of line so that no local holds them).</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -30,19 +29,36 @@ public class SceneReleaseTest(ITestOutputHelper output)
     [MethodImpl(MethodImplOptions.NoInlining)]
     static string activeName(Runtime runtime) => runtime.Scenes.ActiveScene.Name;
 
+    static IEnumerable<System.Reflection.Assembly> engineAndGame() =>
+        AppDomain.CurrentDomain.GetAssemblies().Where(a => a.GetName().Name is string name && (name.StartsWith("Brawl", StringComparison.Ordinal) || name.StartsWith("Jitter", StringComparison.Ordinal)));
+
+    /// <summary>What keeps the first few of the watched objects still alive alive, as chains of fields.</summary>
+    static string describeHolders(List<(string Name, WeakReference Handle)> watched, Runtime runtime)
+    {
+        var chains = new List<string>();
+        foreach ((string name, WeakReference handle) in watched.Where(w => w.Handle.IsAlive).Take(3))
+        {
+            if (handle.Target is object target)
+                chains.Add($"{name} <- {HeldBy.Path(target, runtime, engineAndGame()) ?? "no class-wide field or the engine (a native handle or a thread?)"}");
+        }
+        return string.Join(" | ", chains);
+    }
+
     [Theory]
-    [InlineData(SceneNames.CrowdBrawl, false)]
-    [InlineData(SceneNames.CrowdBrawl, true)]
-    [InlineData("Level_Arena_1", false)]
-    [InlineData(SceneNames.Adventure1, false)]
-    public void Nothing_of_a_scene_left_for_the_main_menu_stays_reachable(string scene, bool autoplay)
+    [InlineData(SceneNames.CrowdBrawl, false, 8f)]
+    [InlineData(SceneNames.CrowdBrawl, true, 40f)]
+    [InlineData("Level_Arena_1", false, 8f)]
+    [InlineData("Level_Arena_1", true, 30f)]
+    [InlineData(SceneNames.Adventure1, false, 8f)]
+    [InlineData(SceneNames.Adventure1, true, 30f)]
+    public void Nothing_of_a_scene_left_for_the_main_menu_stays_reachable(string scene, bool autoplay, float seconds)
     {
         using var h = new GameHarness(seed: 7, frameTime: 1f / 30f);
         Advertising.Network = new ScriptedAdNetwork();
         GameScenes.RegisterAll(h.Runtime.Scenes);
         AutoplayBot? bot = autoplay ? new AutoplayBot(h.Runtime) : null;
         h.Runtime.Scenes.LoadScene(scene);
-        h.Seconds(8f);
+        h.Seconds(seconds);
         Assert.Equal(scene, activeName(h.Runtime));
         List<(string Name, WeakReference Handle)> watched = watch(h.Runtime);
 
@@ -53,12 +69,9 @@ public class SceneReleaseTest(ITestOutputHelper output)
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
-        foreach (var w in watched.Where(w => w.Handle.IsAlive).Take(3))
-            if (w.Handle.Target is object t)
-                output.WriteLine($"{w.Name} held by: " + HeldBy.Path(t, h.Runtime, AppDomain.CurrentDomain.GetAssemblies().Where(a => a.GetName().Name is string n && (n.StartsWith("Brawl") || n.StartsWith("Jitter"))).ToArray()));
         string[] held = watched.Where(w => w.Handle.IsAlive).Select(w => w.Name).ToArray();
-        output.WriteLine($"still reachable: {held.Length} of {watched.Count}: {string.Join(", ", held)}");
-        Assert.True(held.Length == 0, $"Expected nothing of {scene} to stay reachable, {held.Length} of {watched.Count} still are: {string.Join(", ", held.Take(12))}");
+        Assert.True(held.Length == 0, $"Expected nothing of {scene} to stay reachable, {held.Length} of {watched.Count} still are: " +
+            $"{string.Join(", ", held.Take(12))}; held by: {describeHolders(watched, h.Runtime)}");
         h.AssertNoErrors();
         GC.KeepAlive(bot);
     }
