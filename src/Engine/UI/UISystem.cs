@@ -106,6 +106,7 @@ public sealed partial class UISystem
     void build()
     {
         Layouts++;
+        int previousCount = itemCount;
         itemCount = 0;
         orderCanvases();
         Vector2 screen = ScreenSize;
@@ -116,6 +117,9 @@ public sealed partial class UISystem
                 continue;
             visitNode(canvas.Transform, rect, toScreen, alpha, Color.White, 1f, true);
         }
+        // Items past the new count would otherwise keep the graphics of a scene already gone alive.
+        if (itemCount < previousCount)
+            Array.Clear(items, itemCount, previousCount - itemCount);
     }
 
     static float nearFade(Canvas canvas)
