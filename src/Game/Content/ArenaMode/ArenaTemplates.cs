@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
-using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.UI;
@@ -74,8 +73,8 @@ public static class ArenaTemplates
     /// <summary>A cartoon club held in the right fist: it strikes what it touches while its holder swings.</summary>
     public static Template Weapon { get; } = new Template("weapon", root =>
     {
-        part(root.Transform, "handle", Mesh.Cylinder, wood_dark, new Vector3(0f, 0f, 0.25f), new Vector3(0.09f, 0.3f, 0.09f), new Vector3(90f, 0f, 0f));
-        part(root.Transform, "head", Mesh.Capsule, wood, new Vector3(0f, 0f, 0.62f), new Vector3(0.22f, 0.3f, 0.22f), new Vector3(90f, 0f, 0f));
+        VisualParts.Add(root.Transform, "handle", Mesh.Cylinder, wood_dark, new Vector3(0f, 0f, 0.25f), new Vector3(0.09f, 0.3f, 0.09f), new Vector3(90f, 0f, 0f));
+        VisualParts.Add(root.Transform, "head", Mesh.Capsule, wood, new Vector3(0f, 0f, 0.62f), new Vector3(0.22f, 0.3f, 0.22f), new Vector3(90f, 0f, 0f));
         var collider = root.AddComponent<CapsuleCollider>();
         collider.Radius = 0.14f;
         collider.Height = 0.7f;
@@ -119,15 +118,4 @@ public static class ArenaTemplates
         root.AddComponent<arenaFightTexts>().group = group;
     });
 
-    static void part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3 euler = default)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalRotation = Quaternion.Euler(euler);
-        go.Transform.LocalScale = scale;
-        MeshRenderer renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-    }
 }

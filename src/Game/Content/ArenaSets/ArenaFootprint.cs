@@ -2,6 +2,7 @@ using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
+using Brawl.Game.Content.Templates;
 
 namespace Brawl.Game.Content.ArenaSets;
 
@@ -129,26 +130,16 @@ public static class ArenaFootprint
         box.Friction = 0.3f;
 
         float lookY = FloorTop + RailHeight - RailColliderHeight * 0.5f;
-        part(rail.Transform, "Bar", Mesh.RoundedBox, bar, new Vector3(0f, lookY - 0.06f, 0f), new Vector3(HalfSize * 2f, 0.14f, RailDepth));
+        VisualParts.Add(rail.Transform, "Bar", Mesh.RoundedBox, bar, new Vector3(0f, lookY - 0.06f, 0f), new Vector3(HalfSize * 2f, 0.14f, RailDepth));
         const int posts = 14;
         for (int i = 0; i < posts; i++)
         {
             float x = -HalfSize + 0.2f + i * (HalfSize * 2f - 0.4f) / (posts - 1);
-            part(rail.Transform, "Post", Mesh.Box, post, new Vector3(x, lookY - RailHeight * 0.5f, 0f), new Vector3(0.16f, RailHeight, 0.16f));
+            VisualParts.Add(rail.Transform, "Post", Mesh.Box, post, new Vector3(x, lookY - RailHeight * 0.5f, 0f), new Vector3(0.16f, RailHeight, 0.16f));
         }
         return rail;
     }
 
-    static void part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        MeshRenderer renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-    }
 
     /// <summary>Creates the spawn point nodes "SpawnPoint0" … "SpawnPoint16" under a holder of their own.</summary>
     public static Transform[] BuildSpawnPoints(Transform parent)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brawl.Engine.Core;
-using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Game.Fighters.Props;
@@ -32,21 +31,21 @@ public static class GiftBoxes
         rb.AngularDrag = 4f;
         rb.Constraints = RigidbodyConstraints.FreezeRotation;
         root.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.8f, 0.8f);
-        part(root.Transform, "box", Mesh.RoundedBox, box_red, Vector3.Zero, new Vector3(0.8f));
-        part(root.Transform, "ribbon", Mesh.Box, box_gold, Vector3.Zero, new Vector3(0.84f, 0.84f, 0.18f));
-        part(root.Transform, "ribbon", Mesh.Box, box_gold, Vector3.Zero, new Vector3(0.18f, 0.84f, 0.84f));
-        part(root.Transform, "bow", Mesh.Sphere, box_gold, new Vector3(0f, 0.48f, 0f), new Vector3(0.34f, 0.2f, 0.34f));
+        VisualParts.Add(root.Transform, "box", Mesh.RoundedBox, box_red, Vector3.Zero, new Vector3(0.8f));
+        VisualParts.Add(root.Transform, "ribbon", Mesh.Box, box_gold, Vector3.Zero, new Vector3(0.84f, 0.84f, 0.18f));
+        VisualParts.Add(root.Transform, "ribbon", Mesh.Box, box_gold, Vector3.Zero, new Vector3(0.18f, 0.84f, 0.84f));
+        VisualParts.Add(root.Transform, "bow", Mesh.Sphere, box_gold, new Vector3(0f, 0.48f, 0f), new Vector3(0.34f, 0.2f, 0.34f));
 
         var parachute = new GameObject("parachute");
         parachute.Transform.SetParent(root.Transform, false);
-        part(parachute.Transform, "canopy", Mesh.Sphere, canopy_a, new Vector3(0f, 2.1f, 0f), new Vector3(2.2f, 0.9f, 2.2f));
-        part(parachute.Transform, "stripe", Mesh.Sphere, canopy_b, new Vector3(0f, 2.12f, 0f), new Vector3(0.8f, 0.94f, 2.24f));
+        VisualParts.Add(parachute.Transform, "canopy", Mesh.Sphere, canopy_a, new Vector3(0f, 2.1f, 0f), new Vector3(2.2f, 0.9f, 2.2f));
+        VisualParts.Add(parachute.Transform, "stripe", Mesh.Sphere, canopy_b, new Vector3(0f, 2.12f, 0f), new Vector3(0.8f, 0.94f, 2.24f));
         for (int i = 0; i < 4; i++)
         {
             float a = i * 90f + 45f;
             float r = a * MathF.PI / 180f;
             var at = new Vector3(MathF.Sin(r) * 0.5f, 1.15f, MathF.Cos(r) * 0.5f);
-            part(parachute.Transform, "cord", Mesh.Cylinder, cord, at, new Vector3(0.03f, 1.6f, 0.03f), new Vector3(MathF.Cos(r) * -28f, 0f, MathF.Sin(r) * 28f));
+            VisualParts.Add(parachute.Transform, "cord", Mesh.Cylinder, cord, at, new Vector3(0.03f, 1.6f, 0.03f), new Vector3(MathF.Cos(r) * -28f, 0f, MathF.Sin(r) * 28f));
         }
 
         // The pick-up reach: a little wider than the box, so a fighter walking by takes it.
@@ -59,15 +58,4 @@ public static class GiftBoxes
         root.AddComponent<weaponBoxScript>().parachute = parachute;
     }
 
-    static void part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3 euler = default)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalRotation = Quaternion.Euler(euler);
-        go.Transform.LocalScale = scale;
-        MeshRenderer renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-    }
 }
