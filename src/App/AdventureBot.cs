@@ -519,7 +519,7 @@ internal sealed class AdventureBot
         {
             switchesSeen = used;
             if (used > 0)
-                AutoplayBot.Say($"Adventure autoplay: crane switch {used} of 4 at frame {Time.FrameCount}, {enemyCounterScript.enemyInCages1} caged so far, under ring 1: {thievesUnder(m.cage1!)}, ring 2: {thievesUnder(m.cage2!)}.");
+                AutoplayBot.Say($"Adventure autoplay: crane switch {used} of 4 at frame {Time.FrameCount}, {enemyCounterScript.enemyInCages1} caged so far, under ring 1: {thievesUnder(m.cage1!)}, ring 2: {thievesUnder(m.cage2!)}, damage {levelScreenManager.p1HealthValueLevel:0.00}.");
         }
         // A crane shot freezes the game; nothing to do till it is over.
         if (Time.TimeScale == 0f)
@@ -539,7 +539,8 @@ internal sealed class AdventureBot
         }
         if (m.counter1 != null && m.counter1.CheckPending)
         {
-            releaseKeys();
+            // The cage is counting: it keeps clear of fists without walking anywhere.
+            steer(dodge(me.Transform.Position));
             return;
         }
         if (m.maviAnahtarActivation2 == 0)
@@ -572,7 +573,7 @@ internal sealed class AdventureBot
             if (under >= wanted)
                 goTo(me, redSwitch, strike: false);
             else
-                goTo(me, centre + (redSwitch - centre) * lure_depth, strike: false, avoid: redSwitch);
+                kite(me, centre + (redSwitch - centre) * lure_depth, redSwitch);
             return;
         }
         // For an exact count it waits on the ring by the switch, clear of it (the crowd's shoves do
@@ -640,6 +641,47 @@ internal sealed class AdventureBot
         return by;
     }
 
+    // A thief punches from 2.1 away, and the crowd's inner ring stands at 2: standing still among
+    // them is a hit every moment. The bot keeps this far from any thief it is not fighting.
+    const float dodge_range = 3.0f;
+    // How far from the waiting point it circles, and how far ahead round the circle it aims.
+    const float kite_radius = 2.8f;
+    const float kite_lead = 0.7f;
+    const float dodge_weight = 2f;
+
+    // Away from the thieves within reach, stronger the nearer they are; zero when none is near.
+    Vector3 dodge(Vector3 p)
+    {
+        Vector3 away = Vector3.Zero;
+        foreach (HitController thief in manager!.YardThieves)
+        {
+            if (!manager.IsLoose(thief) || thief.dead)
+                continue;
+            Vector3 d = p - thief.Transform.Position;
+            d.Y = 0f;
+            float length = d.Length();
+            if (length >= dodge_range || length < 1e-3f)
+                continue;
+            away += d / length * ((dodge_range - length) / dodge_range);
+        }
+        return away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.Zero;
+    }
+
+    // Waits on a ring by walking round it: the crowd follows onto the ring, but its inner ring
+    // never settles at punching reach.
+    void kite(HitController me, Vector3 centre, Vector3 redSwitch)
+    {
+        Vector3 p = me.Transform.Position;
+        Vector3 outwards = p - centre;
+        outwards.Y = 0f;
+        if (outwards.LengthSquared() < 1e-4f)
+            outwards = Vector3.UnitX;
+        outwards = Vector3.Normalize(outwards);
+        float a = MathF.Atan2(outwards.Z, outwards.X) + kite_lead;
+        Vector3 next = centre + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * kite_radius;
+        goTo(me, next, strike: false, avoid: redSwitch);
+    }
+
     void goTo(HitController me, Vector3 point, bool strike, Vector3? avoid = null, float berth = switch_berth)
     {
         Vector3 p = me.Transform.Position;
@@ -648,6 +690,14 @@ internal sealed class AdventureBot
         Vector3 to = point - p;
         to.Y = 0f;
         Vector3 heading = to.Length() > 0.35f ? Vector3.Normalize(to) : Vector3.Zero;
+        // On the way it bends round the thieves in reach rather than through them; the step onto
+        // a red switch it means to work goes straight.
+        Vector3 clear = avoid != null ? dodge(p) : Vector3.Zero;
+        if (clear != Vector3.Zero)
+        {
+            heading = heading + clear * dodge_weight;
+            heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : clear;
+        }
         if (avoid is Vector3 near)
         {
             Vector3 away = p - near;
