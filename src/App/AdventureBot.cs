@@ -519,7 +519,7 @@ internal sealed class AdventureBot
         {
             switchesSeen = used;
             if (used > 0)
-                AutoplayBot.Say($"Adventure autoplay: crane switch {used} of 4 at frame {Time.FrameCount}, {enemyCounterScript.enemyInCages1} caged so far, under ring 1: {thievesUnder(m.cage1!)}, ring 2: {thievesUnder(m.cage2!)}.");
+                AutoplayBot.Say($"Adventure autoplay: crane switch {used} of 4 at frame {Time.FrameCount}, {enemyCounterScript.enemyInCages1} caged so far, under ring 1: {thievesUnder(m.cage1!)}, ring 2: {thievesUnder(m.cage2!)}, damage {levelScreenManager.p1HealthValueLevel:0.00}.");
         }
         // A crane shot freezes the game; nothing to do till it is over.
         if (Time.TimeScale == 0f)
@@ -539,7 +539,8 @@ internal sealed class AdventureBot
         }
         if (m.counter1 != null && m.counter1.CheckPending)
         {
-            releaseKeys();
+            // The cage is counting: it keeps clear of fists without walking anywhere.
+            steer(dodge(me.Transform.Position));
             return;
         }
         if (m.maviAnahtarActivation2 == 0)
@@ -572,7 +573,7 @@ internal sealed class AdventureBot
             if (under >= wanted)
                 goTo(me, redSwitch, strike: false);
             else
-                goTo(me, centre + (redSwitch - centre) * lure_depth, strike: false, avoid: redSwitch);
+                kite(me, centre + (redSwitch - centre) * lure_depth, redSwitch);
             return;
         }
         // For an exact count it waits on the ring by the switch, clear of it (the crowd's shoves do
@@ -640,21 +641,139 @@ internal sealed class AdventureBot
         return by;
     }
 
+    // A thief punches from 2.1 away, and the crowd's inner ring stands at 2: standing still among
+    // them is a hit every moment. The bot keeps this far from any thief it is not fighting.
+    const float dodge_range = 3.0f;
+    // How far from the waiting point it circles, and how far ahead round the circle it aims.
+    const float kite_radius = 2.8f;
+    const float kite_lead = 0.7f;
+    const float dodge_weight = 2f;
+
+    // How far outside a dropped cage's bars the bot walks round it.
+    const float cage_berth = 1.6f;
+
+    // A dropped cage stands in the way like a wall, and the thieves in it still punch through the
+    // bars: a path across it goes by the cage's nearest corner instead, clear of their reach.
+    static Vector3 roundCage(Vector3 from, Vector3 to, Transform cage, float cageHalf)
+    {
+        float half = cageHalf + cage_berth;
+        Vector3 a = cage.InverseTransformPoint(from);
+        Vector3 b = cage.InverseTransformPoint(to);
+        if (!crossesSquare(a, b, half - 0.3f))
+            return to;
+        Vector3 best = to;
+        float shortest = float.MaxValue;
+        for (int i = 0; i < 4; i++)
+        {
+            var corner = new Vector3(i % 2 == 0 ? half : -half, a.Y, i < 2 ? half : -half);
+            if (crossesSquare(a, corner, half - 0.3f))
+                continue;
+            float length = Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(corner.X, corner.Z))
+                + Vector2.Distance(new Vector2(corner.X, corner.Z), new Vector2(b.X, b.Z));
+            if (length < shortest)
+            {
+                shortest = length;
+                best = corner;
+            }
+        }
+        if (shortest == float.MaxValue)
+        {
+            // Inside the berth already: straight out from the middle first.
+            Vector3 outwards = new Vector3(a.X, 0f, a.Z);
+            best = outwards.LengthSquared() > 1e-4f ? Vector3.Normalize(outwards) * (half + 0.5f) : new Vector3(half + 0.5f, 0f, 0f);
+        }
+        Vector3 world = cage.TransformPoint(new Vector3(best.X, a.Y, best.Z));
+        world.Y = to.Y;
+        return world;
+    }
+
+    // Whether the walk from a to b on the floor, in a cage's own frame, passes over the square of
+    // this half width round its middle.
+    static bool crossesSquare(Vector3 a, Vector3 b, float half)
+    {
+        float enter = 0f, leave = 1f;
+        return slab(a.X, b.X - a.X, half, ref enter, ref leave) && slab(a.Z, b.Z - a.Z, half, ref enter, ref leave);
+    }
+
+    static bool slab(float start, float delta, float half, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(delta) < 1e-5f)
+            return MathF.Abs(start) < half;
+        float t0 = (-half - start) / delta, t1 = (half - start) / delta;
+        if (t0 > t1)
+            (t0, t1) = (t1, t0);
+        enter = MathF.Max(enter, t0);
+        leave = MathF.Min(leave, t1);
+        return enter < leave;
+    }
+
+    // Away from the thieves within reach, stronger the nearer they are; zero when none is near.
+    Vector3 dodge(Vector3 p)
+    {
+        Vector3 away = Vector3.Zero;
+        foreach (HitController thief in manager!.YardThieves)
+        {
+            // A caught thief still punches through the bars.
+            if (thief.IsDestroyed || thief.isEnemyPlayerDead || thief.dead)
+                continue;
+            Vector3 d = p - thief.Transform.Position;
+            d.Y = 0f;
+            float length = d.Length();
+            if (length >= dodge_range || length < 1e-3f)
+                continue;
+            away += d / length * ((dodge_range - length) / dodge_range);
+        }
+        return away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.Zero;
+    }
+
+    // Waits on a ring by walking round it: the crowd follows onto the ring, but its inner ring
+    // never settles at punching reach.
+    void kite(HitController me, Vector3 centre, Vector3 redSwitch)
+    {
+        Vector3 p = me.Transform.Position;
+        Vector3 outwards = p - centre;
+        outwards.Y = 0f;
+        if (outwards.LengthSquared() < 1e-4f)
+            outwards = Vector3.UnitX;
+        outwards = Vector3.Normalize(outwards);
+        float a = MathF.Atan2(outwards.Z, outwards.X) + kite_lead;
+        Vector3 next = centre + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * kite_radius;
+        goTo(me, next, strike: false, avoid: redSwitch);
+    }
+
     void goTo(HitController me, Vector3 point, bool strike, Vector3? avoid = null, float berth = switch_berth)
     {
         Vector3 p = me.Transform.Position;
         if (avoid is Vector3 red)
             point = roundSwitch(p, point, red);
+        if (manager!.kirmiziAnahtarActivation1 != 0 && manager.cage1 != null)
+            point = roundCage(p, point, manager.cage1, (manager.counter1?.GetComponent<BoxCollider>()?.Size.X ?? 8.4f) * 0.5f);
         Vector3 to = point - p;
         to.Y = 0f;
         Vector3 heading = to.Length() > 0.35f ? Vector3.Normalize(to) : Vector3.Zero;
+        // On the way it bends round the thieves in reach rather than through them; the step onto
+        // a red switch it means to work goes straight.
+        Vector3 clear = avoid != null ? dodge(p) : Vector3.Zero;
+        if (clear != Vector3.Zero)
+        {
+            heading = heading + clear * dodge_weight;
+            heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : clear;
+        }
         if (avoid is Vector3 near)
         {
             Vector3 away = p - near;
             away.Y = 0f;
             float d = away.Length();
             if (d < berth && d > 1e-3f)
-                heading = Vector3.Normalize(heading + away / d * (2f * (berth - d) / berth));
+            {
+                // Dodging a fist must not carry it onto the switch: no part of the step goes towards it.
+                Vector3 outwards = away / d;
+                float towards = -Vector3.Dot(heading, outwards);
+                if (towards > 0f)
+                    heading += outwards * towards;
+                heading += outwards * (2f * (berth - d) / berth);
+                heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : Vector3.Zero;
+            }
         }
         steer(heading);
         if (!strike || now < nextStrikeAt)
