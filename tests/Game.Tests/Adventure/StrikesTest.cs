@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Input;
+using Brawl.Engine.UI;
 using Brawl.Game.Adventure;
 using Brawl.Game.Fighters;
 using Brawl.Game.Modes;
@@ -55,5 +56,17 @@ public class StrikesTest
         FightGate.Open();
         game.Seconds(1.5f);
         Assert.False(thief.dead, "Expected no punch without V");
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(6, true)]
+    public void The_keys_hint_names_the_fists_only_where_they_work(int level, bool strikes)
+    {
+        using var game = new AdventureFixture(level);
+        string hint = GameObject.Find("keysHint")!.GetComponent<Text>()!.Value;
+        Assert.Contains("C pick up / throw", hint, StringComparison.Ordinal);
+        Assert.Equal(strikes, hint.Contains("V punch", StringComparison.Ordinal));
     }
 }

@@ -103,7 +103,9 @@ public static class AdventureLayout
         pause.RectTransform.SetAnchor(Vector2.One);
         manager.pauseButton = pause.Transform;
 
-        Text keys = label("keysHint", root, "W A S D move  ·  mouse looks  ·  C pick up / throw  ·  V punch  ·  B kick  ·  L cursor  ·  P pause", 28f, Palette.Cream, new Vector2(0f, 40f), new Vector2(1500f, 44f));
+        // Level 1 is fought by throwing alone: the hint names the fists and feet only where they work.
+        string strikes = levelScreenManager.StrikesUnlocked(levelScreenManager.Level) ? "  ·  V punch  ·  B kick" : "";
+        Text keys = label("keysHint", root, "W A S D move  ·  mouse looks  ·  C pick up / throw" + strikes + "  ·  L cursor  ·  P pause", 28f, Palette.Cream, new Vector2(0f, 40f), new Vector2(1500f, 44f));
         keys.RectTransform.SetAnchor(new Vector2(0.5f, 0f));
     }
 
