@@ -316,7 +316,8 @@ public partial class levelScreenManager
     // The bar's frame swells and settles back, so a hit shows where the damage is counted.
     void joltBar()
     {
-        if (damageBarFrame == null)
+        // Set aside for a shot, the bar stays out of the picture.
+        if (damageBarFrame == null || hudAside)
             return;
         Tween.Cancel(damageBarFrame);
         damageBarFrame.LocalScale = new Vector3(DamageJolt);

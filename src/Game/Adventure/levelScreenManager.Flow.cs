@@ -444,6 +444,7 @@ public partial class levelScreenManager
     {
         handleKeys();
         turnShine();
+        hideHudForShots();
         if (!IsFighting)
             return;
         watchPlayer();
@@ -471,6 +472,34 @@ public partial class levelScreenManager
         }
         decide();
         bringLevelCompletedScreen();
+    }
+
+    /// <summary>The on-screen stick; it steps aside, with the damage bar and the keys hint, while a shot plays.</summary>
+    public Transform? hudJoystick;
+
+    /// <summary>The line of keys at the foot of the screen.</summary>
+    public Transform? keysHint;
+
+    bool hudAside;
+
+    // The drive into town and the crane shots are films, not play: the controls' overlay gives
+    // them the whole screen and comes back when play does.
+    void hideHudForShots()
+    {
+        bool shot = storyDriving || craneShotRuns;
+        if (shot == hudAside)
+            return;
+        hudAside = shot;
+        Vector3 scale = shot ? Vector3.Zero : Vector3.One;
+        if (hudJoystick != null)
+            hudJoystick.LocalScale = scale;
+        if (keysHint != null)
+            keysHint.LocalScale = scale;
+        if (damageBarFrame != null)
+        {
+            Tween.Cancel(damageBarFrame);
+            damageBarFrame.LocalScale = scale;
+        }
     }
 
     /// <summary>Seconds between the wave's regroupings round the player.</summary>

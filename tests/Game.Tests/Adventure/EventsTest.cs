@@ -35,6 +35,8 @@ public class EventsTest
     public void A_hit_adds_to_the_damage_bar_and_past_the_threshold_knocks_out(int level, float before, float hitValue, float after, bool knockedOut)
     {
         using var game = new AdventureFixture(level);
+        // Past level 5's drive into town, where the bar is in the picture.
+        game.ToInfoBox();
         levelScreenManager m = game.Manager;
         levelScreenManager.p1HealthValueLevel = before;
         m.receiveDamageP1(hitValue);
@@ -283,6 +285,9 @@ public class EventsTest
         game.Seconds(1f);
         Assert.NotEqual(wheelAtStart, m.carWheelF_R.LocalRotation);
         Assert.True(car.Position.X < AdventureEvents.CarStart.X - 50f, "Expected the car to be on its way");
+        // The drive has the whole screen: the stick, the keys and the damage bar step aside.
+        foreach (Transform hud in new[] { m.hudJoystick!, m.keysHint!, m.damageBarFrame! })
+            Assert.True(hud.LocalScale.X < 0.01f, $"Expected {hud.GameObject.Name} hidden during the drive");
 
         while (Vector3.Distance(car.Position, levelScreenManager.CarStop) > 0.01f && Time.RealTime - driveStartedAt < 7f)
         {
@@ -296,6 +301,8 @@ public class EventsTest
 
         game.WaitFor("letsGoButton", 5f);
         Assert.False(m.storyCamera.ActiveSelf, "Expected the player's camera to take over for the intro");
+        foreach (Transform hud in new[] { m.hudJoystick!, m.keysHint!, m.damageBarFrame! })
+            Assert.True(hud.LocalScale.X > 0.99f, $"Expected {hud.GameObject.Name} back once play begins");
         Assert.True(m.player1Camera!.ActiveSelf);
 
         // Played again after a restart, the car is parked and the intro comes at once.

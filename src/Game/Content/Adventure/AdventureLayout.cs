@@ -30,7 +30,7 @@ public static class AdventureLayout
         Transform root = canvas.Transform;
 
         buildHud(root, manager);
-        FighterControls.CreateJoystick(canvas);
+        manager.hudJoystick = FighterControls.CreateJoystick(canvas).Transform;
         buildInfoBox(root, manager);
         buildTutorial(root, manager);
         buildBlur(root, manager);
@@ -107,6 +107,7 @@ public static class AdventureLayout
         string strikes = levelScreenManager.StrikesUnlocked(levelScreenManager.Level) ? "  ·  V punch  ·  B kick" : "";
         Text keys = label("keysHint", root, "W A S D move  ·  mouse looks  ·  C pick up / throw" + strikes + "  ·  L cursor  ·  P pause", 28f, Palette.Cream, new Vector2(0f, 40f), new Vector2(1500f, 44f));
         keys.RectTransform.SetAnchor(new Vector2(0.5f, 0f));
+        manager.keysHint = keys.Transform;
     }
 
     // Info box ---------------------------------------------------------------------------------
