@@ -594,22 +594,8 @@ internal sealed class AdventureBot
         goTo(me, wait, strike: false, avoid: redSwitch, berth: exact_wait_before_switch - 0.3f);
     }
 
-    int thievesUnder(Transform cage, float reach = reach_out)
-    {
-        int count = 0;
-        // The counter inside the cage tells its width.
-        enemyCounterScript? counter = cage == manager!.cage1 ? manager.counter1 : manager.counter2;
-        float half = (counter?.GetComponent<BoxCollider>()?.Size.X ?? 7f) * 0.5f + reach;
-        foreach (HitController thief in manager!.YardThieves)
-        {
-            if (!manager.IsLoose(thief))
-                continue;
-            Vector3 local = cage.InverseTransformPoint(thief.Transform.Position);
-            if (MathF.Abs(local.X) < half && MathF.Abs(local.Z) < half)
-                count++;
-        }
-        return count;
-    }
+    int thievesUnder(Transform cage, float reach = reach_out) =>
+        manager!.ThievesOnRing(cage == manager.cage1 ? 1 : 2, reach);
 
     // Keeps this far from a red switch it does not mean to work.
     const float switch_berth = 3.4f;

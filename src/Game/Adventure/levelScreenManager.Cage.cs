@@ -428,14 +428,17 @@ public partial class levelScreenManager
         }
     }
 
-    /// <summary>Loose thieves standing on the ring under cage 1 or 2, as a player sees them: those whose middle is on it.</summary>
-    public int ThievesOnRing(int cage)
+    /// <summary>
+    /// Loose thieves standing on the ring under cage 1 or 2, as a player sees them: those whose
+    /// middle is on it, or within <paramref name="reach"/> outside its edge.
+    /// </summary>
+    public int ThievesOnRing(int cage, float reach = 0f)
     {
         Transform? hanging = cage == 1 ? cage1 : cage2;
         enemyCounterScript? counter = cage == 1 ? counter1 : counter2;
         if (hanging == null || counter == null)
             return 0;
-        float half = (counter.GetComponent<BoxCollider>()?.Size.X ?? 0f) * 0.5f;
+        float half = (counter.GetComponent<BoxCollider>()?.Size.X ?? 0f) * 0.5f + reach;
         int count = 0;
         for (int i = 0; i < yardThieves.Count; i++)
         {
