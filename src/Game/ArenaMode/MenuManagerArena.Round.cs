@@ -204,7 +204,11 @@ public partial class MenuManagerArena : Behaviour
         p1HitController = player1Body.GetComponent<HitController>();
         p1HitController?.dieBoolFalse();
         if (p1HitController != null)
+        {
             p1HitController.punchingPower = ArenaPunchPower;
+            // Two players at one keyboard trade simultaneous blows, so neither wins them by being made first.
+            p1HitController.tradesBlows = IsTwoPlayer;
+        }
         player1Body.Transform.Find("p1_title")?.GameObject.SetActive(false);
         p1fighterController = player1Body.GetComponent<FighterController>();
         player1Rigid = player1Body.GetComponent<Rigidbody>();
@@ -236,6 +240,7 @@ public partial class MenuManagerArena : Behaviour
             p2HitController.punchingPower = ArenaPunchPower;
             // One-on-one, a player that is only pushed when struck could never lose a fair fight.
             p2HitController.knockedDownAsPlayer = true;
+            p2HitController.tradesBlows = true;
         }
         player2Body.Transform.Find("p1_title")?.GameObject.SetActive(false);
         p2fighterController = player2Body.GetComponent<FighterController>();

@@ -103,6 +103,39 @@ public class HitControllerTest
         Assert.False(player.Hit.CanHitThisTarget(other.Hit), "expected a downed fighter not to strike");
     }
 
+    // Two fists that touch in one physics step reach the game one after the other; trading blows,
+    // the order the game hears of them in may not decide who goes down.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Blows_landed_in_the_same_step_are_traded_whichever_touch_comes_first(bool trading, bool playerFirst)
+    {
+        using var f = new FighterFixture();
+        Fighter player = f.Player(Vector3.Zero);
+        Fighter second = f.Player2(new Vector3(0f, 0f, 1.8f));
+        second.Hit.knockedDownAsPlayer = true;
+        player.Hit.tradesBlows = trading;
+        second.Hit.tradesBlows = trading;
+        f.Frames(2);
+        player.Controller!.isAttacking = true;
+        second.Dummy!.isAttacking = true;
+        (Fighter first, Fighter next) = playerFirst ? (player, second) : (second, player);
+
+        Assert.True(strike(first, next, "chest", Vector3.UnitZ), "expected the first touch to land");
+        bool answered = strike(next, first, "chest", -Vector3.UnitZ);
+        Assert.True(answered == trading, trading
+            ? "expected the blow of the fighter struck in the same step to land too"
+            : "expected a fighter that does not trade blows to strike nothing once down");
+        Assert.True(first.Hit.dead == trading && next.Hit.dead, "expected both down when trading, only the one struck first otherwise");
+
+        // A step later the downed fighter is simply down: it strikes nothing more.
+        Fighter third = f.Dummy(new Vector3(3f, 0f, 0f));
+        f.Frames(2);
+        next.Hit.Attack();
+        Assert.False(next.Hit.CanHitThisTarget(third.Hit), "expected a fighter downed in an earlier step not to strike");
+    }
+
     [Theory]
     [InlineData("hand.L", false)]
     [InlineData("hand.R", false)]
