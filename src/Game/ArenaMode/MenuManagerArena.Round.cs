@@ -229,6 +229,10 @@ public partial class MenuManagerArena : Behaviour
     {
         if (player2Template == null || player2SpawnPos == null)
             return;
+        // Player 2's keys are read before its fighter moves, as player 1's joystick is before
+        // player 1's: made after the fighter, they would reach it a frame late.
+        player2Joystick ??= new GameObject("player2Keys").AddComponent<Joystick>();
+        player2Joystick.inputPlayer = 1;
         player2Root = Instantiate(player2Template, player2SpawnPos.Position, player2SpawnPos.Rotation);
         player2Body = player2Root.Transform.Find("Player2_")?.GameObject;
         if (player2Body == null)
@@ -251,8 +255,6 @@ public partial class MenuManagerArena : Behaviour
         if (p2fighterController != null)
         {
             p2fighterController.punchPower = ArenaPunchPower;
-            player2Joystick ??= new GameObject("player2Keys").AddComponent<Joystick>();
-            player2Joystick.inputPlayer = 1;
             p2fighterController.inputPlayer = 1;
             p2fighterController.joystick = player2Joystick;
         }
