@@ -278,7 +278,11 @@ public class HitController : Behaviour
         animator?.SetBool("dead", false);
         dead = false;
         if (rb != null)
+        {
+            // While down the body was swept along under the hips; it gets up standing, not sliding.
+            stopBody(rb);
             rb.IsKinematic = false;
+        }
         if (col != null)
             col.Enabled = true;
         ragdollBlender?.TransitionTo(RagdollBlender.DefaultState);
@@ -335,9 +339,21 @@ public class HitController : Behaviour
         // An eliminated fighter stays limp and falls with its body; a downed one leaves the body
         // behind, out of everyone's way, until it gets up.
         if (rb != null)
+        {
+            // The physics keeps a body's speed across the switch: a downed body left with the
+            // stride or the push it had would drift on, out of step with its ragdoll.
+            if (!isEnemyPlayerDead)
+                stopBody(rb);
             rb.IsKinematic = !isEnemyPlayerDead;
+        }
         if (col != null)
             col.Enabled = isEnemyPlayerDead;
+    }
+
+    static void stopBody(Rigidbody body)
+    {
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
     }
 
     void hitReceivedFrom(GameObject attackerRoot) => hitDetect?.attacked(attackerRoot);
