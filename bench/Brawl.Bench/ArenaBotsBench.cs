@@ -2,9 +2,11 @@ using System.Globalization;
 using Brawl.App;
 using Brawl.Engine.Core;
 using Brawl.Engine.Hosts;
+using Brawl.Engine.Physics;
 using Brawl.Game.ArenaMode;
 using Brawl.Game.Content.ArenaMode;
 using Brawl.Game.Content.Scenes;
+using Brawl.Game.Fighters;
 using Brawl.Game.Modes;
 
 namespace Brawl.Bench;
@@ -74,6 +76,19 @@ internal static class ArenaBotsBench
         return errors > 0 ? 1 : 0;
     }
 
+    // Where a fighter of a stand-off is and what holds it there.
+    static string describe(string who, HitController? hit)
+    {
+        if (hit == null)
+            return who + " missing";
+        Rigidbody? hips = hit.ragdollBlender?.RootRigidbody;
+        float bar = hit.Transform.Root.Name.Contains("Player1", StringComparison.Ordinal) ? MenuManagerArena.p1HealthValueArena : MenuManagerArena.p2HealthValueArena;
+        string line = FormattableString.Invariant($"{who} at {hit.Transform.Position:F2}, {(hit.dead ? "down" : "up")}, bar {bar:F2}");
+        if (hips != null)
+            line += FormattableString.Invariant($", hips at {hips.Position:F2} moving {hips.Velocity.Length():F2} m/s turning {hips.AngularVelocity.Length():F2} rad/s");
+        return line;
+    }
+
     static Tally play(int matches, int seed, ref int errors)
     {
         string data = Path.Combine(Path.GetTempPath(), "brawl-bench-arena-bots-" + Guid.NewGuid().ToString("N"));
@@ -141,7 +156,7 @@ internal static class ArenaBotsBench
                     if (now - fightAt > stand_off_seconds)
                     {
                         tally.StandOffs++;
-                        Console.Error.WriteLine($"  seed {seed}: stand-off in round {MenuManagerArena.roundInt} at {now:F0} s; played again");
+                        Console.Error.WriteLine($"  seed {seed}: stand-off in round {MenuManagerArena.roundInt} at {now:F0} s ({describe("player 1", m.p1HitController)}; {describe("player 2", m.p2HitController)}); played again");
                         fighting = false;
                         runtime.Scenes.LoadScene(m.sceneName);
                     }
