@@ -14,7 +14,7 @@ namespace Brawl.Bench;
 /// A two-player arena round after round: 90 s of game time at 1/30 s a frame in "Level_Arena_1",
 /// both players driven by the arena bot through their keys. Frame time (game logic and physics)
 /// and bytes allocated are taken over the steady fighting frames (the fight on, no knock-out, no
-/// scene load); then, when there is a display, 15 s of the same in the window for frames per second.
+/// scene load), and in the frames a gift box drops in; then, when there is a display, 15 s of the same in the window for frames per second.
 /// </summary>
 internal static class ArenaBench
 {
@@ -51,11 +51,13 @@ internal static class ArenaBench
         var bytes = new List<double>();
         bool wasSteady = false;
         int rounds = ArenaRunRecord.RoundsStarted;
+        var dropBytes = new List<double>();
         for (int f = 0; f < frames; f++)
         {
             long bt = botTicks, bb = botBytes;
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
+            int boxesBefore = MenuManagerArena.giftBoxNumber;
             host.Step();
             long ticks = Stopwatch.GetTimestamp() - start - (botTicks - bt);
             long used = GC.GetAllocatedBytesForCurrentThread() - allocated - (botBytes - bb);
@@ -65,6 +67,9 @@ internal static class ArenaBench
                 ms.Add(ticks * 1000.0 / Stopwatch.Frequency);
                 bytes.Add(used);
             }
+            // A frame in which a gift box dropped, in the middle of a fight.
+            if (steady && wasSteady && MenuManagerArena.giftBoxNumber > boxesBefore)
+                dropBytes.Add(used);
             wasSteady = steady;
         }
         int errors = runtime.Errors.Count;
@@ -73,6 +78,8 @@ internal static class ArenaBench
             throw new BenchException("arena: no steady fighting frames.");
         Console.WriteLine($"frame: median {Stats.Median(ms):F3} ms, p99 {Stats.Percentile(ms, 0.99):F3} ms, max {ms.Max():F3} ms");
         Console.WriteLine($"allocated in steady fighting: median {Stats.Median(bytes):F0} B, mean {bytes.Average():F0} B, {bytes.Count(b => b > 0)} of {bytes.Count} frames allocated");
+        if (dropBytes.Count > 0)
+            Console.WriteLine($"gift-box drops in the fight: {dropBytes.Count}, allocated median {Stats.Median(dropBytes):F0} B, most {dropBytes.Max():F0} B per drop frame");
         runtime.Dispose();
 
         double fps = window(data);

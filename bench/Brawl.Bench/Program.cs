@@ -21,6 +21,8 @@ internal static class Program
           teardown  the worst frame of a restart, of leaving for the menu and of a scene reload, mid-fight
           adventure level 6's biggest wave headless (frame time, allocation), then in the window (fps)
                     (adventure --allocations also samples the types of what the wave allocates)
+          arena-bots [N] [SEEDS] [FIRST]  N two-player arena matches per seed, both players played by the arena
+                    bot, SEEDS seeds from FIRST on: wins and rounds lost per side, first hits (20, 4, 1)
           arena     a two-player arena fight headless for 90 s, then 15 s in the window: frame time, allocation, fps
         """;
 
@@ -39,6 +41,9 @@ internal static class Program
                 "startup" => StartupBench.Run(),
                 "teardown" => TeardownBench.Run(),
                 "arena" => ArenaBench.Run(),
+                "arena-bots" => ArenaBotsBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20,
+                    args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 4,
+                    args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 1),
                 "adventure" => AdventureBench.Run(sampleAllocations: args.Length > 1 && args[1] == "--allocations"),
                 // Helpers that the benches and the robustness tests start as child processes.
                 StartupBench.ChildFlag => StartupBench.RunChild(),

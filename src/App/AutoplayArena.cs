@@ -20,6 +20,8 @@ internal sealed class AutoplayArena
     const float result_pause = 3f;
     const float safe_radius = 3.6f;
     const float click_pause = 0.5f;
+    const float perched_height = 1.2f;
+    const float perched_reach = 1f;
 
     // Frames after a scene change in which it looks for the arena's manager; other scenes have none.
     const int manager_looks = 5;
@@ -147,6 +149,19 @@ internal sealed class AutoplayArena
             _ => target.Position,
         };
         Vector3 heading = goal - at;
+        // One fighter perched on the other's head: too far apart to punch, too close to walk at.
+        // The one below stands still while the one on top steps off towards the middle.
+        if (MathF.Abs(heading.Y) > perched_height && new Vector2(heading.X, heading.Z).Length() < perched_reach)
+        {
+            if (heading.Y > 0f)
+            {
+                release(keys);
+                return;
+            }
+            heading = new Vector3(-at.X, 0f, -at.Z);
+            if (heading.LengthSquared() < 0.25f)
+                heading = Vector3.UnitX;
+        }
         heading.Y = 0f;
         // Near the edge, the way back to the middle wins.
         var flat = new Vector2(at.X, at.Z);

@@ -7,6 +7,7 @@ namespace Brawl.Game.Adventure;
 /// <summary>
 /// A gift box dropped into an adventure level: the player takes it by touching it, and a box that
 /// is knocked off the level into the ravine is counted gone as well, so that another one drops.
+/// Either way it goes back on the level's shelf of boxes.
 /// </summary>
 public sealed class AdventureGiftBox : Behaviour
 {
@@ -15,6 +16,8 @@ public sealed class AdventureGiftBox : Behaviour
 
     protected override void Awake() =>
         manager = GameObject.Find("LevelManager")?.GetComponent<levelScreenManager>();
+
+    protected override void OnEnable() => gone = false;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -36,7 +39,7 @@ public sealed class AdventureGiftBox : Behaviour
         if (root == GameObject || !manager.TakeGiftBox(root))
             return;
         gone = true;
-        Destroy(GameObject);
+        manager.putAwayGiftBox(GameObject);
     }
 
     void lost()
@@ -44,7 +47,12 @@ public sealed class AdventureGiftBox : Behaviour
         if (gone)
             return;
         gone = true;
-        manager?.decreaseGiftBoxNumber();
-        Destroy(GameObject);
+        if (manager == null)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        manager.decreaseGiftBoxNumber();
+        manager.putAwayGiftBox(GameObject);
     }
 }

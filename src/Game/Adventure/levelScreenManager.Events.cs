@@ -7,6 +7,7 @@ using Brawl.Engine.Timing;
 using Brawl.Engine.Tweening;
 using Brawl.Engine.UI;
 using Brawl.Game.ArenaMode;
+using Brawl.Game.Content.Templates;
 using Brawl.Game.Fighters;
 using Brawl.Game.Modes;
 
@@ -128,14 +129,32 @@ public partial class levelScreenManager
 
     // Gift boxes --------------------------------------------------------------------------------
 
-    /// <summary>The gift-box drops of levels 3 and 6, running until the scene ends.</summary>
-    public void spawnGiftBoxes() => StartSequence(giftBoxDrops());
+    /// <summary>The gift-box drops of levels 3 and 6, running until the scene ends; the boxes are built before the first drop.</summary>
+    public void spawnGiftBoxes()
+    {
+        if (giftBoxTemplate != null)
+            giftBoxShelf ??= new GiftBoxShelf(giftBoxTemplate, MostGiftBoxes);
+        StartSequence(giftBoxDrops());
+    }
+
+    /// <summary>Gift boxes out at once at most: no box drops while this many are out.</summary>
+    public const int MostGiftBoxes = 3;
+
+    GiftBoxShelf? giftBoxShelf;
+
+    /// <summary>A box taken or lost goes back on the shelf; one that is not the shelf's is destroyed.</summary>
+    public void putAwayGiftBox(GameObject box)
+    {
+        droppedBoxes.Remove(box);
+        if (giftBoxShelf == null || !giftBoxShelf.PutAway(box))
+            Destroy(box);
+    }
 
     IEnumerator giftBoxDrops()
     {
         while (true)
         {
-            if (giftBoxNumberAdv > 2)
+            if (giftBoxNumberAdv >= MostGiftBoxes)
             {
                 yield return Wait.NextFrame;
                 continue;
@@ -155,7 +174,7 @@ public partial class levelScreenManager
             ? new Vector3(GameRandom.Range(maxSpawnLeftSideLevel6, maxSpawnRightSideLevel6), maxSpawnUpSideLevel6, GameRandom.Range(maxSpawnDeepSideLevel6, maxSpawnBackSideLevel6))
             : new Vector3(GameRandom.Range(maxSpawnLeftSide, maxSpawnRightSide), maxSpawnUpSide, GameRandom.Range(maxSpawnDeepSide, maxSpawnBackSide));
         droppedBoxes.RemoveAll(static box => box.IsDestroyed);
-        droppedBoxes.Add(Instantiate(giftBoxTemplate, at, Quaternion.Identity));
+        droppedBoxes.Add(giftBoxShelf != null ? giftBoxShelf.Drop(at) : Instantiate(giftBoxTemplate, at, Quaternion.Identity));
     }
 
     /// <summary>Counts a gift box as gone, never below zero.</summary>

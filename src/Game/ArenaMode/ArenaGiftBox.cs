@@ -1,11 +1,13 @@
 using Brawl.Engine.Core;
 using Brawl.Engine.Physics;
+using Brawl.Game.Fighters;
 
 namespace Brawl.Game.ArenaMode;
 
 /// <summary>
-/// A gift box on the arena floor: the first fighter to touch it takes it, and the box is gone. It
-/// holds a weapon or a shield, decided when it drops.
+/// A gift box on the arena floor: the first fighter to touch it takes it, and the box is gone; one
+/// knocked off the arena is gone too, so that another drops. It holds a weapon or a shield, decided
+/// each time it drops.
 /// </summary>
 public sealed class ArenaGiftBox : Behaviour
 {
@@ -15,13 +17,23 @@ public sealed class ArenaGiftBox : Behaviour
     MenuManagerArena? manager;
     bool taken;
 
-    protected override void Awake()
+    protected override void Awake() => manager = GameObject.FindObjectOfType<MenuManagerArena>();
+
+    protected override void OnEnable()
     {
-        manager = GameObject.FindObjectOfType<MenuManagerArena>();
+        taken = false;
         holdsWeapon = GameRandom.Range(0, 2) == 0;
     }
 
-    protected override void OnTriggerEnter(Collider other) => touched(other.Transform);
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Name == fallingSoundsScript.KillZoneName)
+        {
+            lost();
+            return;
+        }
+        touched(other.Transform);
+    }
 
     protected override void OnCollisionEnter(Collision collision) => touched(collision.Transform);
 
@@ -33,6 +45,15 @@ public sealed class ArenaGiftBox : Behaviour
         if (root == GameObject || !manager.TakeGiftBox(root, holdsWeapon))
             return;
         taken = true;
-        Destroy(GameObject);
+        manager.putAwayGiftBox(GameObject);
+    }
+
+    void lost()
+    {
+        if (taken || manager == null)
+            return;
+        taken = true;
+        manager.decreaseGiftBoxNumber();
+        manager.putAwayGiftBox(GameObject);
     }
 }

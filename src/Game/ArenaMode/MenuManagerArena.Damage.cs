@@ -80,16 +80,25 @@ public partial class MenuManagerArena
         pauseKeys();
         if (!isFightBegin || roundDecided || isKOBegin)
             return;
+        // Both sides' hits of the frame are counted before either knock-out is decided, so that two
+        // fighters out in the same frame (a traded blow on two full bars, two falls) are settled by a
+        // coin rather than by which of the two is looked at first.
         Fighter opponent = IsTwoPlayer ? Fighter.Player2 : Fighter.Computer;
-        watchFighter(Fighter.Player1, p1HitController, ref seenHitsP1, opponent);
-        if (IsTwoPlayer)
-            watchFighter(Fighter.Player2, p2HitController, ref seenHitsP2, Fighter.Player1);
-        else
-        {
-            watchFighter(Fighter.Computer, cpuHitController, ref seenHitsCPU, Fighter.Player1);
+        HitController? opponentHits = IsTwoPlayer ? p2HitController : cpuHitController;
+        Outcome p1 = watchFighter(Fighter.Player1, p1HitController, ref seenHitsP1, opponent);
+        Outcome other = IsTwoPlayer
+            ? watchFighter(opponent, opponentHits, ref seenHitsP2, Fighter.Player1)
+            : watchFighter(opponent, opponentHits, ref seenHitsCPU, Fighter.Player1);
+        if (!IsTwoPlayer)
             pressComputer();
-        }
+        if (p1 == Outcome.Standing && other == Outcome.Standing)
+            return;
+        bool p1Goes = other == Outcome.Standing || (p1 != Outcome.Standing && GameRandom.Range(0, 2) == 0);
+        ArenaRunRecord.KnockedOut(byFall: (p1Goes ? p1 : other) == Outcome.Fell);
+        knockOut(p1Goes ? Fighter.Player1 : opponent);
     }
+
+    enum Outcome { Standing, Fell, Beaten }
 
     // A crowd fighter waits its turn in a ring round its target; alone in an arena it has no turn
     // to wait for, so it always comes straight in. It is also a heavier fighter than the player:
@@ -137,23 +146,21 @@ public partial class MenuManagerArena
         }
     }
 
-    void watchFighter(Fighter fighter, HitController? hit, ref int seen, Fighter attacker)
+    // The fighter's new hits of this frame on its bar; whether it is out, and how.
+    Outcome watchFighter(Fighter fighter, HitController? hit, ref int seen, Fighter attacker)
     {
-        if (hit == null || roundDecided)
-            return;
+        if (hit == null)
+            return Outcome.Standing;
+        // Off the edge: out at once, however full the bar.
         if (hit.isEnemyPlayerDead)
-        {
-            // Off the edge: out at once, however full the bar.
-            if (!roundDecided && !isKOBegin)
-                ArenaRunRecord.KnockedOut(byFall: true);
-            knockOut(fighter);
-            return;
-        }
-        while (seen < hit.landedHits && !roundDecided)
+            return Outcome.Fell;
+        bool beaten = false;
+        while (seen < hit.landedHits && !beaten)
         {
             seen++;
-            TakeDamage(fighter, attacker);
+            beaten = landHit(fighter, attacker);
         }
+        return beaten ? Outcome.Beaten : Outcome.Standing;
     }
 
     /// <summary>
@@ -162,16 +169,21 @@ public partial class MenuManagerArena
     /// </summary>
     public void TakeDamage(Fighter victim, Fighter attacker)
     {
-        if (roundDecided)
+        if (roundDecided || !landHit(victim, attacker))
             return;
+        ArenaRunRecord.KnockedOut(byFall: false);
+        knockOut(victim);
+    }
+
+    // The fight text and the bar; true when the hit found the bar full and the victim is out.
+    bool landHit(Fighter victim, Fighter attacker)
+    {
+        if (roundDecided)
+            return false;
         showFightText(attacker);
         float bar = damageOf(victim);
         if (bar >= 1f)
-        {
-            ArenaRunRecord.KnockedOut(byFall: false);
-            knockOut(victim);
-            return;
-        }
+            return true;
         int landed = attacker == Fighter.Player1 ? ++landedByP1 : ++landedByOpponent;
         int heavyEvery = attacker == Fighter.Player1 ? hitCounterP1RandomArena : hitCounterP2RandomArena;
         float damage = heavyEvery > 0 && landed % heavyEvery == 0 ? HeavyHitDamage : HitDamage;
@@ -180,6 +192,7 @@ public partial class MenuManagerArena
         if (hasPowerUp(victim, weapon: false))
             damage *= ShieldFactor;
         setDamage(victim, MathF.Min(1f, bar + damage));
+        return false;
     }
 
     /// <summary>Knocks <paramref name="fighter"/> out, once per round: its flag, the gate shut, the slow motion.</summary>

@@ -4,6 +4,7 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Effects;
 using Brawl.Engine.Timing;
 using Brawl.Engine.UI;
+using Brawl.Game.Content.Templates;
 
 namespace Brawl.Game.ArenaMode;
 
@@ -174,12 +175,19 @@ public partial class MenuManagerArena
 
     // Gift boxes --------------------------------------------------------------------------
 
-    /// <summary>Drops a gift box every 10–14 seconds while fewer than three are on the field.</summary>
+    /// <summary>Gift boxes on the field at most: no box drops while this many are out.</summary>
+    public const int MostGiftBoxes = 3;
+
+    GiftBoxShelf? giftBoxShelf;
+
+    /// <summary>Drops a gift box every 10–14 seconds while fewer than three are on the field; the boxes are built before the first drop.</summary>
     public IEnumerator spawnGiftBoxes()
     {
+        if (giftBoxTemplate != null)
+            giftBoxShelf ??= new GiftBoxShelf(giftBoxTemplate, MostGiftBoxes);
         while (true)
         {
-            if (giftBoxNumber > 2)
+            if (giftBoxNumber >= MostGiftBoxes)
             {
                 yield return Wait.NextFrame;
                 continue;
@@ -188,11 +196,21 @@ public partial class MenuManagerArena
             if (giftBoxTemplate != null)
             {
                 var at = new Vector3(GameRandom.Range(maxSpawnLeftSide, maxSpawnRightSide), maxSpawnUpSide, GameRandom.Range(maxSpawnDeepSide, maxSpawnBackSide));
-                Instantiate(giftBoxTemplate, at, Quaternion.Identity);
+                if (giftBoxShelf != null)
+                    giftBoxShelf.Drop(at);
+                else
+                    Instantiate(giftBoxTemplate, at, Quaternion.Identity);
             }
             giftBoxNumber++;
             yield return Wait.NextFrame;
         }
+    }
+
+    /// <summary>A box taken or knocked off goes back on the shelf; one that is not the shelf's is destroyed.</summary>
+    public void putAwayGiftBox(GameObject box)
+    {
+        if (giftBoxShelf == null || !giftBoxShelf.PutAway(box))
+            Destroy(box);
     }
 
     /// <summary>One gift box fewer on the field.</summary>

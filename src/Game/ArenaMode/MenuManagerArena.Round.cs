@@ -204,7 +204,11 @@ public partial class MenuManagerArena : Behaviour
         p1HitController = player1Body.GetComponent<HitController>();
         p1HitController?.dieBoolFalse();
         if (p1HitController != null)
+        {
             p1HitController.punchingPower = ArenaPunchPower;
+            // Two players at one keyboard trade simultaneous blows, so neither wins them by being made first.
+            p1HitController.tradesBlows = IsTwoPlayer;
+        }
         player1Body.Transform.Find("p1_title")?.GameObject.SetActive(false);
         p1fighterController = player1Body.GetComponent<FighterController>();
         player1Rigid = player1Body.GetComponent<Rigidbody>();
@@ -225,6 +229,10 @@ public partial class MenuManagerArena : Behaviour
     {
         if (player2Template == null || player2SpawnPos == null)
             return;
+        // Player 2's keys are read before its fighter moves, as player 1's joystick is before
+        // player 1's: made after the fighter, they would reach it a frame late.
+        player2Joystick ??= new GameObject("player2Keys").AddComponent<Joystick>();
+        player2Joystick.inputPlayer = 1;
         player2Root = Instantiate(player2Template, player2SpawnPos.Position, player2SpawnPos.Rotation);
         player2Body = player2Root.Transform.Find("Player2_")?.GameObject;
         if (player2Body == null)
@@ -236,6 +244,7 @@ public partial class MenuManagerArena : Behaviour
             p2HitController.punchingPower = ArenaPunchPower;
             // One-on-one, a player that is only pushed when struck could never lose a fair fight.
             p2HitController.knockedDownAsPlayer = true;
+            p2HitController.tradesBlows = true;
         }
         player2Body.Transform.Find("p1_title")?.GameObject.SetActive(false);
         p2fighterController = player2Body.GetComponent<FighterController>();
@@ -246,8 +255,6 @@ public partial class MenuManagerArena : Behaviour
         if (p2fighterController != null)
         {
             p2fighterController.punchPower = ArenaPunchPower;
-            player2Joystick ??= new GameObject("player2Keys").AddComponent<Joystick>();
-            player2Joystick.inputPlayer = 1;
             p2fighterController.inputPlayer = 1;
             p2fighterController.joystick = player2Joystick;
         }

@@ -135,9 +135,24 @@ public class HitController : Behaviour
         ragdollBlender = GetComponent<RagdollBlender>();
     }
 
-    /// <summary>Called on the attacker before a hit is tried: it must be attacking, up, and not have struck <paramref name="target"/> in this attack.</summary>
+    /// <summary>
+    /// Called on the attacker before a hit is tried: it must be attacking, up (or, trading blows,
+    /// knocked down only by a hit of this same physics step), and not have struck
+    /// <paramref name="target"/> in this attack.
+    /// </summary>
     public bool CanHitThisTarget(HitController target) =>
-        charController != null && charController.isAttacking && !dead && !hitTargets.Contains(target);
+        charController != null && charController.isAttacking && (!dead || (tradesBlows && downedThisStep)) && !hitTargets.Contains(target);
+
+    /// <summary>
+    /// Two fists that land in the same physics step trade: both fighters go down. Without it the
+    /// fighter whose touch the game hears of first, which is whoever was made first, wins every such
+    /// exchange. The arena's two-player game turns it on for both players.
+    /// </summary>
+    public bool tradesBlows;
+
+    bool downedThisStep;
+
+    protected override void FixedUpdate() => downedThisStep = false;
 
     /// <summary>Called by the fighter's controller each time it starts an attack: every fighter can be struck once more.</summary>
     public void Attack()
@@ -156,6 +171,7 @@ public class HitController : Behaviour
             return false;
         canDie = true;
         landedHits++;
+        downedThisStep = true;
         Die();
 
         // A fist that has not moved gives no direction to push in; the hit still lands.
@@ -262,7 +278,11 @@ public class HitController : Behaviour
         animator?.SetBool("dead", false);
         dead = false;
         if (rb != null)
+        {
+            // While down the body was swept along under the hips; it gets up standing, not sliding.
+            stopBody(rb);
             rb.IsKinematic = false;
+        }
         if (col != null)
             col.Enabled = true;
         ragdollBlender?.TransitionTo(RagdollBlender.DefaultState);
@@ -319,9 +339,21 @@ public class HitController : Behaviour
         // An eliminated fighter stays limp and falls with its body; a downed one leaves the body
         // behind, out of everyone's way, until it gets up.
         if (rb != null)
+        {
+            // The physics keeps a body's speed across the switch: a downed body left with the
+            // stride or the push it had would drift on, out of step with its ragdoll.
+            if (!isEnemyPlayerDead)
+                stopBody(rb);
             rb.IsKinematic = !isEnemyPlayerDead;
+        }
         if (col != null)
             col.Enabled = isEnemyPlayerDead;
+    }
+
+    static void stopBody(Rigidbody body)
+    {
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
     }
 
     void hitReceivedFrom(GameObject attackerRoot) => hitDetect?.attacked(attackerRoot);

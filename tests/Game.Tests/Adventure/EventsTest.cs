@@ -210,6 +210,24 @@ public class EventsTest
     }
 
     [Fact]
+    public void A_box_the_player_takes_goes_back_on_the_shelf_and_drops_again()
+    {
+        using var game = new AdventureFixture(3);
+        game.ToFight();
+        levelScreenManager m = game.Manager;
+        Assert.True(game.Until(() => giftBoxes().Count == 1, 16f), "Expected a first box within 16 s");
+        GameObject box = giftBoxes()[0].GameObject;
+        box.Transform.Position = m.player1ChildObject!.Transform.Position + new Vector3(0f, 1.2f, 0f);
+        Assert.True(game.Until(() => !box.ActiveInHierarchy, 3f), "Expected the player to take the box it touches");
+        Assert.False(box.IsDestroyed, "Expected the taken box kept for a later drop");
+        Assert.DoesNotContain(box, m.GiftBoxesDropped);
+        Assert.True(m.HasFireFists, "Expected the fists on fire");
+        Assert.True(game.Until(() => giftBoxes().Exists(b => b.GameObject == box), 16f), "Expected the same box to drop again");
+        Assert.Contains(box, m.GiftBoxesDropped);
+        Assert.True(box.Transform.Find("parachute")!.GameObject.ActiveSelf, "Expected the box on its parachute again");
+    }
+
+    [Fact]
     public void A_thief_touching_a_box_leaves_it_and_a_box_knocked_into_the_ravine_counts_as_gone()
     {
         using var game = new AdventureFixture(6);

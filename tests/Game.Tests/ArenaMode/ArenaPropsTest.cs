@@ -74,4 +74,64 @@ public class ArenaPropsTest
         Assert.True(parachute.ActiveSelf);
         Assert.True(f.Until(() => !parachute.ActiveSelf, 8f), "expected the parachute to go when the box lands");
     }
+
+    static List<GameObject> shownBoxes(ArenaFixture f)
+    {
+        var shown = new List<GameObject>();
+        foreach (GameObject go in f.Runtime.Scenes.ActiveScene.Objects)
+        {
+            if (go.Name == "giftBox(Clone)" && !go.IsDestroyed && go.ActiveInHierarchy)
+                shown.Add(go);
+        }
+        return shown;
+    }
+
+    static int builtBoxes(ArenaFixture f) => f.Runtime.Scenes.ActiveScene.Objects.Count(go => go.Name == "giftBox(Clone)" && !go.IsDestroyed);
+
+    // The round's boxes are built before the first drop; a box taken is put away and drops again
+    // as a new one: at the top of the sky, at rest, parachute open, to be taken once more.
+    [Fact]
+    public void A_taken_gift_box_goes_back_on_the_shelf_and_drops_again_as_new()
+    {
+        using var f = new ArenaFixture();
+        f.ToQuietFight();
+        MenuManagerArena m = f.Manager;
+        int built = builtBoxes(f);
+        Assert.Equal(MenuManagerArena.MostGiftBoxes, built);
+        Assert.True(f.Until(() => shownBoxes(f).Count == 1, 15f), "expected a first box 10–14 s into the round");
+        GameObject box = shownBoxes(f)[0];
+        GameObject parachute = box.Transform.Find("parachute")!.GameObject;
+        Assert.True(f.Until(() => !parachute.ActiveSelf, 10f), "expected the box to land and let go of its parachute");
+
+        box.Transform.Position = m.player1Body!.Transform.Position;
+        Assert.True(f.Until(() => !box.ActiveInHierarchy, 1f), "expected player 1 to take the box it stands in");
+        Assert.False(box.IsDestroyed, "expected the taken box kept for the next drop");
+        Assert.Equal(0, MenuManagerArena.giftBoxNumber);
+        Assert.Equal(1, ArenaRunRecord.GiftBoxesTaken);
+
+        Assert.True(f.Until(() => shownBoxes(f).Count == 1, 15f), "expected the next box 10–14 s later");
+        Assert.Same(box, shownBoxes(f)[0]);
+        Assert.Equal(built, builtBoxes(f));
+        Assert.True(parachute.ActiveSelf, "expected the box to drop on its parachute again");
+        Assert.True(box.Transform.Position.Y > 4f, $"expected the box high in the sky as it drops, at {box.Transform.Position}");
+        Assert.True(box.GetComponent<Rigidbody>()!.Velocity.Length() < 1f, "expected the box to start its drop at rest");
+        box.Transform.Position = m.playerCPUBody!.Transform.Position;
+        Assert.True(f.Until(() => !box.ActiveInHierarchy, 1f), "expected the dropped-again box to be taken again");
+        Assert.Equal(2, ArenaRunRecord.GiftBoxesTaken);
+        f.Harness.AssertNoErrors();
+    }
+
+    // A box knocked off the arena is gone as a taken one is, so that the next one can drop.
+    [Fact]
+    public void A_gift_box_fallen_off_the_arena_counts_as_gone()
+    {
+        using var f = new ArenaFixture();
+        f.ToQuietFight();
+        Assert.True(f.Until(() => shownBoxes(f).Count == 1, 15f), "expected a first box 10–14 s into the round");
+        GameObject box = shownBoxes(f)[0];
+        box.Transform.Position = new Vector3(30f, 0f, 30f);
+        Assert.True(f.Until(() => !box.ActiveInHierarchy, 8f), "expected the box to fall into the kill zone and be put away");
+        Assert.Equal(0, MenuManagerArena.giftBoxNumber);
+        Assert.Equal(0, ArenaRunRecord.GiftBoxesTaken);
+    }
 }

@@ -65,7 +65,7 @@ public class ArenaScreensTest
         {
             foreach (GameObject go in f.Runtime.Scenes.ActiveScene.Objects)
             {
-                if (go.Name == "giftBox(Clone)" && !go.IsDestroyed)
+                if (go.Name == "giftBox(Clone)" && !go.IsDestroyed && go.ActiveInHierarchy)
                 {
                     drops.Add(f.Runtime.Clock.GameTime);
                     EngineObject.Destroy(go);

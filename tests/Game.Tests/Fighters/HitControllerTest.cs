@@ -103,6 +103,39 @@ public class HitControllerTest
         Assert.False(player.Hit.CanHitThisTarget(other.Hit), "expected a downed fighter not to strike");
     }
 
+    // Two fists that touch in one physics step reach the game one after the other; trading blows,
+    // the order the game hears of them in may not decide who goes down.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Blows_landed_in_the_same_step_are_traded_whichever_touch_comes_first(bool trading, bool playerFirst)
+    {
+        using var f = new FighterFixture();
+        Fighter player = f.Player(Vector3.Zero);
+        Fighter second = f.Player2(new Vector3(0f, 0f, 1.8f));
+        second.Hit.knockedDownAsPlayer = true;
+        player.Hit.tradesBlows = trading;
+        second.Hit.tradesBlows = trading;
+        f.Frames(2);
+        player.Controller!.isAttacking = true;
+        second.Dummy!.isAttacking = true;
+        (Fighter first, Fighter next) = playerFirst ? (player, second) : (second, player);
+
+        Assert.True(strike(first, next, "chest", Vector3.UnitZ), "expected the first touch to land");
+        bool answered = strike(next, first, "chest", -Vector3.UnitZ);
+        Assert.True(answered == trading, trading
+            ? "expected the blow of the fighter struck in the same step to land too"
+            : "expected a fighter that does not trade blows to strike nothing once down");
+        Assert.True(first.Hit.dead == trading && next.Hit.dead, "expected both down when trading, only the one struck first otherwise");
+
+        // A step later the downed fighter is simply down: it strikes nothing more.
+        Fighter third = f.Dummy(new Vector3(3f, 0f, 0f));
+        f.Frames(2);
+        next.Hit.Attack();
+        Assert.False(next.Hit.CanHitThisTarget(third.Hit), "expected a fighter downed in an earlier step not to strike");
+    }
+
     [Theory]
     [InlineData("hand.L", false)]
     [InlineData("hand.R", false)]
@@ -304,6 +337,63 @@ public class HitControllerTest
         Time.TimeScale = 1f;
         f.Frames(3);
         Assert.False(dummy.Hit.dead, "expected the revival attempts to go on as soon as game time runs again");
+    }
+
+    public enum Kind { Player1, Crowd, Player2 }
+
+    static Fighter spawnKind(FighterFixture f, Kind kind)
+    {
+        switch (kind)
+        {
+            case Kind.Player1:
+                return f.Player(Vector3.Zero);
+            case Kind.Crowd:
+                return f.Dummy(Vector3.Zero);
+            default:
+                Fighter second = f.Player2(Vector3.Zero);
+                // As the arena's two-player game has it, so that player 2 goes down too.
+                second.Hit.knockedDownAsPlayer = true;
+                return second;
+        }
+    }
+
+    [Theory]
+    [InlineData(Kind.Player1)]
+    [InlineData(Kind.Crowd)]
+    [InlineData(Kind.Player2)]
+    public void A_fighter_knocked_down_in_its_stride_leaves_its_body_at_rest_and_gets_up_standing(Kind kind)
+    {
+        using var f = new FighterFixture();
+        Fighter fighter = spawnKind(f, kind);
+        f.Seconds(0.5f);
+        float height = fighter.Body.Transform.Position.Y;
+        // Struck mid-stride, rising and turning: none of that may stay with the body left behind.
+        fighter.Rb.Velocity = new Vector3(3f, 2f, -1f);
+        fighter.Rb.AngularVelocity = new Vector3(0f, 4f, 0f);
+        GameObject chest = fighter.Bone("chest");
+        Assert.True(fighter.Hit.TakeHit(chest, chest.Transform.Position, Vector3.UnitZ), "expected the hit to land");
+        Assert.True(fighter.Rb.IsKinematic, "expected the downed fighter's body to turn kinematic");
+        Assert.Equal(Vector3.Zero, fighter.Rb.Velocity);
+        Assert.Equal(Vector3.Zero, fighter.Rb.AngularVelocity);
+
+        HoldRagdoll h = hold(fighter, Vector3.Zero, Vector3.Zero);
+        for (int frame = 0; frame < 20; frame++)
+        {
+            f.Frames(1);
+            Assert.True(fighter.Hit.dead, "expected the fighter to stay down while its ragdoll is held moving");
+            Assert.True(MathF.Abs(fighter.Rb.Velocity.Y) < 1e-4f && fighter.Rb.AngularVelocity == Vector3.Zero,
+                $"expected the downed body to neither rise nor turn, {frame + 1} frames down: velocity {fighter.Rb.Velocity}, spin {fighter.Rb.AngularVelocity}");
+            Assert.Equal(height, fighter.Body.Transform.Position.Y, 4);
+            if (frame == 0)
+                h.Velocity = new Vector3(1.5f, 0f, 0f);
+        }
+
+        // The body was swept along under the sliding hips; once they rest it gets up standing.
+        h.Velocity = Vector3.Zero;
+        Assert.True(f.Until(() => !fighter.Hit.dead, 2f), "expected the fighter to get up once its ragdoll rests");
+        Assert.False(fighter.Rb.IsKinematic, "expected the body to be physical again");
+        Assert.True(fighter.Rb.Velocity.Length() < 1e-4f && fighter.Rb.AngularVelocity == Vector3.Zero,
+            $"expected the fighter to get up at rest, not with the sweep it had while down: velocity {fighter.Rb.Velocity}");
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Brawl.Game.Fighters.Props;
 
 /// <summary>
 /// The weapon box: pulses for ever while it waits to be picked up, and lets go of its parachute the
-/// first time it touches anything.
+/// first time it touches anything. A box put away and dropped again starts over.
 /// </summary>
 public class weaponBoxScript : Behaviour
 {
@@ -15,19 +15,21 @@ public class weaponBoxScript : Behaviour
     public GameObject? parachute;
 
     bool landed;
-    bool pulsing;
     Action? shrink;
     Action? grow;
 
+    // Every time it comes into play, a box drops as a new one: parachute open, pulsing from the start.
     protected override void OnEnable()
     {
-        if (pulsing)
-            return;
-        pulsing = true;
-        shrink = pulseIn;
-        grow = pulseOut;
+        landed = false;
+        if (parachute != null && !parachute.ActiveSelf)
+            parachute.SetActive(true);
+        shrink ??= pulseIn;
+        grow ??= pulseOut;
         pulseIn();
     }
+
+    protected override void OnDisable() => Tween.Cancel(Transform);
 
     void pulseIn() => Tween.Scale(Transform, new Vector3(0.7f), 0.5f).SetEase(Ease.OutBounce).OnComplete(grow!);
 
