@@ -3,6 +3,7 @@ using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Input;
 using Brawl.Engine.Mathematics;
+using Brawl.Engine.Physics;
 using Brawl.Engine.Timing;
 using Brawl.Game.Fighters;
 using Brawl.Game.Frontend;
@@ -12,7 +13,8 @@ namespace Brawl.Game.Adventure;
 /// <summary>
 /// The adventure's camera: it circles player 1 (or the midpoint of two fighters) as the mouse
 /// moves while the cursor is locked (or is dragged while it is free), pitch held between its limits, and follows at a steady rate. It stands still once the
-/// level is won.
+/// level is won. Scenery between the fighter's head and the camera pulls the camera in front of
+/// it at once; once clear, the camera backs out again slowly.
 /// </summary>
 public class CameraOrbit : Behaviour
 {
@@ -43,11 +45,29 @@ public class CameraOrbit : Behaviour
 
     public bool targetFound;
 
+    /// <summary>How far in front of the scenery it met the camera stops, clear of the near plane.</summary>
+    public const float WallMargin = 0.35f;
+
+    /// <summary>The closest scenery may push the camera to the fighter's head.</summary>
+    public const float MinDistance = 1f;
+
+    /// <summary>How fast the camera may back away again once the scenery no longer stands in the way, units a second.</summary>
+    public const float ReleaseSpeed = 3f;
+
+    // Only what stands still blocks the view: fighters, their bones and fists, thrown props and
+    // gift boxes all have bodies, and triggers are never hit.
+    static readonly Func<Collider, bool> blocks_view = static collider => collider.AttachedRigidbody == null;
+
     bool initialised;
     SequenceHandle search;
 
+    // How far from the head the camera may be while scenery crowds it; infinite when nothing does.
+    float reach = float.PositiveInfinity;
+
     protected override void OnEnable()
     {
+        // A camera shot may have moved the camera anywhere: the view is judged afresh.
+        reach = float.PositiveInfinity;
         if (initialised)
             return;
         initialised = true;
@@ -117,8 +137,35 @@ public class CameraOrbit : Behaviour
         Vector3 goal = focus + Vector3.UnitY * height + Vector3.Transform(new Vector3(0f, 0f, -radius), q);
 
         float t = Mathf.Clamp01(deltaTime * speed);
-        Transform.Position = Vector3.Lerp(Transform.Position, goal, t);
+        Vector3 position = Vector3.Lerp(Transform.Position, goal, t);
+        // Frozen (a tutorial or a pause), the camera holds still wherever it was put.
+        if (deltaTime > 0f)
+            position = keepClear(focus, position, deltaTime);
+        Transform.Position = position;
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, q, t);
+    }
+
+    // Scenery between the head and the camera: the camera comes in front of it this frame, so the
+    // inside of a wall is never shown; clear again, it backs out at a walk, so a pillar passing by
+    // does not make it pump.
+    Vector3 keepClear(Vector3 head, Vector3 position, float deltaTime)
+    {
+        Vector3 offset = position - head;
+        float distance = offset.Length();
+        if (!(distance > 1e-4f))
+            return position;
+        if (Physics.Raycast(head, offset, out RaycastHit hit, distance + WallMargin, blocks_view))
+        {
+            float limit = MathF.Max(hit.Distance - WallMargin, MinDistance);
+            reach = limit < reach ? limit : MathF.Min(limit, reach + ReleaseSpeed * deltaTime);
+        }
+        else
+        {
+            reach += ReleaseSpeed * deltaTime;
+            if (reach >= distance)
+                reach = float.PositiveInfinity;
+        }
+        return distance <= reach ? position : head + offset * (reach / distance);
     }
 
     static Vector3 focusOf(HitController fighter)

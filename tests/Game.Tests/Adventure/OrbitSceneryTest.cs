@@ -1,0 +1,122 @@
+using System.Numerics;
+using Brawl.Engine.Core;
+using Brawl.Engine.Mathematics;
+using Brawl.Engine.Physics;
+using Brawl.Engine.Timing;
+using Brawl.Game.Adventure;
+using Brawl.Game.Fighters;
+
+namespace Brawl.Game.Tests.Adventure;
+
+/// <summary>The orbit camera in a real level with something put between the player and the camera.</summary>
+public class OrbitSceneryTest
+{
+    sealed class Shot : IDisposable
+    {
+        public readonly AdventureFixture Game;
+        public readonly CameraOrbit Orbit;
+        readonly HitController player;
+
+        public Shot(int level)
+        {
+            Game = new AdventureFixture(level);
+            Orbit = GameObject.Find(CameraOrbit.PlayerCameraName)!.GetComponent<CameraOrbit>()!;
+            // The player idles by the info box while time runs and the camera follows.
+            Game.ToInfoBox();
+            Game.Seconds(6f);
+            player = Game.Manager.p1HitController!;
+        }
+
+        public Vector3 Head => new Vector3(player.Transform.Position.X, player.head!.Position.Y, player.Transform.Position.Z);
+
+        public Vector3 Camera => Orbit.Transform.Position;
+
+        public float Distance => Vector3.Distance(Camera, Head);
+
+        /// <summary>How far from the head the orbit puts the camera with nothing in the way.</summary>
+        public float OrbitDistance =>
+            (Vector3.UnitY * Orbit.height + Vector3.Transform(new Vector3(0f, 0f, -Orbit.radius), Quaternion.Euler(Orbit.rotX, Orbit.rotY, 0f))).Length();
+
+        /// <summary>A broad slab across the line of sight, <paramref name="along"/> of the way from the head to the camera.</summary>
+        public GameObject Slab(float along, bool withBody = false, bool trigger = false)
+        {
+            Vector3 head = Head, camera = Camera;
+            var slab = new GameObject("testSlab");
+            slab.Transform.Position = Vector3.Lerp(head, camera, along);
+            slab.Transform.Rotation = Quaternion.LookRotation(Vector3.Normalize(camera - head));
+            BoxCollider box = slab.AddComponent<BoxCollider>();
+            box.Size = new Vector3(10f, 10f, 0.4f);
+            box.IsTrigger = trigger;
+            if (withBody)
+                slab.AddComponent<Rigidbody>().IsKinematic = true;
+            return slab;
+        }
+
+        /// <summary>True while the camera is on the head's side of the slab, clear of its face.</summary>
+        public bool InFront(GameObject slab)
+        {
+            Vector3 normal = slab.Transform.Forward;
+            return Vector3.Dot(Camera - slab.Transform.Position, normal) < -0.2f - 0.1f;
+        }
+
+        public void Dispose() => Game.Dispose();
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(2)]
+    public void A_wall_in_the_way_pulls_the_camera_in_front_of_it_and_its_going_lets_it_back_out(int level)
+    {
+        using var shot = new Shot(level);
+        float orbitDistance = shot.OrbitDistance;
+        Assert.True(MathF.Abs(shot.Distance - orbitDistance) < 0.15f, $"Expected the camera at the orbit distance {orbitDistance:0.00} with nothing in the way, got {shot.Distance:0.00}");
+
+        GameObject wall = shot.Slab(0.5f);
+        // The wall joins the world with the next physics step; from the frame after, the camera never stands behind it.
+        shot.Game.Frames(1);
+        for (int i = 0; i < 60; i++)
+        {
+            shot.Game.Frames(1);
+            Assert.True(shot.InFront(wall), $"Expected the camera in front of the wall in frame {i}, at {shot.Distance:0.00} from the head");
+        }
+        Assert.True(shot.Distance >= CameraOrbit.MinDistance - 0.01f, $"Expected the camera no nearer than {CameraOrbit.MinDistance}, got {shot.Distance:0.00}");
+
+        GameObject.Destroy(wall);
+        shot.Game.Frames(3);
+        float released = shot.Distance;
+        Assert.True(released < orbitDistance - 1f, $"Expected the camera to back out slowly, already {released:0.00} of {orbitDistance:0.00}");
+        float last = released;
+        for (int i = 0; i < 30; i++)
+        {
+            shot.Game.Frames(1);
+            Assert.True(shot.Distance >= last - 0.01f, $"Expected the camera to keep backing out, went from {last:0.00} to {shot.Distance:0.00}");
+            last = shot.Distance;
+        }
+        shot.Game.Seconds(6f);
+        Assert.True(MathF.Abs(shot.Distance - orbitDistance) < 0.15f, $"Expected the camera back at the orbit distance {orbitDistance:0.00}, got {shot.Distance:0.00}");
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Bodies_and_triggers_in_the_way_leave_the_camera_where_it_is(bool withBody, bool trigger)
+    {
+        using var shot = new Shot(3);
+        float orbitDistance = shot.OrbitDistance;
+        shot.Slab(0.5f, withBody, trigger);
+        shot.Game.Seconds(1f);
+        Assert.True(MathF.Abs(shot.Distance - orbitDistance) < 0.15f, $"Expected the camera to stay at the orbit distance {orbitDistance:0.00}, got {shot.Distance:0.00}");
+    }
+
+    [Fact]
+    public void Frozen_time_leaves_a_camera_shot_alone_however_much_is_in_the_way()
+    {
+        using var shot = new Shot(3);
+        Vector3 away = shot.Head + new Vector3(0f, 3f, -30f);
+        shot.Orbit.Transform.Position = away;
+        shot.Slab(0.5f);
+        Time.TimeScale = 0f;
+        shot.Game.Frames(10);
+        Assert.Equal(away, shot.Camera);
+    }
+}
