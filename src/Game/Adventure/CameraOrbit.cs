@@ -4,6 +4,7 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Input;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
+using Brawl.Engine.Rendering;
 using Brawl.Engine.Timing;
 using Brawl.Game.Fighters;
 using Brawl.Game.Frontend;
@@ -54,9 +55,23 @@ public class CameraOrbit : Behaviour
     /// <summary>How fast the camera may back away again once the scenery no longer stands in the way, units a second.</summary>
     public const float ReleaseSpeed = 3f;
 
-    // Only what stands still blocks the view: fighters, their bones and fists, thrown props and
-    // gift boxes all have bodies, and triggers are never hit.
-    static readonly Func<Collider, bool> blocks_view = static collider => collider.AttachedRigidbody == null;
+    // Only scenery blocks the view: what stands still and can be seen. Fighters, their bones and
+    // fists, thrown props and gift boxes all have bodies; triggers are never hit; the unseen nets
+    // that keep fighters in the crane yard do not shut the camera in with them.
+    static readonly Func<Collider, bool> blocks_view = static collider => collider.AttachedRigidbody == null && shows(collider.Transform);
+
+    // A solid shows itself on its own object or on a part right under it.
+    static bool shows(Transform solid)
+    {
+        if (solid.GameObject.GetComponent<MeshRenderer>() != null)
+            return true;
+        for (int i = 0; i < solid.ChildCount; i++)
+        {
+            if (solid.GetChild(i).GameObject.GetComponent<MeshRenderer>() != null)
+                return true;
+        }
+        return false;
+    }
 
     bool initialised;
     SequenceHandle search;

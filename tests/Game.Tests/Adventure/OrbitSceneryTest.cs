@@ -2,6 +2,7 @@ using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
+using Brawl.Engine.Rendering;
 using Brawl.Engine.Timing;
 using Brawl.Game.Adventure;
 using Brawl.Game.Fighters;
@@ -38,7 +39,7 @@ public class OrbitSceneryTest
             (Vector3.UnitY * Orbit.height + Vector3.Transform(new Vector3(0f, 0f, -Orbit.radius), Quaternion.Euler(Orbit.rotX, Orbit.rotY, 0f))).Length();
 
         /// <summary>A broad slab across the line of sight, <paramref name="along"/> of the way from the head to the camera.</summary>
-        public GameObject Slab(float along, bool withBody = false, bool trigger = false)
+        public GameObject Slab(float along, bool withBody = false, bool trigger = false, bool seen = true)
         {
             Vector3 head = Head, camera = Camera;
             var slab = new GameObject("testSlab");
@@ -49,6 +50,8 @@ public class OrbitSceneryTest
             box.IsTrigger = trigger;
             if (withBody)
                 slab.AddComponent<Rigidbody>().IsKinematic = true;
+            if (seen)
+                slab.AddComponent<MeshRenderer>().Mesh = Mesh.Box;
             return slab;
         }
 
@@ -97,13 +100,14 @@ public class OrbitSceneryTest
     }
 
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void Bodies_and_triggers_in_the_way_leave_the_camera_where_it_is(bool withBody, bool trigger)
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    public void Bodies_triggers_and_unseen_walls_in_the_way_leave_the_camera_where_it_is(bool withBody, bool trigger, bool seen)
     {
         using var shot = new Shot(3);
         float orbitDistance = shot.OrbitDistance;
-        shot.Slab(0.5f, withBody, trigger);
+        shot.Slab(0.5f, withBody, trigger, seen);
         shot.Game.Seconds(1f);
         Assert.True(MathF.Abs(shot.Distance - orbitDistance) < 0.15f, $"Expected the camera to stay at the orbit distance {orbitDistance:0.00}, got {shot.Distance:0.00}");
     }
