@@ -47,10 +47,13 @@ public class CameraOrbit : Behaviour
     public bool targetFound;
 
     /// <summary>How far in front of the scenery it met the camera stops, clear of the near plane.</summary>
-    public const float WallMargin = 0.35f;
+    public const float WallMargin = 0.3f;
 
-    /// <summary>The closest scenery may push the camera to the fighter's head.</summary>
-    public const float MinDistance = 1f;
+    /// <summary>The closest scenery may push the camera to the point it keeps clear from, just over the fighter's head.</summary>
+    public const float MinDistance = 0.4f;
+
+    /// <summary>How far over the fighter's head the camera keeps its line clear from, at most.</summary>
+    public const float SightHeight = 1f;
 
     /// <summary>How fast the camera may back away again once the scenery no longer stands in the way, units a second.</summary>
     public const float ReleaseSpeed = 3f;
@@ -155,21 +158,22 @@ public class CameraOrbit : Behaviour
         Vector3 position = Vector3.Lerp(Transform.Position, goal, t);
         // Frozen (a tutorial or a pause), the camera holds still wherever it was put.
         if (deltaTime > 0f)
-            position = keepClear(focus, position, deltaTime);
+            position = keepClear(focus + Vector3.UnitY * MathF.Min(height, SightHeight), position, deltaTime);
         Transform.Position = position;
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, q, t);
     }
 
-    // Scenery between the head and the camera: the camera comes in front of it this frame, so the
-    // inside of a wall is never shown; clear again, it backs out at a walk, so a pillar passing by
-    // does not make it pump.
-    Vector3 keepClear(Vector3 head, Vector3 position, float deltaTime)
+    // Scenery between the fighter and the camera: the camera comes in front of it this frame, so
+    // the inside of a wall is never shown; clear again, it backs out at a walk, so a pillar passing
+    // by does not make it pump. The line starts just over the head, where the camera aims: a low
+    // wall at the fighter's back (the yard's hoarding) is looked over, not crept behind.
+    Vector3 keepClear(Vector3 from, Vector3 position, float deltaTime)
     {
-        Vector3 offset = position - head;
+        Vector3 offset = position - from;
         float distance = offset.Length();
         if (!(distance > 1e-4f))
             return position;
-        if (Physics.Raycast(head, offset, out RaycastHit hit, distance + WallMargin, blocks_view))
+        if (Physics.Raycast(from, offset, out RaycastHit hit, distance + WallMargin, blocks_view))
         {
             float limit = MathF.Max(hit.Distance - WallMargin, MinDistance);
             reach = limit < reach ? limit : MathF.Min(limit, reach + ReleaseSpeed * deltaTime);
@@ -180,7 +184,7 @@ public class CameraOrbit : Behaviour
             if (reach >= distance)
                 reach = float.PositiveInfinity;
         }
-        return distance <= reach ? position : head + offset * (reach / distance);
+        return distance <= reach ? position : from + offset * (reach / distance);
     }
 
     static Vector3 focusOf(HitController fighter)

@@ -82,7 +82,7 @@ public class OrbitSceneryTest
             shot.Game.Frames(1);
             Assert.True(shot.InFront(wall), $"Expected the camera in front of the wall in frame {i}, at {shot.Distance:0.00} from the head");
         }
-        Assert.True(shot.Distance >= CameraOrbit.MinDistance - 0.01f, $"Expected the camera no nearer than {CameraOrbit.MinDistance}, got {shot.Distance:0.00}");
+        Assert.True(shot.Distance >= 0.5f, $"Expected the camera clear of the player's head, got {shot.Distance:0.00} from it");
 
         GameObject.Destroy(wall);
         shot.Game.Frames(3);
