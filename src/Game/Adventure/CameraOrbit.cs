@@ -55,6 +55,18 @@ public class CameraOrbit : Behaviour
     /// <summary>How far over the fighter's head the camera keeps its line clear from, at most.</summary>
     public const float SightHeight = 1f;
 
+    /// <summary>Scenery this near behind the head is a wall at the fighter's back: the camera climbs over it.</summary>
+    public const float BackWallReach = 1.5f;
+
+    /// <summary>How fast the camera climbs over a wall at the fighter's back, degrees of pitch a second.</summary>
+    public const float ClimbSpeed = 120f;
+
+    /// <summary>How fast it comes back down once the wall is behind it no longer, degrees a second.</summary>
+    public const float SettleSpeed = 30f;
+
+    // It settles only while the view would still be clear this much lower, so it does not see-saw on the wall's edge.
+    const float settle_allowance = 6f;
+
     /// <summary>How fast the camera may back away again once the scenery no longer stands in the way, units a second.</summary>
     public const float ReleaseSpeed = 3f;
 
@@ -82,10 +94,14 @@ public class CameraOrbit : Behaviour
     // How far from the head the camera may be while scenery crowds it; infinite when nothing does.
     float reach = float.PositiveInfinity;
 
+    // Pitch added while the camera climbs over a wall at the fighter's back.
+    float climb;
+
     protected override void OnEnable()
     {
         // A camera shot may have moved the camera anywhere: the view is judged afresh.
         reach = float.PositiveInfinity;
+        climb = 0f;
         if (initialised)
             return;
         initialised = true;
@@ -147,21 +163,39 @@ public class CameraOrbit : Behaviour
             rotY -= 360f;
         else if (rotY <= -360f)
             rotY += 360f;
-        Quaternion q = Quaternion.Euler(rotX, rotY, 0f);
+        float pitch = Math.Clamp(rotX + climb, minRotX, maxRotX);
+        Quaternion q = Quaternion.Euler(pitch, rotY, 0f);
 
         Vector3 focus = focusOf(targetHitCont!);
         if (secondTargetHitCont != null && !secondTargetHitCont.IsDestroyed)
             focus = (focus + focusOf(secondTargetHitCont)) * 0.5f;
-        Vector3 goal = focus + Vector3.UnitY * height + Vector3.Transform(new Vector3(0f, 0f, -radius), q);
+        Vector3 goal = goalOf(focus, q);
 
         float t = Mathf.Clamp01(deltaTime * speed);
         Vector3 position = Vector3.Lerp(Transform.Position, goal, t);
         // Frozen (a tutorial or a pause), the camera holds still wherever it was put.
         if (deltaTime > 0f)
+        {
             position = keepClear(focus + Vector3.UnitY * MathF.Min(height, SightHeight), position, deltaTime);
+            climbOver(focus, goal, pitch, deltaTime);
+        }
         Transform.Position = position;
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, q, t);
     }
+
+    Vector3 goalOf(Vector3 focus, Quaternion q) => focus + Vector3.UnitY * height + Vector3.Transform(new Vector3(0f, 0f, -radius), q);
+
+    // With a wall right at the fighter's back there is no room in front of it: the camera climbs
+    // until it looks down over the wall, and comes back down once the fighter steps away.
+    void climbOver(Vector3 head, Vector3 goal, float pitch, float deltaTime)
+    {
+        if (wallAtBack(head, goal))
+            climb = MathF.Min(climb + ClimbSpeed * deltaTime, MathF.Max(0f, maxRotX - rotX));
+        else if (climb > 0f && !wallAtBack(head, goalOf(head, Quaternion.Euler(MathF.Max(minRotX, pitch - settle_allowance), rotY, 0f))))
+            climb = MathF.Max(0f, climb - SettleSpeed * deltaTime);
+    }
+
+    static bool wallAtBack(Vector3 head, Vector3 goal) => Physics.Raycast(head, goal - head, out _, BackWallReach, blocks_view);
 
     // Scenery between the fighter and the camera: the camera comes in front of it this frame, so
     // the inside of a wall is never shown; clear again, it backs out at a walk, so a pillar passing

@@ -100,6 +100,40 @@ public class OrbitSceneryTest
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(2)]
+    public void A_low_wall_at_the_players_back_is_looked_over_and_the_camera_settles_once_it_goes(int level)
+    {
+        using var shot = new Shot(level);
+        float orbitDistance = shot.OrbitDistance;
+        Vector3 head = shot.Head;
+        Vector3 back = shot.Camera - head;
+        back = Vector3.Normalize(new Vector3(back.X, 0f, back.Z));
+        // A wall a little higher than the head, a step behind it: no room for the camera in front.
+        var wall = new GameObject("lowWall");
+        wall.Transform.Position = head + back * 0.9f + new Vector3(0f, 0.5f - 1.5f, 0f);
+        wall.Transform.Rotation = Quaternion.LookRotation(back);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(12f, 3f, 0.4f);
+        wall.AddComponent<MeshRenderer>().Mesh = Mesh.Box;
+        // The camera climbs at once and glides up at its usual follow rate.
+        shot.Game.Seconds(4f);
+
+        Assert.True(shot.Camera.Y > head.Y + 0.5f, $"Expected the camera over the wall's top {head.Y + 0.5f:0.00}, got {shot.Camera.Y:0.00}");
+        Assert.False(Physics.Raycast(shot.Camera, head - shot.Camera, out RaycastHit hit, Vector3.Distance(head, shot.Camera) - 0.3f) && hit.Collider.GameObject == wall,
+            "Expected the camera to see the player's head over the wall");
+        Vector3 seen = shot.Camera;
+        shot.Game.Seconds(1f);
+        Assert.True(Vector3.Distance(seen, shot.Camera) < 0.2f, $"Expected the camera to rest over the wall, it moved {Vector3.Distance(seen, shot.Camera):0.00}");
+
+        GameObject.Destroy(wall);
+        shot.Game.Seconds(8f);
+        Assert.True(MathF.Abs(shot.Distance - orbitDistance) < 0.15f, $"Expected the camera back at the orbit distance {orbitDistance:0.00}, got {shot.Distance:0.00}");
+        float pitch = shot.Orbit.Transform.Rotation.EulerAngles.X;
+        pitch = pitch > 180f ? pitch - 360f : pitch;
+        Assert.True(MathF.Abs(pitch - shot.Orbit.rotX) < 1f, $"Expected the camera back at the player's pitch {shot.Orbit.rotX:0.0}, got {pitch:0.0}");
+    }
+
+    [Theory]
     [InlineData(true, false, true)]
     [InlineData(false, true, true)]
     [InlineData(false, false, false)]
