@@ -33,6 +33,15 @@ public class TutorialShotsTest
     }
 
     [Fact]
+    public void Level_3_page_shows_the_player_ahead_of_the_gardens_shot()
+    {
+        using var game = new AdventureFixture(3);
+        game.WaitFor("tutorialNextButton");
+        game.Seconds(levelScreenManager.TutorialCameraTime + 0.3f);
+        AssertPlayerSeen(game, "the level 3 page");
+    }
+
+    [Fact]
     public void Level_2_pages_show_the_player_above_the_text_and_the_orbit_takes_the_camera_back_after()
     {
         using var game = new AdventureFixture(2);
