@@ -133,6 +133,56 @@ public class OrbitSceneryTest
         Assert.True(MathF.Abs(pitch - shot.Orbit.rotX) < 1f, $"Expected the camera back at the player's pitch {shot.Orbit.rotX:0.0}, got {pitch:0.0}");
     }
 
+    // The player with its back to a real low wall of the level, 0.4 from it, the camera turned
+    // every way round: it never stands inside the wall or any other seen solid, and nothing solid
+    // hides the player's head from it.
+    [Theory]
+    [InlineData(4, "hoarding")]
+    [InlineData(2, "fallWallLevel2")]
+    public void Backed_against_a_wall_the_camera_is_never_inside_scenery_whichever_way_it_looks(int level, string wallName)
+    {
+        using var shot = new Shot(level);
+        var solids = new List<Collider>();
+        GameObject.FindObjectsOfType(solids);
+        solids.RemoveAll(c => c.IsTrigger || c.AttachedRigidbody != null || c.GameObject.GetComponentInChildren<MeshRenderer>() == null);
+        Collider wall = solids.Where(c => c.GameObject.Name == wallName)
+            .OrderBy(c => Vector3.Distance((c.Bounds.Min + c.Bounds.Max) * 0.5f, shot.Head)).First();
+        (Vector3 min, Vector3 max) = wall.Bounds;
+        // Stand by the middle of the wall's face that looks at the player.
+        Vector3 centre = (min + max) * 0.5f;
+        bool alongX = max.X - min.X > max.Z - min.Z;
+        Vector3 head = shot.Head;
+        Vector3 at = alongX
+            ? new Vector3(centre.X, 0f, head.Z > centre.Z ? max.Z + 0.4f : min.Z - 0.4f)
+            : new Vector3(head.X > centre.X ? max.X + 0.4f : min.X - 0.4f, 0f, centre.Z);
+        Transform root = shot.Game.Manager.player1Object!.Transform;
+        root.Position = new Vector3(at.X, root.Position.Y, at.Z);
+        foreach (Transform child in root)
+            child.Position = new Vector3(at.X, child.Position.Y, at.Z);
+        shot.Game.Seconds(1f);
+
+        foreach (float pitch in new[] { -20f, 0f, 12f, 40f })
+        {
+            for (float yaw = 0f; yaw < 360f; yaw += 45f)
+            {
+                shot.Orbit.rotX = pitch;
+                shot.Orbit.rotY = yaw;
+                shot.Game.Seconds(2.5f);
+                Vector3 camera = shot.Camera;
+                foreach (Collider solid in solids)
+                {
+                    (Vector3 lo, Vector3 hi) = solid.Bounds;
+                    bool inside = camera.X > lo.X - 0.1f && camera.Y > lo.Y - 0.1f && camera.Z > lo.Z - 0.1f
+                        && camera.X < hi.X + 0.1f && camera.Y < hi.Y + 0.1f && camera.Z < hi.Z + 0.1f;
+                    Assert.False(inside, $"Expected the camera outside {solid.GameObject.Name} at pitch {pitch}, yaw {yaw}; it is at {camera}");
+                }
+                bool hidden = Physics.Raycast(camera, shot.Head - camera, out RaycastHit hit, Vector3.Distance(camera, shot.Head) - 0.3f)
+                    && hit.Collider.AttachedRigidbody == null && hit.Collider.GameObject.GetComponentInChildren<MeshRenderer>() != null;
+                Assert.False(hidden, $"Expected the player's head in sight at pitch {pitch}, yaw {yaw}, hidden by {hit.Collider?.GameObject.Name}");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(true, false, true)]
     [InlineData(false, true, true)]
