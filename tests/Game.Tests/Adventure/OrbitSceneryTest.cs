@@ -83,6 +83,10 @@ public class OrbitSceneryTest
             Assert.True(shot.InFront(wall), $"Expected the camera in front of the wall in frame {i}, at {shot.Distance:0.00} from the head");
         }
         Assert.True(shot.Distance >= 0.5f, $"Expected the camera clear of the player's head, got {shot.Distance:0.00} from it");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            shot.Orbit.Orbit(0f, 0f, 1f / 30f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         GameObject.Destroy(wall);
         shot.Game.Frames(3);
