@@ -14,8 +14,9 @@ namespace Brawl.Game.Adventure;
 /// <summary>
 /// The adventure's camera: it circles player 1 (or the midpoint of two fighters) as the mouse
 /// moves while the cursor is locked (or is dragged while it is free), pitch held between its limits, and follows at a steady rate. It stands still once the
-/// level is won. Scenery between the fighter's head and the camera pulls the camera in front of
-/// it at once; once clear, the camera backs out again slowly.
+/// level is won. Seen scenery between the fighter and the camera pulls the camera in front of it
+/// at once and lets it back out slowly once clear; a wall right at the fighter's back makes it
+/// climb and look down over the wall instead. Frozen time leaves it wherever a shot put it.
 /// </summary>
 public class CameraOrbit : Behaviour
 {
@@ -91,7 +92,7 @@ public class CameraOrbit : Behaviour
     bool initialised;
     SequenceHandle search;
 
-    // How far from the head the camera may be while scenery crowds it; infinite when nothing does.
+    // How far from its sight point the camera may be while scenery crowds it; infinite when nothing does.
     float reach = float.PositiveInfinity;
 
     // Pitch added while the camera climbs over a wall at the fighter's back.
