@@ -18,6 +18,11 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
         Runtime.Require.Physics.Raycast(origin, direction, out hit, maxDistance);
 
+    /// <summary>Nearest non-trigger hit along a ray among the colliders <paramref name="accept"/> returns true for; the others are seen through.</summary>
+    /// <remarks>Pass a cached delegate: a lambda made at each call allocates.</remarks>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, Func<Collider, bool> accept) =>
+        Runtime.Require.Physics.Raycast(origin, direction, out hit, maxDistance, accept);
+
     /// <summary>Makes two colliders pass through each other (and report nothing) or collide again.</summary>
     public static void IgnoreCollision(Collider a, Collider b, bool ignore = true) =>
         Runtime.Require.Physics.IgnoreCollision(a, b, ignore);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brawl.Engine.Core;
+using Brawl.Engine.Mathematics;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.Timing;
 using Brawl.Engine.Tweening;
@@ -34,6 +35,24 @@ public partial class levelScreenManager
 
     /// <summary>The tutorial's page state.</summary>
     public int tutorialInt;
+
+    /// <summary>
+    /// Level 2's first page, the fists: from in front of the player and a little to its right,
+    /// close. Where the camera stands from the head, in the player's own frame (x right, z ahead).
+    /// </summary>
+    public static readonly Vector3 Level2FistsShot = new Vector3(1.7f, -0.1f, 3.4f);
+
+    /// <summary>Level 2's second page, the roof's edge: from high behind the player's right shoulder, over the roof towards its edge.</summary>
+    public static readonly Vector3 Level2EdgeShot = new Vector3(8f, 3.5f, -9f);
+
+    // Where each of those shots aims, from the head in the player's frame: low enough that the
+    // player stands above the tutorial's text panel, which covers the lower middle of the screen.
+    static readonly Vector3 level2_fists_aim = new Vector3(0f, -1.1f, 0f);
+    static readonly Vector3 level2_edge_aim = new Vector3(4f, -2.5f, 6f);
+
+    // The orbit's pose before level 2's tutorial took the camera, to glide back to at its end.
+    float tutorialOrbitPitch, tutorialOrbitYaw;
+    bool tutorialHoldsOrbit;
 
     Action? bringTutorial;
     Action? bringInfo;
@@ -136,6 +155,7 @@ public partial class levelScreenManager
                 levelPlayCounterLevel2 = 1;
                 PrefKeys.Write(PrefKeys.LevelPlayCounterLevel2, 1);
                 setTutorialText(level2TutorialText_1);
+                level2Shot(Level2FistsShot, level2_fists_aim);
                 break;
             case 3:
                 levelPlayCounterLevel3 = 1;
@@ -168,6 +188,7 @@ public partial class levelScreenManager
             return;
         if (tutorialInt == 2)
         {
+            releaseTutorialCamera();
             Time.TimeScale = 1f;
             ScreenGroup.ScaleTo(tutorialScreen, Vector3.Zero, PopTime, Ease.OutBounce);
             ScreenGroup.ScaleTo(tutorialNextButton, Vector3.Zero, PopTime, Ease.OutBounce);
@@ -190,10 +211,12 @@ public partial class levelScreenManager
                 break;
             case (2, 0):
                 setTutorialText(level2TutorialText_1);
+                level2Shot(Level2FistsShot, level2_fists_aim);
                 tutorialInt = 1;
                 break;
             case (2, 1):
                 setTutorialText(level2TutorialText_2);
+                level2Shot(Level2EdgeShot, level2_edge_aim);
                 tutorialInt = 2;
                 break;
             case (4, 0):
@@ -208,6 +231,44 @@ public partial class levelScreenManager
                 tutorialInt = 2;
                 break;
         }
+    }
+
+    // Level 2's game runs on under its tutorial, so the orbit would keep the camera behind the
+    // player, aimed high over it at the far wall, with the player under the text panel. The
+    // pages hold the orbit off and show the player, then the roof's edge, each from the player
+    // where it stands.
+    void level2Shot(Vector3 from, Vector3 aim)
+    {
+        if (player1Camera == null || p1HitController == null || p1HitController.IsDestroyed)
+            return;
+        if (p1CamScript != null && !tutorialHoldsOrbit)
+        {
+            tutorialHoldsOrbit = true;
+            tutorialOrbitPitch = p1CamScript.rotX;
+            tutorialOrbitYaw = p1CamScript.rotY;
+            p1CamScript.Enabled = false;
+        }
+        Transform body = p1HitController.Transform;
+        Vector3 head = p1HitController.head != null ? p1HitController.head.Position : body.Position + Vector3.UnitY;
+        Quaternion facing = Quaternion.Euler(0f, body.Rotation.EulerAngles.Y, 0f);
+        Vector3 at = head + Vector3.Transform(from, facing);
+        Vector3 look = head + Vector3.Transform(aim, facing) - at;
+        Tween.Cancel(player1Camera.Transform);
+        moveCamera(at);
+        turnCamera(Quaternion.LookRotation(look).EulerAngles);
+    }
+
+    // The orbit takes the camera back as it was before the tutorial, gliding from the last shot.
+    void releaseTutorialCamera()
+    {
+        if (!tutorialHoldsOrbit || p1CamScript == null)
+            return;
+        tutorialHoldsOrbit = false;
+        if (player1Camera != null)
+            Tween.Cancel(player1Camera.Transform);
+        p1CamScript.rotX = tutorialOrbitPitch;
+        p1CamScript.rotY = tutorialOrbitYaw;
+        p1CamScript.Enabled = true;
     }
 
     void setTutorialText(string text)

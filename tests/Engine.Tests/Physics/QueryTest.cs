@@ -34,6 +34,42 @@ public class QueryTest
         Assert.False(PhysicsApi.Raycast(new Vector3(0f, 5f, 0f), Vector3.Zero, out _), "no direction, no hit");
     }
 
+    static readonly Func<Collider, bool> static_only = static c => c.AttachedRigidbody == null;
+    static readonly Func<Collider, bool> nothing = static _ => false;
+
+    [Fact]
+    public void Filtered_raycast_sees_through_what_the_caller_turns_down()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var crate = f.Box("crate", new Vector3(3f, 0.5f, 0f), Vector3.One, kinematic: true);
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(6f, 1f, 0f);
+        var wallBox = wall.AddComponent<BoxCollider>();
+        wallBox.Size = new Vector3(1f, 2f, 4f);
+        var zone = new GameObject("zone");
+        zone.Transform.Position = new Vector3(4.5f, 0.5f, 0f);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        f.Steps(1);
+
+        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 0.5f, 0f), Vector3.UnitX, out RaycastHit hit, 20f, static_only), "expected the wall behind the crate");
+        Assert.Same(wallBox, hit.Collider);
+        Assert.Equal(5.5f, hit.Distance, 3);
+        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 0.5f, 0f), Vector3.UnitX, out RaycastHit plain, 20f), "the plain cast still stops at the crate");
+        Assert.Same(crate.Box, plain.Collider);
+        Assert.False(PhysicsApi.Raycast(new Vector3(0f, 0.5f, 0f), Vector3.UnitX, out _, 5f, static_only), "the wall is out of reach");
+        Assert.False(PhysicsApi.Raycast(new Vector3(0f, 0.5f, 0f), Vector3.UnitX, out _, 20f, nothing), "a filter that takes nothing sees nothing");
+
+        // The filter holds for its own cast only, and a repeated cast allocates nothing.
+        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 0.5f, 0f), Vector3.UnitX, out plain), "expected the crate again after a filtered cast");
+        Assert.Same(crate.Box, plain.Collider);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            PhysicsApi.Raycast(new Vector3(0f, 0.5f, 0f), Vector3.UnitX, out _, 20f, static_only);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Raycast_from_inside_a_capsule_sees_past_it_to_the_ground()
     {

@@ -48,7 +48,9 @@ public static class NeighbourhoodScene
     static Vector3 spawnOf(int level) => level switch
     {
         2 => RooftopCentre + new Vector3(0f, 0f, -5f),
-        3 => GardensCentre + new Vector3(0f, 0f, -8f),
+        // Far enough ahead of level 3's tutorial shot, which looks on from the back of the gardens,
+        // to stand clear above the text panel.
+        3 => GardensCentre + new Vector3(0f, 0f, -1f),
         4 => CraneYard.PlayerSpawn,
         _ => TerraceCentre + new Vector3(-1f, 0f, -7f),
     };
@@ -153,9 +155,9 @@ public static class NeighbourhoodScene
         manager.level3SpawnPos_P1 = AdventureKit.Point("level3SpawnPos_P1", null, spawnOf(3));
         manager.spawnPositionsLevel3 = new[]
         {
-            AdventureKit.Point("spawnPosL3_1", place, new Vector3(0f, 0f, 4f)),
-            AdventureKit.Point("spawnPosL3_2", place, new Vector3(-6f, 0f, 3f)),
-            AdventureKit.Point("spawnPosL3_3", place, new Vector3(6f, 0f, 3f)),
+            AdventureKit.Point("spawnPosL3_1", place, new Vector3(0f, 0f, 10f)),
+            AdventureKit.Point("spawnPosL3_2", place, new Vector3(-6f, 0f, 9f)),
+            AdventureKit.Point("spawnPosL3_3", place, new Vector3(6f, 0f, 9f)),
         };
     }
 }
