@@ -79,7 +79,6 @@ internal sealed class AdventureBot
             menuStepSince = now;
             nextActionAt = now + 1.0;
             switchesSeen = -1;
-            // A restart from the pause menu brings the level back, not a result to look at.
             if (restartStep == 2)
                 wasFighting = false;
             restartStep = 0;
@@ -100,6 +99,9 @@ internal sealed class AdventureBot
             fight();
             return;
         }
+        // A restart from the pause menu brings the level back: no result to report or look at.
+        if (wasFighting && restartStep == 2)
+            wasFighting = false;
         if (wasFighting)
         {
             wasFighting = false;

@@ -141,6 +141,7 @@ public partial class levelScreenManager
     Action? cage1Landing;
     Action? cage2Landing;
     bool cage1Landed;
+    bool cage2Landed;
     Action? spentCagesJudge;
     Action? closeCounters;
 
@@ -170,6 +171,7 @@ public partial class levelScreenManager
     {
         craneShotRuns = false;
         cage1Landed = false;
+        cage2Landed = false;
         maviAnahtarActivation1 = 0;
         kirmiziAnahtarActivation1 = 0;
         maviAnahtarActivation2 = 0;
@@ -279,7 +281,7 @@ public partial class levelScreenManager
     /// <summary>Cage 1 falls to the ground under its arm; then the game runs again.</summary>
     public void dropCage() => drop(cage1, Cage1Dropped, counter1, cage1Landing ??= landCage1);
 
-    public void dropCage2() => drop(cage2, Cage2Dropped, counter2, cage2Landing ??= landCage);
+    public void dropCage2() => drop(cage2, Cage2Dropped, counter2, cage2Landing ??= landCage2);
 
     void drop(Transform? cage, Vector3 to, enemyCounterScript? counter, Action landed)
     {
@@ -297,6 +299,12 @@ public partial class levelScreenManager
     void landCage1()
     {
         cage1Landed = true;
+        landCage();
+    }
+
+    void landCage2()
+    {
+        cage2Landed = true;
         landCage();
     }
 
@@ -409,8 +417,9 @@ public partial class levelScreenManager
         int onRing1 = ThievesOnRing(1), onRing2 = ThievesOnRing(2);
         int need = SecondCageNeed;
         bool cage1Open = kirmiziAnahtarActivation1 == 0;
-        lightRing(ringMark1, ref ring1Lit, maviAnahtarActivation1 != 0 && cage1Open && onRing1 >= enemyCounterScript.FirstStepCount);
-        lightRing(ringMark2, ref ring2Lit, maviAnahtarActivation2 != 0 && kirmiziAnahtarActivation2 == 0 && SecondCageReady && onRing2 == need);
+        // The rings and boards keep counting while a lever turns and its cage falls.
+        lightRing(ringMark1, ref ring1Lit, maviAnahtarActivation1 != 0 && !cage1Landed && onRing1 >= enemyCounterScript.FirstStepCount);
+        lightRing(ringMark2, ref ring2Lit, maviAnahtarActivation2 != 0 && !cage2Landed && SecondCageReady && onRing2 == need);
         showBoards(onRing1, onRing2, need);
 
         int wanted = ThievesWanted;
@@ -539,12 +548,12 @@ public partial class levelScreenManager
         onRing2 = Math.Min(onRing2, board_most);
         int caught1 = Math.Min(counter1?.enemyGO.Count ?? 0, board_most);
         int inCages = Math.Clamp(enemyCounterScript.enemyInCages1, 0, board_most);
-        if (kirmiziAnahtarActivation1 == 0)
+        if (!cage1Landed)
             show(ringBoard1, ref board1Shown, onRing1, cage1Waiting[onRing1]);
         else
             show(ringBoard1, ref board1Shown, 100 + caught1, cage1Caught[caught1]);
 
-        if (kirmiziAnahtarActivation2 != 0)
+        if (cage2Landed)
             show(ringBoard2, ref board2Shown, 1000 + inCages, bothCaught[inCages]);
         else if (kirmiziAnahtarActivation1 == 0)
             show(ringBoard2, ref board2Shown, 0, cage2First);

@@ -7,6 +7,7 @@ using Brawl.Engine.UI;
 using Brawl.Game.Adventure;
 using Brawl.Game.Content.Audio;
 using Brawl.Game.Content.Looks;
+using Brawl.Game.Fighters;
 
 namespace Brawl.Game.Content.Adventure;
 
@@ -260,6 +261,11 @@ internal static class CraneYard
         Text text = UIFactory.CreateText("text", holder.Transform, "", 58f, Palette.Cream, Vector2.Zero, new Vector2(760f, 170f));
         text.Alignment = TextAnchor.MiddleCenter;
         text.OutlineWidth = 6f;
+        // Read from across the yard, it keeps its size on screen however far off the camera is.
+        WorldLabelSize size = holder.AddComponent<WorldLabelSize>();
+        size.referenceDistance = 12f;
+        size.nearestFactor = 0.4f;
+        size.farthestFactor = 3.5f;
         return text;
     }
 
