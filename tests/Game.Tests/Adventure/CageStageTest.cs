@@ -443,6 +443,7 @@ public sealed class CageStageTest
         levelScreenManager again = game.Manager;
         Assert.False(levelScreenManager.isGamePaused, "Expected the game not paused after the restart");
         Assert.Equal(1f, Time.TimeScale);
+        Assert.True(again.musicControl?.audio?.Enabled ?? true, "Expected the music playing again after the pause");
         Assert.Equal(4, levelScreenManager.Level);
         Assert.Equal(0, again.maviAnahtarActivation1);
         Assert.True(MathF.Abs(again.craneArm!.LocalRotation.EulerAngles.Y - levelScreenManager.CraneArm1Swung.Y) > 10f, "Expected crane 1's arm back at rest");
