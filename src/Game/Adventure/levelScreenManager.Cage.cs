@@ -164,8 +164,26 @@ public partial class levelScreenManager
         return (counter1 != null && counter1.enemyGO.Contains(root)) || (counter2 != null && counter2.enemyGO.Contains(root));
     }
 
-    /// <summary>Whether this thief is still free to fight: not caught, not out.</summary>
-    public bool IsLoose(HitController thief) => !thief.IsDestroyed && !thief.isEnemyPlayerDead && !IsCaught(thief);
+    /// <summary>Whether this thief is still free to fight: not caught, not out, not shut in a cage.</summary>
+    public bool IsLoose(HitController thief) => !thief.IsDestroyed && !thief.isEnemyPlayerDead && !IsCaught(thief) && !shutIn(thief);
+
+    // A thief in a cage that has come down is out of the play though its counter missed it (thrown
+    // in over the bars after the cage had counted): the yard sends another for it.
+    bool shutIn(HitController thief) =>
+        (cage1Landed && within(cage1, counter1, thief)) || (cage2Landed && within(cage2, counter2, thief));
+
+    static bool within(Transform? cage, enemyCounterScript? counter, HitController thief)
+    {
+        if (cage == null || counter == null)
+            return false;
+        // The counter fills the cage but for a tenth on each side.
+        float half = (counter.GetComponent<BoxCollider>()?.Size.X ?? 0f) * 0.5f + 0.1f;
+        Vector3 local = cage.InverseTransformPoint(thief.Transform.Position);
+        return MathF.Abs(local.X) < half && MathF.Abs(local.Z) < half && local.Y > -1f && local.Y < CageInsideHeight;
+    }
+
+    /// <summary>How high over its floor a cage holds a thief in; above that a thief is on its roof.</summary>
+    public const float CageInsideHeight = 3f;
 
     void resetCageFlags()
     {

@@ -384,6 +384,40 @@ public sealed class CageStageTest
         Assert.Contains(m.YardThieves, t => m.IsLoose(t) && brain.enemies.Any(e => e.controller?.GameObject == t.GameObject));
     }
 
+    // Thrown over the bars into a cage that has already counted, a thief is shut in uncounted: it
+    // can never reach the other cage, so the yard sends another in its place.
+    [Fact]
+    public void A_thief_shut_in_a_cage_that_has_counted_is_out_of_play_and_replaced()
+    {
+        using var game = new AdventureFixture(4);
+        game.ToFight();
+        levelScreenManager m = game.Manager;
+        Assert.True(game.Until(() => m.LooseThieves == levelScreenManager.FirstCageThieves, 8f), "Expected five loose thieves");
+        CageStageTest_Work(m, "kafes1AnahtarMavi");
+        Assert.True(game.Until(() => !m.craneShotRuns, 10f), "Expected crane 1's swing over");
+        leadThievesOffRing1(game, m);
+        CraneYardFixture.StandInsUnder(m.cage1!, 4);
+        CageStageTest_Work(m, "kafes1AnahtarKirmizi");
+        Assert.True(game.Until(() => m.SecondCageReady, 10f), "Expected cage 1 down and counted");
+        // Five loose and the three the third catch called in: four of them go, four are left for cage 2.
+        knockOut(m, levelScreenManager.FirstCageThieves + 3 - 4);
+        Assert.Equal(4, m.LooseThieves);
+        int thievesBefore = m.YardThieves.Count;
+
+        HitController thrown = m.YardThieves.First(m.IsLoose);
+        Vector3 inside = m.cage1!.Position + new Vector3(0f, 1f, 0f);
+        for (int i = 0; i < 10; i++)
+        {
+            thrown.Transform.Position = inside;
+            game.Frames(1);
+        }
+        Assert.False(m.IsLoose(thrown), "Expected a thief inside a landed cage out of play");
+        Assert.False(m.IsCaught(thrown), "Expected the cage's count to have missed it");
+        game.Seconds(levelScreenManager.ThiefGroupDelay + 2f);
+        Assert.True(m.YardThieves.Count == thievesBefore + 1, $"Expected one thief sent in its place, {m.YardThieves.Count - thievesBefore} came");
+        Assert.Equal(4, m.LooseThieves);
+    }
+
     // The board over each ring says what its cage needs and how many stand on the ring.
     [Fact]
     public void The_ring_boards_tell_what_each_cage_needs()
