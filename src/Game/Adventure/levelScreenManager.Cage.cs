@@ -541,11 +541,14 @@ public partial class levelScreenManager
 
     // The boards' texts, made once: what each cage needs, and how many stand on its ring now.
     const int board_most = 24;
-    static readonly string[] cage1Waiting = CountTexts.Make("", board_most, "CAGE 1: CATCH 4 OR MORE\nON THE RING: ");
+    static readonly string[] cage1Waiting = CountTexts.Make("", board_most, Cage1Board + "\nON THE RING: ");
     static readonly string[] cage1Caught = CountTexts.Make(" CAUGHT", board_most, "CAGE 1: ");
     static readonly string[] bothCaught = CountTexts.Make(" OF 8", board_most, "IN THE CAGES: ");
     static readonly string[][] cage2Waiting = makeCage2Texts();
-    const string cage2First = "CAGE 2\nCAGE 1 FIRST";
+    /// <summary>What the boards say before the fight, and the second one until cage 1 has fallen.</summary>
+    public const string Cage1Board = "CAGE 1: CATCH 4 OR MORE";
+
+    public const string Cage2First = "CAGE 2\nCAGE 1 FIRST";
     const string cage2Counting = "CAGE 2\nCOUNTING CAGE 1...";
     const string cage2TooMany = "CAGE 2\nTOO MANY IN CAGE 1";
     int board1Shown = -1;
@@ -574,7 +577,7 @@ public partial class levelScreenManager
         if (cage2Landed)
             show(ringBoard2, ref board2Shown, 1000 + inCages, bothCaught[inCages]);
         else if (kirmiziAnahtarActivation1 == 0)
-            show(ringBoard2, ref board2Shown, 0, cage2First);
+            show(ringBoard2, ref board2Shown, 0, Cage2First);
         else if (!SecondCageReady)
             show(ringBoard2, ref board2Shown, 1, cage2Counting);
         else if (need <= 0)

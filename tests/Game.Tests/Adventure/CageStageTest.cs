@@ -423,6 +423,9 @@ public sealed class CageStageTest
     public void The_ring_boards_tell_what_each_cage_needs()
     {
         using var yard = new CraneYardFixture();
+        // Read from the info box on, before the fight.
+        Assert.Equal("CAGE 1: CATCH 4 OR MORE", yard.M.ringBoard1!.Value);
+        Assert.Equal("CAGE 2\nCAGE 1 FIRST", yard.M.ringBoard2!.Value);
         yard.Game.Press("letsGoButton");
         yard.Game.Seconds(0.4f);
         levelScreenManager m = yard.M;

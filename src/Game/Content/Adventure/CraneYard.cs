@@ -91,8 +91,8 @@ internal static class CraneYard
         manager.counter2 = cage2.Counter;
         manager.ringMark1 = cage1.Ring;
         manager.ringMark2 = cage2.Ring;
-        manager.ringBoard1 = ringBoard("ringBoard1", ring1);
-        manager.ringBoard2 = ringBoard("ringBoard2", ring2);
+        manager.ringBoard1 = ringBoard("ringBoard1", ring1, levelScreenManager.Cage1Board);
+        manager.ringBoard2 = ringBoard("ringBoard2", ring2, levelScreenManager.Cage2First);
 
         Material glow = new Material(manager.myColor) { Unlit = true };
         manager.kafesKoluPariltisiMat = glow;
@@ -249,7 +249,7 @@ internal static class CraneYard
 
     // A board floating over a drop ring, facing the camera: what its cage needs and how many stand
     // on the ring. It draws over the yard, so the crowd never hides it.
-    static Text ringBoard(string name, Vector3 ring)
+    static Text ringBoard(string name, Vector3 ring, string opening)
     {
         var holder = new GameObject(name);
         holder.Transform.Position = ring + new Vector3(0f, BoardHeight, 0f);
@@ -258,7 +258,7 @@ internal static class CraneYard
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.NearFadeDistance = 3f;
         canvas.RectTransform.SizeDelta = new Vector2(760f, 170f);
-        Text text = UIFactory.CreateText("text", holder.Transform, "", 58f, Palette.Cream, Vector2.Zero, new Vector2(760f, 170f));
+        Text text = UIFactory.CreateText("text", holder.Transform, opening, 58f, Palette.Cream, Vector2.Zero, new Vector2(760f, 170f));
         text.Alignment = TextAnchor.MiddleCenter;
         text.OutlineWidth = 6f;
         // Read from across the yard, it keeps its size on screen however far off the camera is.
