@@ -71,6 +71,9 @@ public partial class levelScreenManager
     /// </summary>
     public const float CatchWindow = 0.3f;
 
+    /// <summary>How high over its floor a cage holds a thief in; above that a thief is on its roof.</summary>
+    public const float CageInsideHeight = 3f;
+
     /// <summary>Game seconds after both cages are down with nothing left to judge before the level is lost.</summary>
     public const float SpentCagesDelay = 2f;
 
@@ -181,9 +184,6 @@ public partial class levelScreenManager
         Vector3 local = cage.InverseTransformPoint(thief.Transform.Position);
         return MathF.Abs(local.X) < half && MathF.Abs(local.Z) < half && local.Y > -1f && local.Y < CageInsideHeight;
     }
-
-    /// <summary>How high over its floor a cage holds a thief in; above that a thief is on its roof.</summary>
-    public const float CageInsideHeight = 3f;
 
     void resetCageFlags()
     {
