@@ -78,6 +78,10 @@ internal sealed class AdventureBot
             menuStep = 0;
             menuStepSince = now;
             nextActionAt = now + 1.0;
+            switchesSeen = -1;
+            if (restartStep == 2)
+                wasFighting = false;
+            restartStep = 0;
         }
         // A scene is built as the frame after its load begins: an adventure's manager may come a frame late.
         if (manager == null && scene.Name.Contains("Adventure", StringComparison.Ordinal))
@@ -95,6 +99,9 @@ internal sealed class AdventureBot
             fight();
             return;
         }
+        // A restart from the pause menu brings the level back: no result to report or look at.
+        if (wasFighting && restartStep == 2)
+            wasFighting = false;
         if (wasFighting)
         {
             wasFighting = false;
@@ -493,10 +500,11 @@ internal sealed class AdventureBot
     }
 
     // Level 4, the crane yard --------------------------------------------------------------------
-    // It swings crane 1, stands on its ring till the thieves crowd round, and steps onto the red
-    // switch once enough of them stand on the ring; then the same at crane 2 for exactly the
-    // number still missing. It strikes only on its way to a blue switch: a blow on the ring would
-    // send a thief off it.
+    // It swings crane 1, stands on its ring till the yard's five thieves crowd round, and steps
+    // onto the red switch once they stand on the ring; then it swings crane 2 and does the same
+    // for the thieves left, which are just as many as cage 2 needs. It strikes only on its way to
+    // a blue switch: a blow on the ring would send a thief off it. A try that stalls, or that can
+    // no longer be won, it restarts from the pause menu as a player would.
 
     // How far outside the counter a thief's middle may stand and still be caught by an arm or a
     // leg; for the exact count of cage 2 the band round the ring that must be empty.
@@ -507,19 +515,37 @@ internal sealed class AdventureBot
     const float exact_wait_before_switch = 2.6f;
     // How far from a ring's middle the bot waits, towards the red switch.
     const float lure_depth = 0.1f;
-    int switchesSeen;
-    // Thieves wanted on ring 1 before the step onto its red switch: some follow the bot off the ring.
+    // Thieves wanted on ring 1 before the step onto its red switch, and after a long wait.
     const int first_cage_crowd = 5;
+    const float first_cage_patience = 40f;
+    // Game seconds one step of the stage may take before the try is given up and restarted.
+    const float step_patience = 90f;
+    const float last_cage_patience = 75f;
+    // How much a thief in reach bends the walk to a blue switch: less than the walk itself, so
+    // the bot always gets there.
+    const float blue_dodge_weight = 0.5f;
+    int switchesSeen = -1;
+    double stepSince;
+    // The restart from the pause menu: 0 none, 1 the pause button pressed, 2 the restart pressed
+    // and the level on its way back.
+    int restartStep;
 
     void playCraneYard(HitController me)
     {
         levelScreenManager m = manager!;
         int used = m.maviAnahtarActivation1 + m.kirmiziAnahtarActivation1 + m.maviAnahtarActivation2 + m.kirmiziAnahtarActivation2;
+        double t = runtime.Clock.GameTime;
         if (used != switchesSeen)
         {
             switchesSeen = used;
+            stepSince = t;
             if (used > 0)
-                AutoplayBot.Say($"Adventure autoplay: crane switch {used} of 4 at frame {Time.FrameCount}, {enemyCounterScript.enemyInCages1} caged so far, under ring 1: {thievesUnder(m.cage1!)}, ring 2: {thievesUnder(m.cage2!)}, damage {levelScreenManager.p1HealthValueLevel:0.00}.");
+                AutoplayBot.Say($"Adventure autoplay: crane switch {used} of 4 at {t:0.0} s, {enemyCounterScript.enemyInCages1} caged so far, under ring 1: {thievesUnder(m.cage1!)}, ring 2: {thievesUnder(m.cage2!)}, loose {m.LooseThieves}, damage {levelScreenManager.p1HealthValueLevel:0.00}.");
+        }
+        if (restartStep > 0 || (!m.craneShotRuns && shouldRestart(m, used, t - stepSince)))
+        {
+            restartTry(m, t - stepSince);
+            return;
         }
         // A crane shot freezes the game; nothing to do till it is over.
         if (Time.TimeScale == 0f)
@@ -529,32 +555,73 @@ internal sealed class AdventureBot
         }
         if (m.maviAnahtarActivation1 == 0)
         {
-            goTo(me, stationOf(m.kafes1AnahtarMavi), strike: true, avoid: stationOf(m.kafes1AnahtarKirmizi));
+            goTo(me, stationOf(m.kafes1AnahtarMavi), strike: true, avoid: stationOf(m.kafes1AnahtarKirmizi), dodgeWeight: blue_dodge_weight);
             return;
         }
         if (m.kirmiziAnahtarActivation1 == 0)
         {
-            lure(me, m.cage1, stationOf(m.kafes1AnahtarKirmizi), first_cage_crowd, atLeast: true);
+            int crowd = t - stepSince > first_cage_patience ? enemyCounterScript.FirstStepCount : first_cage_crowd;
+            lure(me, m.cage1, stationOf(m.kafes1AnahtarKirmizi), crowd, atLeast: true);
             return;
         }
-        if (m.counter1 != null && m.counter1.CheckPending)
+        if (!m.SecondCageReady)
         {
-            // The cage is counting: it keeps clear of fists without walking anywhere.
-            steer(dodge(me.Transform.Position));
+            // While the lever turns it walks on away from the ring, so that the cage does not
+            // close over it too; once the cage is down and counting it keeps clear of fists
+            // without walking anywhere.
+            steer(m.craneShotRuns ? awayFrom(me.Transform.Position, m.cage1) : dodge(me.Transform.Position));
             return;
         }
         if (m.maviAnahtarActivation2 == 0)
         {
-            goTo(me, stationOf(m.kafes2AnahtarMavi), strike: true, avoid: stationOf(m.kafes2AnahtarKirmizi));
+            goTo(me, stationOf(m.kafes2AnahtarMavi), strike: true, avoid: stationOf(m.kafes2AnahtarKirmizi), dodgeWeight: blue_dodge_weight);
             return;
         }
         if (m.kirmiziAnahtarActivation2 == 0)
         {
-            int missing = enemyCounterScript.SecondStepCount - enemyCounterScript.enemyInCages1;
-            lure(me, m.cage2, stationOf(m.kafes2AnahtarKirmizi), Math.Max(missing, 1), atLeast: false);
+            lure(me, m.cage2, stationOf(m.kafes2AnahtarKirmizi), levelScreenManager.SecondCageNeed, atLeast: false);
             return;
         }
         releaseKeys();
+    }
+
+    static Vector3 awayFrom(Vector3 p, Transform? cage)
+    {
+        if (cage == null)
+            return Vector3.Zero;
+        Vector3 away = p - cage.Position;
+        away.Y = 0f;
+        return away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitX;
+    }
+
+    // Whether this try cannot be won any more, or has stalled: cage 1 caught eight or more, so
+    // cage 2 can only spoil the count; or one step has taken far too long.
+    bool shouldRestart(levelScreenManager m, int used, double inStep)
+    {
+        if (m.kirmiziAnahtarActivation2 != 0)
+            return false;
+        if (m.SecondCageReady && levelScreenManager.SecondCageNeed <= 0)
+            return true;
+        return inStep > (used == 3 ? last_cage_patience : step_patience);
+    }
+
+    // Pause, then "pauseMenuRestartButton" once the menu has popped in.
+    void restartTry(levelScreenManager m, double inStep)
+    {
+        releaseKeys();
+        if (now < nextActionAt)
+            return;
+        if (restartStep == 0)
+        {
+            if (tryClick("pauseButton"))
+            {
+                restartStep = 1;
+                AutoplayBot.Say($"Adventure autoplay: level 4 restarted after {inStep:0} s at crane switch {switchesSeen} of 4, {enemyCounterScript.enemyInCages1} caged, cage 2 needs {levelScreenManager.SecondCageNeed}, loose {m.LooseThieves}.");
+            }
+            return;
+        }
+        if (restartStep == 1 && tryClick("pauseMenuRestartButton"))
+            restartStep = 2;
     }
 
     static Vector3 stationOf(Transform? lever) => lever?.Parent?.Position ?? Vector3.Zero;
@@ -727,7 +794,7 @@ internal sealed class AdventureBot
         goTo(me, next, strike: false, avoid: redSwitch);
     }
 
-    void goTo(HitController me, Vector3 point, bool strike, Vector3? avoid = null, float berth = switch_berth)
+    void goTo(HitController me, Vector3 point, bool strike, Vector3? avoid = null, float berth = switch_berth, float dodgeWeight = dodge_weight)
     {
         Vector3 p = me.Transform.Position;
         if (avoid is Vector3 red)
@@ -742,7 +809,7 @@ internal sealed class AdventureBot
         Vector3 clear = avoid != null ? dodge(p) : Vector3.Zero;
         if (clear != Vector3.Zero)
         {
-            heading = heading + clear * dodge_weight;
+            heading = heading + clear * dodgeWeight;
             heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : clear;
         }
         if (avoid is Vector3 near)

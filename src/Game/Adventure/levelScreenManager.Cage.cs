@@ -7,7 +7,9 @@ using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
 using Brawl.Engine.Timing;
 using Brawl.Engine.Tweening;
+using Brawl.Engine.UI;
 using Brawl.Game.Fighters;
+using Brawl.Game.Modes;
 
 namespace Brawl.Game.Adventure;
 
@@ -50,18 +52,14 @@ public partial class levelScreenManager
     public static readonly Vector3 Cage1Dropped = new Vector3(29.82f, -15.43f, 0.38f);
     public static readonly Vector3 Cage2Dropped = new Vector3(29.85f, -15.43f, -0.48f);
 
-    /// <summary>The yard keeps sending groups while fewer thieves than this are loose.</summary>
-    public const int LooseThievesWanted = 6;
-
     /// <summary>
-    /// Once cage 1 is down the yard keeps no more loose than cage 2 still needs and this many over:
-    /// picking out an exact few from a crowd of six is luck, not play.
+    /// Thieves the yard keeps loose while cage 1 hangs. Cage 1 catching four or five of them leaves,
+    /// with the three its third catch calls in, exactly as many loose as cage 2 still needs: the
+    /// second cage is "catch every one left", not picking an exact few out of a crowd.
     /// </summary>
-    public const int SpareThieves = 2;
+    public const int FirstCageThieves = 5;
 
-    /// <summary>Size of each group the yard sends, and how long after the need it comes.</summary>
-    public const int ThiefGroupSize = 3;
-
+    /// <summary>How long after the yard runs short the missing thieves climb in.</summary>
     public const float ThiefGroupDelay = 3f;
 
     /// <summary>No more thieves come to the yard than this in one play.</summary>
@@ -72,6 +70,9 @@ public partial class levelScreenManager
     /// fist poked through the bars later.
     /// </summary>
     public const float CatchWindow = 0.3f;
+
+    /// <summary>How high over its floor a cage holds a thief in; above that a thief is on its roof.</summary>
+    public const float CageInsideHeight = 3f;
 
     /// <summary>Game seconds after both cages are down with nothing left to judge before the level is lost.</summary>
     public const float SpentCagesDelay = 2f;
@@ -115,6 +116,10 @@ public partial class levelScreenManager
     public Material? ringMark1;
     public Material? ringMark2;
 
+    /// <summary>The boards over the drop rings, telling what each cage needs and how many stand on its ring.</summary>
+    public Text? ringBoard1;
+    public Text? ringBoard2;
+
     /// <summary>The two cages' counters, as the yard built them.</summary>
     public enemyCounterScript? counter1;
     public enemyCounterScript? counter2;
@@ -136,7 +141,10 @@ public partial class levelScreenManager
     Action? cageDrop;
     Action? cage2Drop;
     Action? normalize;
-    Action? cageLanded;
+    Action? cage1Landing;
+    Action? cage2Landing;
+    bool cage1Landed;
+    bool cage2Landed;
     Action? spentCagesJudge;
     Action? closeCounters;
 
@@ -159,12 +167,29 @@ public partial class levelScreenManager
         return (counter1 != null && counter1.enemyGO.Contains(root)) || (counter2 != null && counter2.enemyGO.Contains(root));
     }
 
-    /// <summary>Whether this thief is still free to fight: not caught, not out.</summary>
-    public bool IsLoose(HitController thief) => !thief.IsDestroyed && !thief.isEnemyPlayerDead && !IsCaught(thief);
+    /// <summary>Whether this thief is still free to fight: not caught, not out, not shut in a cage.</summary>
+    public bool IsLoose(HitController thief) => !thief.IsDestroyed && !thief.isEnemyPlayerDead && !IsCaught(thief) && !shutIn(thief);
+
+    // A thief in a cage that has come down is out of the play though its counter missed it (thrown
+    // in over the bars after the cage had counted): the yard sends another for it.
+    bool shutIn(HitController thief) =>
+        (cage1Landed && within(cage1, counter1, thief)) || (cage2Landed && within(cage2, counter2, thief));
+
+    static bool within(Transform? cage, enemyCounterScript? counter, HitController thief)
+    {
+        if (cage == null || counter == null)
+            return false;
+        // The counter fills the cage but for a tenth on each side.
+        float half = (counter.GetComponent<BoxCollider>()?.Size.X ?? 0f) * 0.5f + 0.1f;
+        Vector3 local = cage.InverseTransformPoint(thief.Transform.Position);
+        return MathF.Abs(local.X) < half && MathF.Abs(local.Z) < half && local.Y > -1f && local.Y < CageInsideHeight;
+    }
 
     void resetCageFlags()
     {
         craneShotRuns = false;
+        cage1Landed = false;
+        cage2Landed = false;
         maviAnahtarActivation1 = 0;
         kirmiziAnahtarActivation1 = 0;
         maviAnahtarActivation2 = 0;
@@ -272,23 +297,33 @@ public partial class levelScreenManager
     }
 
     /// <summary>Cage 1 falls to the ground under its arm; then the game runs again.</summary>
-    public void dropCage() => drop(cage1, Cage1Dropped);
+    public void dropCage() => drop(cage1, Cage1Dropped, counter1, cage1Landing ??= landCage1);
 
-    public void dropCage2() => drop(cage2, Cage2Dropped);
+    public void dropCage2() => drop(cage2, Cage2Dropped, counter2, cage2Landing ??= landCage2);
 
-    void drop(Transform? cage, Vector3 to)
+    void drop(Transform? cage, Vector3 to, enemyCounterScript? counter, Action landed)
     {
-        cageLanded ??= landCage;
         // The counter wakes with the fall and counts whoever the landed cage closes over.
-        enemyCounterScript? counter = cage == cage1 ? counter1 : counter2;
         if (counter?.GetComponent<Collider>() is Collider volume)
             volume.Enabled = true;
         if (cage == null)
         {
-            cageLanded();
+            landed();
             return;
         }
-        Tween.MoveLocal(cage, to, CageDropTime).SetRealTime().OnComplete(cageLanded);
+        Tween.MoveLocal(cage, to, CageDropTime).SetRealTime().OnComplete(landed);
+    }
+
+    void landCage1()
+    {
+        cage1Landed = true;
+        landCage();
+    }
+
+    void landCage2()
+    {
+        cage2Landed = true;
+        landCage();
     }
 
     void landCage()
@@ -300,9 +335,11 @@ public partial class levelScreenManager
             Invoke(spentCagesJudge ??= judgeSpentCages, SpentCagesDelay);
     }
 
-    // A landed cage's counter goes to sleep; the one still hanging sleeps anyway.
+    // A landed cage's counter goes to sleep; the one still hanging sleeps anyway. Whom it caught
+    // leaves the crowd.
     void sleepLandedCounters()
     {
+        releaseCaughtThieves();
         if (counter1?.GetComponent<Collider>() is Collider first)
             first.Enabled = false;
         if (counter2?.GetComponent<Collider>() is Collider second)
@@ -391,25 +428,29 @@ public partial class levelScreenManager
 
     // The yard's thieves --------------------------------------------------------------------------
 
-    // Each frame of the fight on level 4: the yard sends another group when too few thieves are
-    // loose to fill a cage (the first wave alone is three, and some fall off the yard).
+    // Each frame of the fight on level 4: the boards and rings tell the player what each cage
+    // needs, and the yard sends in the thieves it is short of, a group of just that many.
     void runCageStage()
     {
-        lightRing(ringMark1, ref ring1Lit, maviAnahtarActivation1 != 0 && kirmiziAnahtarActivation1 == 0 && ThievesOnRing(1) >= enemyCounterScript.FirstStepCount);
-        lightRing(ringMark2, ref ring2Lit, maviAnahtarActivation2 != 0 && kirmiziAnahtarActivation2 == 0 && kirmiziAnahtarActivation1 != 0
-            && ThievesOnRing(2) == enemyCounterScript.SecondStepCount - enemyCounterScript.enemyInCages1);
-        int loose = 0;
-        for (int i = 0; i < yardThieves.Count; i++)
+        int onRing1 = ThievesOnRing(1), onRing2 = ThievesOnRing(2);
+        int need = SecondCageNeed;
+        bool cage1Open = kirmiziAnahtarActivation1 == 0;
+        // The rings and boards keep counting while a lever turns and its cage falls.
+        lightRing(ringMark1, ref ring1Lit, maviAnahtarActivation1 != 0 && !cage1Landed && onRing1 >= enemyCounterScript.FirstStepCount);
+        lightRing(ringMark2, ref ring2Lit, maviAnahtarActivation2 != 0 && !cage2Landed && SecondCageReady && onRing2 == need);
+        showBoards(onRing1, onRing2, need);
+
+        int wanted = ThievesWanted;
+        if (wanted < 0)
         {
-            if (IsLoose(yardThieves[i]))
-                loose++;
+            // Cage 1 is falling or counting: what it caught decides how many more are wanted.
+            groupComing = false;
+            return;
         }
-        int wanted = LooseThievesWanted;
-        if (kirmiziAnahtarActivation1 != 0)
-            wanted = Math.Min(wanted, Math.Max(enemyCounterScript.SecondStepCount - enemyCounterScript.enemyInCages1, 1) + SpareThieves);
+        int loose = LooseThieves;
         if (!groupComing)
         {
-            if (loose >= wanted || yardThieves.Count + ThiefGroupSize > YardThiefLimit)
+            if (loose >= wanted || yardThieves.Count >= YardThiefLimit)
                 return;
             groupComing = true;
             groupClock = 0f;
@@ -419,12 +460,58 @@ public partial class levelScreenManager
         if (groupClock < ThiefGroupDelay)
             return;
         groupComing = false;
+        int group = Math.Min(wanted - loose, YardThiefLimit - yardThieves.Count);
         // Before cage 1 falls they climb in by its drop spot, afterwards by cage 2's.
-        int point = kirmiziAnahtarActivation1 == 0 ? 0 : 1;
-        if (enemyCollective != null && point < spawnPositionsLevel4.Length)
+        int point = cage1Open ? 0 : 1;
+        if (group > 0 && enemyCollective != null && point < spawnPositionsLevel4.Length)
         {
-            enemyCollective.spawnEnemies(ThiefGroupSize, spawnPositionsLevel4[point].Position);
+            enemyCollective.spawnEnemies(group, spawnPositionsLevel4[point].Position);
             gatherWave();
+        }
+    }
+
+    /// <summary>Thieves of the yard still free to fight.</summary>
+    public int LooseThieves
+    {
+        get
+        {
+            int loose = 0;
+            for (int i = 0; i < yardThieves.Count; i++)
+            {
+                if (IsLoose(yardThieves[i]))
+                    loose++;
+            }
+            return loose;
+        }
+    }
+
+    /// <summary>Catches cage 2 still needs for exactly eight in both cages; 0 or less when cage 1 caught too many.</summary>
+    public static int SecondCageNeed => enemyCounterScript.SecondStepCount - enemyCounterScript.enemyInCages1;
+
+    /// <summary>Whether cage 1 is down and done counting, so that cage 2's need is known.</summary>
+    public bool SecondCageReady
+    {
+        get
+        {
+            if (!cage1Landed)
+                return false;
+            return counter1 == null || (!counter1.CheckPending && counter1.GetComponent<Collider>() is not { Enabled: true });
+        }
+    }
+
+    /// <summary>
+    /// How many loose thieves the yard wants: five while cage 1 hangs, then exactly what cage 2
+    /// needs and no spares; −1 while cage 1 is falling or counting.
+    /// </summary>
+    public int ThievesWanted
+    {
+        get
+        {
+            if (kirmiziAnahtarActivation1 == 0)
+                return FirstCageThieves;
+            if (!SecondCageReady)
+                return -1;
+            return Math.Max(SecondCageNeed, 0);
         }
     }
 
@@ -450,6 +537,61 @@ public partial class levelScreenManager
                 count++;
         }
         return count;
+    }
+
+    // The boards' texts, made once: what each cage needs, and how many stand on its ring now.
+    const int board_most = 24;
+    static readonly string[] cage1Waiting = CountTexts.Make("", board_most, Cage1Board + "\nON THE RING: ");
+    static readonly string[] cage1Caught = CountTexts.Make(" CAUGHT", board_most, "CAGE 1: ");
+    static readonly string[] bothCaught = CountTexts.Make(" OF 8", board_most, "IN THE CAGES: ");
+    static readonly string[][] cage2Waiting = makeCage2Texts();
+    /// <summary>What the boards say before the fight, and the second one until cage 1 has fallen.</summary>
+    public const string Cage1Board = "CAGE 1: CATCH 4 OR MORE";
+
+    public const string Cage2First = "CAGE 2\nCAGE 1 FIRST";
+    const string cage2Counting = "CAGE 2\nCOUNTING CAGE 1...";
+    const string cage2TooMany = "CAGE 2\nTOO MANY IN CAGE 1";
+    int board1Shown = -1;
+    int board2Shown = -1;
+
+    static string[][] makeCage2Texts()
+    {
+        var texts = new string[enemyCounterScript.SecondStepCount + 1][];
+        for (int need = 1; need < texts.Length; need++)
+            texts[need] = CountTexts.Make(" OF " + CountTexts.Of(need), board_most, "CAGE 2: CATCH " + CountTexts.Of(need) + "\nON THE RING: ");
+        return texts;
+    }
+
+    // Each board shows one state, coded as a number so that its text changes only when the state does.
+    void showBoards(int onRing1, int onRing2, int need)
+    {
+        onRing1 = Math.Min(onRing1, board_most);
+        onRing2 = Math.Min(onRing2, board_most);
+        int caught1 = Math.Min(counter1?.enemyGO.Count ?? 0, board_most);
+        int inCages = Math.Clamp(enemyCounterScript.enemyInCages1, 0, board_most);
+        if (!cage1Landed)
+            show(ringBoard1, ref board1Shown, onRing1, cage1Waiting[onRing1]);
+        else
+            show(ringBoard1, ref board1Shown, 100 + caught1, cage1Caught[caught1]);
+
+        if (cage2Landed)
+            show(ringBoard2, ref board2Shown, 1000 + inCages, bothCaught[inCages]);
+        else if (kirmiziAnahtarActivation1 == 0)
+            show(ringBoard2, ref board2Shown, 0, Cage2First);
+        else if (!SecondCageReady)
+            show(ringBoard2, ref board2Shown, 1, cage2Counting);
+        else if (need <= 0)
+            show(ringBoard2, ref board2Shown, 2, cage2TooMany);
+        else
+            show(ringBoard2, ref board2Shown, 100 * need + onRing2 + 10, cage2Waiting[need][onRing2]);
+    }
+
+    static void show(Text? board, ref int shown, int state, string text)
+    {
+        if (board == null || shown == state)
+            return;
+        shown = state;
+        board.Value = text;
     }
 
     // The ring under a swung cage lights up while the cage would catch what the yard needs: at
@@ -496,6 +638,40 @@ public partial class levelScreenManager
             all[n++] = new Enemy { controller = controller, tr = controller?.Transform };
         }
         brain.enemies = all;
+    }
+
+    // A caught thief is no longer led at the player. One caught by an arm or a leg astride the
+    // bars may stand outside its cage, and led on it would follow the player to the other cage
+    // and be caught a second time, counting twice; left alone it stays by the cage that caught it.
+    void releaseCaughtThieves()
+    {
+        EnemyCollectiveController? brain = enemyCollective;
+        if (brain == null)
+            return;
+        int keep = 0;
+        for (int i = 0; i < brain.enemies.Length; i++)
+        {
+            if (!caughtRecord(brain.enemies[i]))
+                keep++;
+        }
+        if (keep == brain.enemies.Length)
+            return;
+        var left = new Enemy[keep];
+        int n = 0;
+        for (int i = 0; i < brain.enemies.Length; i++)
+        {
+            if (!caughtRecord(brain.enemies[i]))
+                left[n++] = brain.enemies[i];
+        }
+        brain.enemies = left;
+        if (keep > 0)
+            brain.NewEnemiesCircle();
+    }
+
+    bool caughtRecord(Enemy record)
+    {
+        HitController? hit = record.controller?.GetComponent<HitController>();
+        return hit != null && IsCaught(hit);
     }
 
     static bool inBrain(EnemyCollectiveController brain, HitController thief, int count)

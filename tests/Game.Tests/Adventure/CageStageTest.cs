@@ -57,9 +57,10 @@ public sealed class CageStageTest
         public void Swing(int cage) => WorkAndWait(cage == 1 ? "kafes1AnahtarMavi" : "kafes2AnahtarMavi");
 
         /// <summary>Stand-in thieves on the ring under a swung cage, in a small grid round its middle.</summary>
-        public List<GameObject> ThievesUnder(int cage, int count)
+        public List<GameObject> ThievesUnder(int cage, int count) => StandInsUnder(cage == 1 ? M.cage1! : M.cage2!, count);
+
+        public static List<GameObject> StandInsUnder(Transform hanging, int count)
         {
-            Transform hanging = cage == 1 ? M.cage1! : M.cage2!;
             var thieves = new List<GameObject>();
             for (int i = 0; i < count; i++)
             {
@@ -297,5 +298,198 @@ public sealed class CageStageTest
         walker.inputDirection = towards ? -Vector3.UnitX : Vector3.UnitX;
         game.Frames(1);
         Assert.True(m.maviAnahtarActivation1 == used, $"Expected the switch {(used == 1 ? "worked" : "left alone")} for stick {stick}, towards {towards}");
+    }
+
+    // The yard's thieves ------------------------------------------------------------------------
+
+    // Real thieves of the yard, as the running fight sends them; `out` knocks some out of play as
+    // a fall off the yard would.
+    static void knockOut(levelScreenManager m, int count)
+    {
+        foreach (HitController thief in m.YardThieves.Where(m.IsLoose).Take(count).ToList())
+            thief.isCompletelyDead();
+    }
+
+    // While cage 1 hangs the yard keeps five loose; once it has counted, it sends a group of just
+    // what cage 2 still needs and no spares. Cage 1 here closes over stand-ins only, and some of
+    // the real thieves are knocked out of play to set how many are loose around the cage.
+    [Theory]
+    [InlineData(4, 1, 0, 4)] // five loose, four caught: the one left and the three the third catch calls in are all cage 2 needs
+    [InlineData(5, 0, 0, 3)]
+    [InlineData(4, 0, 3, 4)] // nobody left loose: a group of four
+    [InlineData(5, 0, 3, 3)]
+    [InlineData(6, 0, 3, 2)]
+    [InlineData(7, 0, 3, 1)]
+    [InlineData(6, 0, 0, 3)] // three loose where two are needed: no more are sent
+    public void Once_cage_1_has_counted_the_yard_sends_just_what_cage_2_needs(int caught, int looseAtDrop, int outAfter, int looseForCage2)
+    {
+        using var game = new AdventureFixture(4);
+        game.ToFight();
+        levelScreenManager m = game.Manager;
+        Assert.True(game.Until(() => m.LooseThieves == levelScreenManager.FirstCageThieves, 8f), "Expected the first wave topped up to five loose thieves");
+        game.Seconds(levelScreenManager.ThiefGroupDelay + 1f);
+        Assert.True(m.YardThieves.Count == levelScreenManager.FirstCageThieves, $"Expected no spare thieves while cage 1 hangs, {m.YardThieves.Count} came");
+
+        CageStageTest_Work(m, "kafes1AnahtarMavi");
+        Assert.True(game.Until(() => !m.craneShotRuns, 10f), "Expected crane 1's swing over");
+        // Cage 1 falls on the stand-ins alone; the real thieves stand round the player, far off.
+        leadThievesOffRing1(game, m);
+        CraneYardFixture.StandInsUnder(m.cage1!, caught);
+        knockOut(m, levelScreenManager.FirstCageThieves - looseAtDrop);
+        CageStageTest_Work(m, "kafes1AnahtarKirmizi");
+        Assert.True(game.Until(() => m.SecondCageReady, 10f), "Expected cage 1 down and counted");
+        Assert.Equal(caught, enemyCounterScript.enemyInCages1);
+        Assert.Equal(8 - caught, levelScreenManager.SecondCageNeed);
+        int thievesBefore = m.YardThieves.Count;
+        knockOut(m, outAfter);
+        int loose = m.LooseThieves;
+
+        game.Seconds(levelScreenManager.ThiefGroupDelay + 3f);
+        Assert.True(m.LooseThieves == looseForCage2, $"Expected {looseForCage2} loose for cage 2 (needing {8 - caught}), found {m.LooseThieves}");
+        int sent = m.YardThieves.Count - thievesBefore;
+        Assert.True(sent == looseForCage2 - loose, $"Expected one group of {looseForCage2 - loose}, {sent} came");
+        Vector3 point = m.spawnPositionsLevel4[1].Position;
+        foreach (HitController fresh in m.YardThieves.Skip(thievesBefore))
+            Assert.True(Vector3.Distance(fresh.Transform.Position, point) < 8f, "Expected the group by cage 2's spawn point");
+    }
+
+    // A thief caught astride the bars may stand outside its cage: led on at the player it would be
+    // caught by the other cage as well.
+    [Fact]
+    public void Thieves_a_cage_caught_are_no_longer_led_at_the_player()
+    {
+        using var game = new AdventureFixture(4);
+        game.ToFight();
+        levelScreenManager m = game.Manager;
+        Assert.True(game.Until(() => m.LooseThieves == levelScreenManager.FirstCageThieves, 8f), "Expected five loose thieves");
+        CageStageTest_Work(m, "kafes1AnahtarMavi");
+        Assert.True(game.Until(() => !m.craneShotRuns, 10f), "Expected crane 1's swing over");
+        // The player stands on the ring by its red switch till the crowd has come round.
+        Vector3 ring = m.cage1!.Position;
+        Vector3 red = m.kafes1AnahtarKirmizi!.Parent!.Position;
+        Vector3 edge = ring + Vector3.Normalize(new Vector3(red.X - ring.X, 0f, red.Z - ring.Z)) * 2.5f;
+        edge.Y = m.player1ChildObject!.Transform.Position.Y;
+        Assert.True(game.Until(() =>
+        {
+            m.player1ChildObject.Transform.Position = edge;
+            return m.ThievesOnRing(1) >= 3;
+        }, 30f), "Expected thieves on ring 1 round the player");
+        CageStageTest_Work(m, "kafes1AnahtarKirmizi");
+        Assert.True(game.Until(() => m.SecondCageReady, 10f), "Expected cage 1 down and counted");
+        List<HitController> caught = m.YardThieves.Where(m.IsCaught).ToList();
+        Assert.NotEmpty(caught);
+        EnemyCollectiveController brain = m.enemyCollective!;
+        foreach (HitController thief in caught)
+            Assert.False(brain.enemies.Any(e => e.controller?.GameObject == thief.GameObject), "Expected a caught thief out of the crowd's records");
+        Assert.Contains(m.YardThieves, t => m.IsLoose(t) && brain.enemies.Any(e => e.controller?.GameObject == t.GameObject));
+    }
+
+    // Thrown over the bars into a cage that has already counted, a thief is shut in uncounted: it
+    // can never reach the other cage, so the yard sends another in its place.
+    [Fact]
+    public void A_thief_shut_in_a_cage_that_has_counted_is_out_of_play_and_replaced()
+    {
+        using var game = new AdventureFixture(4);
+        game.ToFight();
+        levelScreenManager m = game.Manager;
+        Assert.True(game.Until(() => m.LooseThieves == levelScreenManager.FirstCageThieves, 8f), "Expected five loose thieves");
+        CageStageTest_Work(m, "kafes1AnahtarMavi");
+        Assert.True(game.Until(() => !m.craneShotRuns, 10f), "Expected crane 1's swing over");
+        leadThievesOffRing1(game, m);
+        CraneYardFixture.StandInsUnder(m.cage1!, 4);
+        CageStageTest_Work(m, "kafes1AnahtarKirmizi");
+        Assert.True(game.Until(() => m.SecondCageReady, 10f), "Expected cage 1 down and counted");
+        // Five loose and the three the third catch called in: four of them go, four are left for cage 2.
+        knockOut(m, levelScreenManager.FirstCageThieves + 3 - 4);
+        Assert.Equal(4, m.LooseThieves);
+        int thievesBefore = m.YardThieves.Count;
+
+        HitController thrown = m.YardThieves.First(m.IsLoose);
+        Vector3 inside = m.cage1!.Position + new Vector3(0f, 1f, 0f);
+        for (int i = 0; i < 10; i++)
+        {
+            thrown.Transform.Position = inside;
+            game.Frames(1);
+        }
+        Assert.False(m.IsLoose(thrown), "Expected a thief inside a landed cage out of play");
+        Assert.False(m.IsCaught(thrown), "Expected the cage's count to have missed it");
+        game.Seconds(levelScreenManager.ThiefGroupDelay + 2f);
+        Assert.True(m.YardThieves.Count == thievesBefore + 1, $"Expected one thief sent in its place, {m.YardThieves.Count - thievesBefore} came");
+        Assert.Equal(4, m.LooseThieves);
+    }
+
+    // The board over each ring says what its cage needs and how many stand on the ring.
+    [Fact]
+    public void The_ring_boards_tell_what_each_cage_needs()
+    {
+        using var yard = new CraneYardFixture();
+        // Read from the info box on, before the fight.
+        Assert.Equal("CAGE 1: CATCH 4 OR MORE", yard.M.ringBoard1!.Value);
+        Assert.Equal("CAGE 2\nCAGE 1 FIRST", yard.M.ringBoard2!.Value);
+        yard.Game.Press("letsGoButton");
+        yard.Game.Seconds(0.4f);
+        levelScreenManager m = yard.M;
+        yard.Game.Frames(2);
+        Assert.StartsWith("CAGE 1: CATCH 4 OR MORE", m.ringBoard1!.Value);
+        Assert.Equal("CAGE 2\nCAGE 1 FIRST", m.ringBoard2!.Value);
+        yard.Swing(1);
+        leadThievesOffRing1(yard.Game, m);
+        Assert.Equal("CAGE 1: CATCH 4 OR MORE\nON THE RING: 0", m.ringBoard1.Value);
+        yard.ThievesUnder(1, 5);
+        yard.Drop(1);
+        Assert.True(yard.Game.Until(() => m.SecondCageReady, 3f), "Expected cage 1 counted");
+        yard.Game.Frames(2);
+        Assert.Equal("CAGE 1: 5 CAUGHT", m.ringBoard1.Value);
+        Assert.StartsWith("CAGE 2: CATCH 3\nON THE RING: ", m.ringBoard2.Value);
+    }
+
+    static void CageStageTest_Work(levelScreenManager m, string lever) => GameObject.Find(lever + "Trigger")!.GetComponent<CraneSwitch>()!.Press();
+
+    // The player waits by ring 2 till the thieves have followed it away from ring 1, so that cage 1
+    // closes over the stand-ins alone.
+    static void leadThievesOffRing1(AdventureFixture game, levelScreenManager m)
+    {
+        Vector3 away = CraneYard.Ring2;
+        away.Y = m.player1ChildObject!.Transform.Position.Y;
+        Assert.True(game.Until(() =>
+        {
+            m.player1ChildObject.Transform.Position = away;
+            return m.ThievesOnRing(1, 6f) == 0 && m.LooseThieves > 0;
+        }, 20f), "Expected the thieves led away from ring 1");
+    }
+
+    // The bot's way out of a try that cannot be won: pause, restart. The level must come back from
+    // its start, running, not paused and not frozen.
+    [Fact]
+    public void Restarting_from_the_pause_menu_brings_the_yard_back_from_its_start_running()
+    {
+        using var game = new AdventureFixture(4);
+        game.ToFight();
+        levelScreenManager m = game.Manager;
+        CageStageTest_Work(m, "kafes1AnahtarMavi");
+        Assert.True(game.Until(() => !m.craneShotRuns, 10f), "Expected crane 1's swing over");
+        game.Seconds(1f);
+        game.Press("pauseButton");
+        Assert.True(levelScreenManager.isGamePaused, "Expected the game paused");
+        game.WaitFor("pauseMenuRestartButton");
+        game.Press("pauseMenuRestartButton");
+        Assert.True(game.Until(() => GameObject.Find("LevelManager")?.GetComponent<levelScreenManager>() is levelScreenManager fresh && !ReferenceEquals(fresh, m), 10f),
+            "Expected the level's scene loaded again");
+        game.Frames(2);
+
+        levelScreenManager again = game.Manager;
+        Assert.False(levelScreenManager.isGamePaused, "Expected the game not paused after the restart");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(again.musicControl?.audio?.Enabled ?? true, "Expected the music playing again after the pause");
+        Assert.Equal(4, levelScreenManager.Level);
+        Assert.Equal(0, again.maviAnahtarActivation1);
+        Assert.True(MathF.Abs(again.craneArm!.LocalRotation.EulerAngles.Y - levelScreenManager.CraneArm1Swung.Y) > 10f, "Expected crane 1's arm back at rest");
+        Assert.Equal(0, enemyCounterScript.enemyInCages1);
+        game.WaitFor("letsGoButton", 8f);
+        game.Press("letsGoButton");
+        game.Seconds(1f);
+        Assert.True(again.IsFighting, "Expected the yard's fight under way again");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(game.Until(() => again.LooseThieves == levelScreenManager.FirstCageThieves, 8f), "Expected the yard's thieves back from the first wave on");
     }
 }

@@ -3,8 +3,11 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Rendering;
+using Brawl.Engine.UI;
 using Brawl.Game.Adventure;
 using Brawl.Game.Content.Audio;
+using Brawl.Game.Content.Looks;
+using Brawl.Game.Fighters;
 
 namespace Brawl.Game.Content.Adventure;
 
@@ -88,6 +91,8 @@ internal static class CraneYard
         manager.counter2 = cage2.Counter;
         manager.ringMark1 = cage1.Ring;
         manager.ringMark2 = cage2.Ring;
+        manager.ringBoard1 = ringBoard("ringBoard1", ring1, levelScreenManager.Cage1Board);
+        manager.ringBoard2 = ringBoard("ringBoard2", ring2, levelScreenManager.Cage2First);
 
         Material glow = new Material(manager.myColor) { Unlit = true };
         manager.kafesKoluPariltisiMat = glow;
@@ -237,6 +242,31 @@ internal static class CraneYard
         kit.Part(mark, "cross", Mesh.Box, "#2A2340", Vector3.Zero, new Vector3(side * 1.2f, 0.025f, 0.35f), new Vector3(0f, 45f, 0f));
         kit.Part(mark, "cross", Mesh.Box, "#2A2340", Vector3.Zero, new Vector3(side * 1.2f, 0.025f, 0.35f), new Vector3(0f, -45f, 0f));
         return paint;
+    }
+
+    /// <summary>How high over its ring a board floats: over a landed cage's roof, under a hanging one.</summary>
+    public const float BoardHeight = 4.9f;
+
+    // A board floating over a drop ring, facing the camera: what its cage needs and how many stand
+    // on the ring. It draws over the yard, so the crowd never hides it.
+    static Text ringBoard(string name, Vector3 ring, string opening)
+    {
+        var holder = new GameObject(name);
+        holder.Transform.Position = ring + new Vector3(0f, BoardHeight, 0f);
+        holder.Transform.LocalScale = new Vector3(0.012f);
+        var canvas = holder.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.NearFadeDistance = 3f;
+        canvas.RectTransform.SizeDelta = new Vector2(760f, 170f);
+        Text text = UIFactory.CreateText("text", holder.Transform, opening, 58f, Palette.Cream, Vector2.Zero, new Vector2(760f, 170f));
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.OutlineWidth = 6f;
+        // Read from across the yard, it keeps its size on screen however far off the camera is.
+        WorldLabelSize size = holder.AddComponent<WorldLabelSize>();
+        size.referenceDistance = 12f;
+        size.nearestFactor = 0.4f;
+        size.farthestFactor = 3.5f;
+        return text;
     }
 
     // A switch: a coloured pad the player walks onto, a post, and a lever whose knob glows.
