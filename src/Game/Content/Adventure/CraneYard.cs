@@ -337,17 +337,23 @@ internal static class CraneYard
     static void decorate(AdventureKit kit, Transform yard, Vector2 size)
     {
         float hx = size.X * 0.5f, hz = size.Y * 0.5f;
-        kit.Part(yard, "container", Mesh.Box, "#3A8DFF", new Vector3(-hx + 4f, 1.3f, hz - 3f), new Vector3(6f, 2.6f, 2.6f));
-        kit.Part(yard, "container", Mesh.Box, "#FF4B55", new Vector3(-hx + 4f, 3.9f, hz - 3f), new Vector3(6f, 2.6f, 2.6f));
-        kit.Part(yard, "container", Mesh.Box, "#36C85A", new Vector3(hx - 3f, 1.3f, -hz + 5f), new Vector3(2.6f, 2.6f, 6f));
-        kit.Part(yard, "hut", Mesh.Box, "#F2F4F8", new Vector3(hx - 4f, 1.4f, hz - 4f), new Vector3(5f, 2.8f, 3.5f));
+        // Solid, so nobody walks into them and the camera stays outside.
+        kit.Solid(yard, "container", "#3A8DFF", new Vector3(-hx + 4f, 1.3f, hz - 3f), new Vector3(6f, 2.6f, 2.6f));
+        kit.Solid(yard, "container", "#FF4B55", new Vector3(-hx + 4f, 3.9f, hz - 3f), new Vector3(6f, 2.6f, 2.6f));
+        kit.Solid(yard, "container", "#36C85A", new Vector3(hx - 3f, 1.3f, -hz + 5f), new Vector3(2.6f, 2.6f, 6f));
+        kit.Solid(yard, "hut", "#F2F4F8", new Vector3(hx - 4f, 1.4f, hz - 4f), new Vector3(5f, 2.8f, 3.5f));
         kit.Part(yard, "hutRoof", Mesh.Box, "#FF8A2A", new Vector3(hx - 4f, 2.95f, hz - 4f), new Vector3(5.4f, 0.3f, 3.9f));
 
         // In the corner neither crane shot looks at.
         Transform lift = AdventureKit.Group("construction", yard, new Vector3(hx - 3f, 0f, -hz + 3f));
-        kit.Part(lift, "shaft", Mesh.Box, "#FFC93C", new Vector3(0f, 5f, 0f), new Vector3(0.4f, 26f, 0.4f));
+        kit.Solid(lift, "shaft", "#FFC93C", new Vector3(0f, 5f, 0f), new Vector3(0.4f, 26f, 0.4f));
         Transform cabin = AdventureKit.Group("cabin", lift, new Vector3(0f, -6.3f, 0f));
         kit.Part(cabin, "cabin", Mesh.Box, "#FF8A2A", new Vector3(0f, 1f, -1.2f), new Vector3(2.2f, 2f, 2f));
+        // Railings either side of the cabin's way up and down, between the hoarding and the green
+        // container: the cabin moves through the yard's floor and carries nobody.
+        const float rail = 1.1f, post = 0.15f;
+        kit.Solid(lift, "liftRailing", "#2A2340", new Vector3(-1.45f, rail * 0.5f, -1.2f), new Vector3(post, rail, 2.9f));
+        kit.Solid(lift, "liftRailing", "#2A2340", new Vector3(1.45f, rail * 0.5f, -1.2f), new Vector3(post, rail, 2.9f));
         lift.GameObject.AddComponent<LevelConstructionController>().go = cabin;
     }
 }
