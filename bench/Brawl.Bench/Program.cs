@@ -22,6 +22,7 @@ internal static class Program
                     never moves: victories, mean place, mean survival time (100, both, 7)
           startup   process start to the first drawn frame of the opening scene; scene load times
           teardown  the worst frame of a restart, of leaving for the menu and of a scene reload, mid-fight
+                    (teardown --allocations also samples the types of what each of them allocates)
           adventure level 6's biggest wave headless (frame time, allocation), then in the window (fps)
                     (adventure --allocations also samples the types of what the wave allocates)
           arena     a two-player arena fight headless for 90 s, then 15 s in the window: frame time, allocation, fps
@@ -41,7 +42,7 @@ internal static class Program
                     args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : BenchGame.Seed),
                 "crowd-view" => CrowdViewBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200),
                 "startup" => StartupBench.Run(),
-                "teardown" => TeardownBench.Run(),
+                "teardown" => TeardownBench.Run(sampleAllocations: args.Length > 1 && args[1] == "--allocations"),
                 "arena" => ArenaBench.Run(),
                 "adventure" => AdventureBench.Run(sampleAllocations: args.Length > 1 && args[1] == "--allocations"),
                 // Helpers that the benches and the robustness tests start as child processes.

@@ -23,8 +23,11 @@ internal static class TeardownBench
     const double window_seconds = 1.0;
     const int shown_frames = 3;
 
-    public static int Run()
+    /// <param name="sampleAllocations">Also sample the types of what each window allocates, and count its bytes.</param>
+    public static int Run(bool sampleAllocations = false)
     {
+        using AllocationSampler? sampler = sampleAllocations ? new AllocationSampler() : null;
+        TeardownBench.sampler = sampler;
         using var game = new BenchGame();
         var host = new HeadlessHost(game.Runtime, frame_time);
         var frames = new List<double>();
@@ -69,9 +72,13 @@ internal static class TeardownBench
         int objects = game.Runtime.Scenes.ActiveScene.ObjectCount;
         int bodies = game.Runtime.Physics.BodyCount;
 
+        // What the match up to here allocated: its fighters and the fight so far.
+        reportAllocations($"before the {what}, since the last window", GC.GetAllocatedBytesForCurrentThread() - sinceWindow);
         frames.Clear();
         double builtBefore = game.LastBuildMilliseconds;
         int collections = GC.CollectionCount(0);
+        startSampling();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         teardown();
         int count = (int)Math.Round(window_seconds / frame_time);
         for (int f = 0; f < count; f++)
@@ -84,6 +91,10 @@ internal static class TeardownBench
             frames.Add(ticks * 1000.0 / Stopwatch.Frequency);
         }
         collections = GC.CollectionCount(0) - collections;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        reportAllocations(what, allocated);
+        startSampling();
+        sinceWindow = GC.GetAllocatedBytesForCurrentThread();
 
         double built = game.LastBuildMilliseconds;
         Console.WriteLine($"{what}: from {objects} objects and {bodies} bodies to {game.Runtime.Scenes.ActiveScene.ObjectCount} and {game.Runtime.Physics.BodyCount}; " +
@@ -107,6 +118,8 @@ internal static class TeardownBench
 
         frames.Clear();
         int collections = GC.CollectionCount(0);
+        startSampling();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         game.Runtime.Scenes.LoadScene(arena);
         int count = (int)Math.Round(window_seconds / frame_time);
         for (int f = 0; f < count; f++)
@@ -116,9 +129,37 @@ internal static class TeardownBench
             frames.Add((Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency);
         }
         collections = GC.CollectionCount(0) - collections;
+        reportAllocations("arena reload", GC.GetAllocatedBytesForCurrentThread() - allocated);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"arena reload: {arena} with {objects} objects; worst {worstFrames(frames)}; median {Stats.Median(frames):F2} ms; {collections} collection(s)"));
         return frames.Max();
+    }
+
+    static AllocationSampler? sampler;
+    static long sinceWindow = GC.GetAllocatedBytesForCurrentThread();
+
+    // The runtime hands its allocation samples over a little late: waits them out on both sides of a window.
+    const int sample_delay_ms = 1500;
+
+    static void startSampling()
+    {
+        if (sampler == null)
+            return;
+        Thread.Sleep(sample_delay_ms);
+        sampler.Clear();
+        sampler.Counting = true;
+    }
+
+    /// <summary>With the sampler on: the bytes the window allocated and the types that took most of them.</summary>
+    static void reportAllocations(string what, long allocated)
+    {
+        if (sampler == null)
+            return;
+        Thread.Sleep(sample_delay_ms);
+        sampler.Counting = false;
+        Console.WriteLine($"{what}: {allocated / 1024} KiB allocated; sampled by type:");
+        foreach ((string type, long sampled) in sampler.Top(15))
+            Console.WriteLine($"  {sampled / 1024,8} KiB  {type}");
     }
 
     static string worstFrames(List<double> frames) =>

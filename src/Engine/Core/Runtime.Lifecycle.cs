@@ -183,6 +183,7 @@ public sealed partial class Runtime
             Component c = scratchComponents[i];
             if (c.IsAwake)
                 invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
+            c.Release();
             // Each stop is a walk over every sequence and call; most components never own one.
             if (c.HasScheduled)
             {
@@ -220,6 +221,7 @@ public sealed partial class Runtime
             goDead(c);
         if (c.IsAwake)
             invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
+        c.Release();
         if (c.HasScheduled)
         {
             Scheduler.StopAll(c);
