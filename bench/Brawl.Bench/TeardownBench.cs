@@ -47,12 +47,13 @@ internal static class TeardownBench
         });
         double reload = measure("reload", game, host, frames, () => game.Runtime.Scenes.LoadScene(BenchGame.SceneName));
         double arenaReload = measureArenaReload(game, host, frames);
+        (double afterTeardown, double afterBuild) = forcedCollections(game, host);
 
         Console.WriteLine($"errors {game.Runtime.Errors.Count}");
         if (game.Runtime.Errors.Count > 0)
             Console.WriteLine(game.ErrorSummary());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"teardown: restart_ms={restart:F3} menu_ms={menu:F3} reload_ms={reload:F3} arena_reload_ms={arenaReload:F3}"));
+            $"teardown: restart_ms={restart:F3} menu_ms={menu:F3} reload_ms={reload:F3} arena_reload_ms={arenaReload:F3} gc_after_teardown_ms={afterTeardown:F3} gc_after_build_ms={afterBuild:F3}"));
         return game.Runtime.Errors.Count > 0 ? 1 : 0;
     }
 
@@ -160,6 +161,46 @@ internal static class TeardownBench
         Console.WriteLine($"{what}: {allocated / 1024} KiB allocated; sampled by type:");
         foreach ((string type, long sampled) in sampler.Top(15))
             Console.WriteLine($"  {sampled / 1024,8} KiB  {type}");
+    }
+
+    /// <summary>
+    /// Whether a collection may land in a window is a matter of luck; what it costs when it does is
+    /// not. A crowd fight in full swing is loaded afresh, and a young-generation collection is forced
+    /// right after the frame that tears it down, and another right after the frame that builds the
+    /// new one: their pauses are what a collection landing there would add to those frames.
+    /// </summary>
+    static (double AfterTeardown, double AfterBuild) forcedCollections(BenchGame game, HeadlessHost host)
+    {
+        game.Runtime.Scenes.LoadScene(BenchGame.SceneName);
+        for (int f = 0; f < 3; f++)
+            host.Step();
+        double waited = 0;
+        while (!BenchGame.Fighting || BrawlmashMapManager.isGameOver)
+        {
+            host.Step();
+            waited += frame_time;
+            if (waited > max_wait_seconds)
+                throw new BenchException($"teardown: no running match within {max_wait_seconds} s of game time.\n{game.ErrorSummary()}");
+        }
+        for (double t = 0; t < fight_seconds && !BrawlmashMapManager.isGameOver; t += frame_time)
+            host.Step();
+        game.Runtime.Scenes.LoadScene(BenchGame.SceneName);
+        host.Step();
+        (double teardownMs, long teardownKiB, int teardownGen) = collect();
+        host.Step();
+        (double buildMs, long buildKiB, int buildGen) = collect();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"collections forced in a crowd reload: after the teardown {teardownMs:F2} ms (generation {teardownGen}, {teardownKiB} KiB kept), after the build {buildMs:F2} ms (generation {buildGen}, {buildKiB} KiB kept)"));
+        return (teardownMs, buildMs);
+    }
+
+    static (double Milliseconds, long KeptKiB, int Generation) collect()
+    {
+        long start = Stopwatch.GetTimestamp();
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        GCMemoryInfo info = GC.GetGCMemoryInfo(GCKind.Ephemeral);
+        return (ms, info.PromotedBytes / 1024, info.Generation);
     }
 
     static string worstFrames(List<double> frames) =>

@@ -147,6 +147,20 @@ public sealed partial class PhysicsWorld
     int contactListenersVersion;
     bool collidersChanged = true;
 
+    /// <summary>
+    /// A scene was torn down: lets go of the colliders the contact pass gathered from it. They are
+    /// gathered afresh at the next step anyway; held until then, one of them kept the whole dead
+    /// scene alive through the frames of the load.
+    /// </summary>
+    internal void ForgetScene()
+    {
+        listenedOnBodies.Clear();
+        listenedStatics.Clear();
+        collidersChanged = true;
+        candidates.Clear();
+        scratchColliders.Clear();
+    }
+
     /// <summary>An object of this engine gained or lost a contact listener: the listened colliders are gathered again.</summary>
     internal void ContactListenersChanged() => contactListenersVersion++;
 

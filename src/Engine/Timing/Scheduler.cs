@@ -197,6 +197,16 @@ public sealed class Scheduler
         calls.RemoveAll(recycleCallMatch);
     }
 
+    /// <summary>
+    /// Lets go of the sequences and calls already stopped or cancelled (a torn-down scene's), which
+    /// would otherwise wait for the next sequence stage and keep their owners alive until then.
+    /// </summary>
+    internal void DropFinished()
+    {
+        running.RemoveAll(recycleSequenceMatch);
+        calls.RemoveAll(recycleCallMatch);
+    }
+
     /// <summary>Drops everything, for a scene swap or engine shutdown.</summary>
     internal void Clear()
     {
