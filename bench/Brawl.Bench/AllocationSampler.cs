@@ -36,6 +36,13 @@ internal sealed class AllocationSampler : EventListener
             bytesByType[type] = bytesByType.GetValueOrDefault(type) + bytes;
     }
 
+    /// <summary>Forgets what was counted so far.</summary>
+    public void Clear()
+    {
+        lock (bytesByType)
+            bytesByType.Clear();
+    }
+
     /// <summary>The types that took the most sampled bytes, most first.</summary>
     public IReadOnlyList<(string Type, long Bytes)> Top(int count)
     {

@@ -98,11 +98,19 @@ internal sealed class RawPhysicsMirror : IDisposable
     long liveStepStart;
     long liveStepBytes;
 
-    public RawPhysicsMirror(Runtime runtime)
+    readonly SolveMode? solveMode;
+
+    /// <param name="runtime">The engine whose world is copied.</param>
+    /// <param name="solveMode">How the bare world solves its contacts and joints; by default as the game's world does.</param>
+    public RawPhysicsMirror(Runtime runtime, SolveMode? solveMode = null)
     {
         this.runtime = runtime;
         live = runtime.Physics;
+        this.solveMode = solveMode;
     }
+
+    /// <summary>How the bare world solves, once built.</summary>
+    public SolveMode? BareSolveMode => raw?.SolveMode;
 
     /// <summary>Times the bare world was built afresh because the game's bodies or joints changed.</summary>
     public int Rebuilds { get; private set; }
@@ -474,7 +482,7 @@ internal sealed class RawPhysicsMirror : IDisposable
             AllowDeactivation = w.AllowDeactivation,
             EnableAuxiliaryContactPoints = w.EnableAuxiliaryContactPoints,
             CcdIterations = w.CcdIterations,
-            SolveMode = w.SolveMode,
+            SolveMode = solveMode ?? w.SolveMode,
             CcdRelaxationFactor = w.CcdRelaxationFactor,
             CcdVelocityThreshold = w.CcdVelocityThreshold,
             BroadPhaseFilter = new MirrorFilter(live),

@@ -23,8 +23,11 @@ internal static class TeardownBench
     const double window_seconds = 1.0;
     const int shown_frames = 3;
 
-    public static int Run()
+    /// <param name="sampleAllocations">Also sample the types of what each window allocates, and count its bytes.</param>
+    public static int Run(bool sampleAllocations = false)
     {
+        using AllocationSampler? sampler = sampleAllocations ? new AllocationSampler() : null;
+        TeardownBench.sampler = sampler;
         using var game = new BenchGame();
         var host = new HeadlessHost(game.Runtime, frame_time);
         var frames = new List<double>();
@@ -44,12 +47,13 @@ internal static class TeardownBench
         });
         double reload = measure("reload", game, host, frames, () => game.Runtime.Scenes.LoadScene(BenchGame.SceneName));
         double arenaReload = measureArenaReload(game, host, frames);
+        (double afterTeardown, double afterBuild) = forcedCollections(game, host);
 
         Console.WriteLine($"errors {game.Runtime.Errors.Count}");
         if (game.Runtime.Errors.Count > 0)
             Console.WriteLine(game.ErrorSummary());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"teardown: restart_ms={restart:F3} menu_ms={menu:F3} reload_ms={reload:F3} arena_reload_ms={arenaReload:F3}"));
+            $"teardown: restart_ms={restart:F3} menu_ms={menu:F3} reload_ms={reload:F3} arena_reload_ms={arenaReload:F3} gc_after_teardown_ms={afterTeardown:F3} gc_after_build_ms={afterBuild:F3}"));
         return game.Runtime.Errors.Count > 0 ? 1 : 0;
     }
 
@@ -69,9 +73,13 @@ internal static class TeardownBench
         int objects = game.Runtime.Scenes.ActiveScene.ObjectCount;
         int bodies = game.Runtime.Physics.BodyCount;
 
+        // What the match up to here allocated: its fighters and the fight so far.
+        reportAllocations($"before the {what}, since the last window", GC.GetAllocatedBytesForCurrentThread() - sinceWindow);
         frames.Clear();
         double builtBefore = game.LastBuildMilliseconds;
         int collections = GC.CollectionCount(0);
+        startSampling();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         teardown();
         int count = (int)Math.Round(window_seconds / frame_time);
         for (int f = 0; f < count; f++)
@@ -84,6 +92,10 @@ internal static class TeardownBench
             frames.Add(ticks * 1000.0 / Stopwatch.Frequency);
         }
         collections = GC.CollectionCount(0) - collections;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        reportAllocations(what, allocated);
+        startSampling();
+        sinceWindow = GC.GetAllocatedBytesForCurrentThread();
 
         double built = game.LastBuildMilliseconds;
         Console.WriteLine($"{what}: from {objects} objects and {bodies} bodies to {game.Runtime.Scenes.ActiveScene.ObjectCount} and {game.Runtime.Physics.BodyCount}; " +
@@ -107,6 +119,8 @@ internal static class TeardownBench
 
         frames.Clear();
         int collections = GC.CollectionCount(0);
+        startSampling();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         game.Runtime.Scenes.LoadScene(arena);
         int count = (int)Math.Round(window_seconds / frame_time);
         for (int f = 0; f < count; f++)
@@ -116,9 +130,77 @@ internal static class TeardownBench
             frames.Add((Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency);
         }
         collections = GC.CollectionCount(0) - collections;
+        reportAllocations("arena reload", GC.GetAllocatedBytesForCurrentThread() - allocated);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"arena reload: {arena} with {objects} objects; worst {worstFrames(frames)}; median {Stats.Median(frames):F2} ms; {collections} collection(s)"));
         return frames.Max();
+    }
+
+    static AllocationSampler? sampler;
+    static long sinceWindow = GC.GetAllocatedBytesForCurrentThread();
+
+    // The runtime hands its allocation samples over a little late: waits them out on both sides of a window.
+    const int sample_delay_ms = 1500;
+
+    static void startSampling()
+    {
+        if (sampler == null)
+            return;
+        Thread.Sleep(sample_delay_ms);
+        sampler.Clear();
+        sampler.Counting = true;
+    }
+
+    /// <summary>With the sampler on: the bytes the window allocated and the types that took most of them.</summary>
+    static void reportAllocations(string what, long allocated)
+    {
+        if (sampler == null)
+            return;
+        Thread.Sleep(sample_delay_ms);
+        sampler.Counting = false;
+        Console.WriteLine($"{what}: {allocated / 1024} KiB allocated; sampled by type:");
+        foreach ((string type, long sampled) in sampler.Top(15))
+            Console.WriteLine($"  {sampled / 1024,8} KiB  {type}");
+    }
+
+    /// <summary>
+    /// Whether a collection may land in a window is a matter of luck; what it costs when it does is
+    /// not. A crowd fight in full swing is loaded afresh, and a young-generation collection is forced
+    /// right after the frame that tears it down, and another right after the frame that builds the
+    /// new one: their pauses are what a collection landing there would add to those frames.
+    /// </summary>
+    static (double AfterTeardown, double AfterBuild) forcedCollections(BenchGame game, HeadlessHost host)
+    {
+        game.Runtime.Scenes.LoadScene(BenchGame.SceneName);
+        for (int f = 0; f < 3; f++)
+            host.Step();
+        double waited = 0;
+        while (!BenchGame.Fighting || BrawlmashMapManager.isGameOver)
+        {
+            host.Step();
+            waited += frame_time;
+            if (waited > max_wait_seconds)
+                throw new BenchException($"teardown: no running match within {max_wait_seconds} s of game time.\n{game.ErrorSummary()}");
+        }
+        for (double t = 0; t < fight_seconds && !BrawlmashMapManager.isGameOver; t += frame_time)
+            host.Step();
+        game.Runtime.Scenes.LoadScene(BenchGame.SceneName);
+        host.Step();
+        (double teardownMs, long teardownKiB, int teardownGen) = collect();
+        host.Step();
+        (double buildMs, long buildKiB, int buildGen) = collect();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"collections forced in a crowd reload: after the teardown {teardownMs:F2} ms (generation {teardownGen}, {teardownKiB} KiB kept), after the build {buildMs:F2} ms (generation {buildGen}, {buildKiB} KiB kept)"));
+        return (teardownMs, buildMs);
+    }
+
+    static (double Milliseconds, long KeptKiB, int Generation) collect()
+    {
+        long start = Stopwatch.GetTimestamp();
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        GCMemoryInfo info = GC.GetGCMemoryInfo(GCKind.Ephemeral);
+        return (ms, info.PromotedBytes / 1024, info.Generation);
     }
 
     static string worstFrames(List<double> frames) =>

@@ -251,7 +251,15 @@ public sealed class RagdollBlender : Behaviour
         Transform body = animator!.Transform;
         Quaternion inverseBody = Quaternion.Inverse(body.Rotation);
         float scale = MathF.Max(1e-4f, body.LossyScale.X);
-        var found = new List<Bone>();
+        // Counted first and filled in place: every fighter of every match binds its bones.
+        int matched = 0;
+        foreach (Transform child in RagdollRoot)
+        {
+            if (child.GameObject.GetComponent<Rigidbody>() != null && skeleton.IndexOf(child.Name) >= 0)
+                matched++;
+        }
+        bones = matched == 0 ? Array.Empty<Bone>() : new Bone[matched];
+        int found = 0;
         rootIndex = -1;
         foreach (Transform child in RagdollRoot)
         {
@@ -268,10 +276,9 @@ public sealed class RagdollBlender : Behaviour
                 OffsetRotation = Quaternion.Normalize(inverseBody * child.Rotation),
             };
             if (skeleton.ParentOf(index) < 0 && rootIndex < 0)
-                rootIndex = found.Count;
-            found.Add(bone);
+                rootIndex = found;
+            bones[found++] = bone;
         }
-        bones = found.ToArray();
         followed = false;
         IgnoreGroup = GameObject.Runtime.Physics.NewIgnoreGroup();
         var colliders = new List<Collider>();

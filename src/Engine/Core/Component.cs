@@ -139,6 +139,14 @@ public abstract class Component : EngineObject, ISlotted
     {
     }
 
+    /// <summary>
+    /// The engine's own last word with a destroyed component, woken or not (a component on an object
+    /// never activated gets no <see cref="OnDestroy"/>): it hands back what it took from the engine's pools.
+    /// </summary>
+    internal virtual void Release()
+    {
+    }
+
     protected virtual void OnPointerDown(PointerEventData eventData)
     {
     }

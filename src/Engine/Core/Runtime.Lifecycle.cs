@@ -183,6 +183,7 @@ public sealed partial class Runtime
             Component c = scratchComponents[i];
             if (c.IsAwake)
                 invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
+            c.Release();
             // Each stop is a walk over every sequence and call; most components never own one.
             if (c.HasScheduled)
             {
@@ -220,6 +221,7 @@ public sealed partial class Runtime
             goDead(c);
         if (c.IsAwake)
             invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
+        c.Release();
         if (c.HasScheduled)
         {
             Scheduler.StopAll(c);
@@ -252,6 +254,15 @@ public sealed partial class Runtime
         }
         scene.EndUnload();
         destroyQueue.Clear();
+        // What the engine's systems still hold of the dead scene goes now: every component reaches
+        // the others through its managers, so one reference kept the whole scene alive through the
+        // load, and a collection in those frames copied all of it (10–40 ms for a crowd brawl). The
+        // report's state provider belongs to the scene that set it; the next scene sets its own.
+        UI.ForgetScene();
+        Physics.ForgetScene();
+        Scheduler.DropFinished();
+        Tweens.EndDestroyed();
+        ReportState = null;
     }
 
     internal void OnSceneLoaded(Scene scene) => SceneLoaded?.Invoke(scene);

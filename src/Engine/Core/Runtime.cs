@@ -118,6 +118,9 @@ public sealed partial class Runtime : IDisposable
     /// </summary>
     internal int NewParticleSeed() => ++lastParticleSeed;
 
+    /// <summary>Particle pools handed back by disabled or destroyed systems, for the next to take up.</summary>
+    internal Effects.ParticleArrays ParticleArrays { get; } = new Effects.ParticleArrays();
+
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> real seconds: input, physics steps, updates,
     /// sequences, late updates, animation, tweens, then the end-of-frame destroys. A scene change

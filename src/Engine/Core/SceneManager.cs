@@ -20,6 +20,8 @@ public sealed class SceneManager
     string? pending;
     // Torn down to, built at the start of the next frame.
     string? unbuilt;
+    // Scenes this engine has built at least once.
+    readonly HashSet<string> built = new HashSet<string>();
 
     internal SceneManager(Runtime runtime)
     {
@@ -97,8 +99,18 @@ public sealed class SceneManager
         {
             runtime.EndBuild();
         }
+        if (built.Add(name))
+            settleHeap();
         runtime.OnSceneLoaded(ActiveScene);
     }
+
+    /// <summary>
+    /// After the first build of a scene, one full collection, in a frame that is a load anyway: what
+    /// the first visit made to keep (meshes, clips, pools, templates) goes to the old generation at
+    /// once. Carried young, all of it was copied by whichever collection came first, in a fight or in
+    /// a later load: 15–30 ms for a crowd brawl's, where a collection otherwise takes 1–3 ms.
+    /// </summary>
+    static void settleHeap() => GC.Collect();
 
     /// <summary>Facade for game code: the current scene's name.</summary>
     public static string ActiveSceneName => Runtime.Require.Scenes.ActiveScene.Name;

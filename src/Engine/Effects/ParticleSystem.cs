@@ -9,7 +9,9 @@ namespace Brawl.Engine.Effects;
 /// CPU particles drawn as camera-facing quads. A playing system emits over <see cref="Duration"/>
 /// seconds (by rate, by distance moved and in bursts), looping if <see cref="Loop"/> is set; every
 /// particle flies, falls, slows, changes colour and size over its life and is gone at its end. The
-/// particle pool is made once, so a running system allocates nothing. A system that stops
+/// particle pool is taken from the engine's spare pools when the system is sized or next emits, and
+/// handed back when it is disabled or destroyed, so a running system allocates nothing, and neither
+/// do the copies of a template made again and again. A system that stops
 /// emitting (stopped, or a one-shot past its duration) is alive until its last particle dies; a
 /// looping system that plays is always alive.
 /// </summary>
@@ -239,6 +241,17 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         playing = false;
         emitting = false;
         count = 0;
+        // The particles are gone; the pool goes back for another system to use, and this one
+        // takes one up again at its next emission.
+        releasePool();
+    }
+
+    internal override void Release() => releasePool();
+
+    void releasePool()
+    {
+        GameObject.Runtime.ParticleArrays.Return(particles);
+        particles = Array.Empty<Particle>();
     }
 
     protected override void LateUpdate() => Simulate(Timing.Time.DeltaTime);
@@ -342,14 +355,18 @@ public sealed class ParticleSystem : Component, IWorldDrawable
 
     Color? pickBurstColor() => PaletteByBurst && StartPalette is { Length: > 0 } palette ? palette[random.NextInt(0, palette.Length)] : null;
 
-    // A system left at the default size gets its pool on its first emission.
+    // A system left at the default size, or disabled since, gets its pool on its next emission.
     void sizePool()
     {
         int capacity = Math.Max(1, maxParticles);
         if (particles.Length == capacity)
             return;
-        Array.Resize(ref particles, capacity);
+        ParticleArrays arrays = GameObject.Runtime.ParticleArrays;
+        Particle[] sized = arrays.Rent(capacity);
         count = Math.Min(count, capacity);
+        Array.Copy(particles, sized, count);
+        arrays.Return(particles);
+        particles = sized;
     }
 
     void spawn(Vector3 offset, Color? sharedColor)

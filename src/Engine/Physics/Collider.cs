@@ -192,4 +192,6 @@ public abstract class Collider : Component
     protected override void OnEnable() => GameObject.Runtime.Physics.AddCollider(this);
 
     protected override void OnDisable() => GameObject.Runtime.Physics.RemoveCollider(this);
+
+    internal override void Release() => Shape?.ForgetCollider();
 }

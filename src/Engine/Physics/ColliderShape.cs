@@ -18,7 +18,14 @@ internal sealed class ColliderShape : TransformedShape
         Collider = owner;
     }
 
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; }
+
+    /// <summary>
+    /// Cuts the link back once the collider is destroyed: Jitter keeps removed proxies in its spare
+    /// slots for a while, and through this link one of them kept a whole torn-down scene alive.
+    /// The shape is in no world by then, so nothing reads the link again.
+    /// </summary>
+    public void ForgetCollider() => Collider = null!;
 
     public void Place(in JVector translation, in JMatrix rotation)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brawl.Engine.Core;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
@@ -23,7 +24,7 @@ public sealed partial class PhysicsWorld
     readonly HashSet<long> ignoredPairs = new HashSet<long>();
     int stamp;
 
-    readonly struct ContactEvent(Collider a, Collider b, Vector3 point, Vector3 velocityA, Vector3 velocityB, bool trigger)
+    readonly struct ContactEvent(Collider a, Collider b, Vector3 point, Vector3 velocityA, Vector3 velocityB, bool trigger, long query, int candidate)
     {
         public readonly Collider A = a;
         public readonly Collider B = b;
@@ -31,7 +32,20 @@ public sealed partial class PhysicsWorld
         public readonly Vector3 VelocityA = velocityA;
         public readonly Vector3 VelocityB = velocityB;
         public readonly bool Trigger = trigger;
+        /// <summary>The tree query that found the pair, and the id of the candidate it found: the events' fixed order.</summary>
+        public readonly long Query = query;
+        public readonly int Candidate = candidate;
     }
+
+    /// <summary>Events in the order of the queries that found them, and within one query by the candidate's collider id.</summary>
+    static readonly Comparison<ContactEvent> event_order = static (x, y) =>
+    {
+        int byQuery = x.Query.CompareTo(y.Query);
+        return byQuery != 0 ? byQuery : x.Candidate.CompareTo(y.Candidate);
+    };
+
+    // Counts the tree queries of this engine's contact passes, to order the events they find.
+    long queries;
 
     internal static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
@@ -69,6 +83,7 @@ public sealed partial class PhysicsWorld
     void findContacts(float dt)
     {
         stamp++;
+        int firstEvent = events.Count;
         var tree = world!.DynamicTree;
         JVector grow = new JVector(separate_margin);
         refreshListened();
@@ -92,7 +107,7 @@ public sealed partial class PhysicsWorld
                 // Two listened colliders on bodies: the one with the lower id takes the pair.
                 if (otherOwner == rb || (otherOwner != null && d.Id < c.Id && Listened(d)))
                     continue;
-                considerPair(rb, c, other, resting);
+                considerPair(rb, c, other, resting, d.Id);
             }
         }
         // Listened static colliders (a kill zone, a breakable prop) against bodies nobody listens to.
@@ -107,11 +122,13 @@ public sealed partial class PhysicsWorld
             {
                 if (candidates[n] is not ColliderShape other || other.Collider.Owner is not Rigidbody owner || owner.Body == null || Listened(other.Collider))
                     continue;
-                considerPair(owner, other.Collider, s.Shape, !owner.Body.IsActive);
+                considerPair(owner, other.Collider, s.Shape, !owner.Body.IsActive, other.Collider.Id);
             }
         }
         sweepFastColliders(dt);
         candidates.Clear();
+        if (events.Count - firstEvent > 1)
+            CollectionsMarshal.AsSpan(events)[firstEvent..].Sort(event_order);
         foreach (KeyValuePair<long, int> pair in pairs)
         {
             if (pair.Value != stamp)
@@ -129,6 +146,20 @@ public sealed partial class PhysicsWorld
     int listenedVersion = -1;
     int contactListenersVersion;
     bool collidersChanged = true;
+
+    /// <summary>
+    /// A scene was torn down: lets go of the colliders the contact pass gathered from it. They are
+    /// gathered afresh at the next step anyway; held until then, one of them kept the whole dead
+    /// scene alive through the frames of the load.
+    /// </summary>
+    internal void ForgetScene()
+    {
+        listenedOnBodies.Clear();
+        listenedStatics.Clear();
+        collidersChanged = true;
+        candidates.Clear();
+        scratchColliders.Clear();
+    }
 
     /// <summary>An object of this engine gained or lost a contact listener: the listened colliders are gathered again.</summary>
     internal void ContactListenersChanged() => contactListenersVersion++;
@@ -168,25 +199,21 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The proxies whose boxes overlap <paramref name="box"/>, in collider order. The tree's own order
-    /// follows its shape, which Jitter grows differently from run to run; events found in it would
-    /// reach the game in a different order, and a fist touching head and chest in one step would
-    /// hit the head in one run and the chest in the next.
+    /// The proxies whose boxes overlap <paramref name="box"/>, in the tree's own order. That order
+    /// follows the tree's shape, which Jitter grows differently from run to run: the events found are
+    /// put in query and collider order once the pass is done (sorting the few events costs far less
+    /// than sorting every query's candidates), or a fist touching head and chest in one step would hit
+    /// the head in one run and the chest in the next. Nothing else in the pass depends on the order.
     /// </summary>
     void queryCandidates(DynamicTree tree, in JBoundingBox box)
     {
         candidates.Clear();
         tree.Query(candidates, box);
-        if (candidates.Count > 1)
-            candidates.Sort(by_collider_id);
+        queries++;
     }
 
-    static readonly Comparison<IDynamicTreeProxy> by_collider_id = static (a, b) => colliderId(a).CompareTo(colliderId(b));
-
-    static int colliderId(IDynamicTreeProxy proxy) => proxy is ColliderShape shape ? shape.Collider.Id : int.MaxValue;
-
     /// <summary>Keeps a touching pair alive, or records the step it began touching in.</summary>
-    void considerPair(Rigidbody rb, Collider c, ColliderShape other, bool resting)
+    void considerPair(Rigidbody rb, Collider c, ColliderShape other, bool resting, int candidate)
     {
         Collider d = other.Collider;
         if (!MayTouch(c, d))
@@ -233,7 +260,7 @@ public sealed partial class PhysicsWorld
         }
         pairs[key] = stamp;
         Vector3 point = ((Vector3)pointA + (Vector3)pointB) * 0.5f;
-        events.Add(new ContactEvent(c, d, point, pointVelocity(rb, point), otherOwner == null ? Vector3.Zero : pointVelocity(otherOwner, point), trigger));
+        events.Add(new ContactEvent(c, d, point, pointVelocity(rb, point), otherOwner == null ? Vector3.Zero : pointVelocity(otherOwner, point), trigger, queries, candidate));
     }
 
     /// <summary>
@@ -285,7 +312,7 @@ public sealed partial class PhysicsWorld
                         continue;
                     pairs[key] = stamp;
                     Vector3 point = ((Vector3)pointA + (Vector3)pointB) * 0.5f + (Vector3)velocity * time;
-                    events.Add(new ContactEvent(c, d, point, pointVelocity(rb, point), otherOwner == null ? Vector3.Zero : pointVelocity(otherOwner, point), c.IsTrigger || d.IsTrigger));
+                    events.Add(new ContactEvent(c, d, point, pointVelocity(rb, point), otherOwner == null ? Vector3.Zero : pointVelocity(otherOwner, point), c.IsTrigger || d.IsTrigger, queries, d.Id));
                 }
             }
         }

@@ -219,6 +219,8 @@ public sealed partial class PhysicsWorld
         foreach (Collider c in scratchColliders)
             detach(c);
         world.Remove(body);
+        // Jitter keeps removed bodies in its spare slots for a while; they must not keep the game's alive.
+        body.Tag = null;
         rb.Body = null;
         collidersChanged = true;
         rb.CcdAuto = false;
@@ -426,6 +428,7 @@ public sealed partial class PhysicsWorld
         else if (c.StaticBody != null)
         {
             world!.Remove(c.StaticBody);
+            c.StaticBody.Tag = null;
             c.StaticBody = null;
             staticColliders.Remove(c);
         }

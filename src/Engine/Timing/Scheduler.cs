@@ -159,6 +159,22 @@ public sealed class Scheduler
     /// <summary>Resumes every due sequence and fires every due call; the frame loop's sequence stage.</summary>
     internal void Run()
     {
+        advancing = true;
+        try
+        {
+            runDue();
+        }
+        finally
+        {
+            advancing = false;
+        }
+    }
+
+    // True while the sequence stage runs.
+    bool advancing;
+
+    void runDue()
+    {
         int count = running.Count;
         for (int i = 0; i < count; i++)
         {
@@ -194,6 +210,19 @@ public sealed class Scheduler
                 }
             }
         }
+        calls.RemoveAll(recycleCallMatch);
+    }
+
+    /// <summary>
+    /// Lets go of the sequences and calls already stopped or cancelled (a torn-down scene's), which
+    /// would otherwise wait for the next sequence stage and keep their owners alive until then.
+    /// </summary>
+    internal void DropFinished()
+    {
+        // Never while the sequence stage walks the lists by index; it drops them itself when done.
+        if (advancing)
+            return;
+        running.RemoveAll(recycleSequenceMatch);
         calls.RemoveAll(recycleCallMatch);
     }
 

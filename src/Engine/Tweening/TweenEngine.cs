@@ -158,6 +158,23 @@ public sealed class TweenEngine
         recycle();
     }
 
+    /// <summary>
+    /// Ends the tweens of destroyed objects now rather than at the next tween stage (which would end
+    /// them before they moved anything), so their records let go of a torn-down scene at once.
+    /// </summary>
+    internal void EndDestroyed()
+    {
+        if (updating)
+            return;
+        for (int i = 0; i < records.Count; i++)
+        {
+            Record r = records[i];
+            if (r.Active && r.Life is not null && r.Life.IsDestroyed)
+                r.End();
+        }
+        recycle();
+    }
+
     internal void Update(float dt, float unscaledDt)
     {
         // Tweens started from callbacks during this pass wait for the next frame.

@@ -14,6 +14,17 @@ public sealed partial class UISystem
     Vector2 lastPointer;
     bool pointerSeen;
 
+    // Elements of a scene torn down are destroyed: events would not have gone to them anyway.
+    void forgetPointerTargets()
+    {
+        hovered = null;
+        pressedHit = null;
+        clickTarget = null;
+        dragTarget = null;
+        eventData.PointerEnter = null;
+        eventData.PointerPress = null;
+    }
+
     /// <summary>The topmost element under the pointer this frame, or null.</summary>
     public GameObject? HoveredObject => hovered;
 

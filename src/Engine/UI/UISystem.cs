@@ -44,6 +44,21 @@ public sealed partial class UISystem
 
     internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
 
+    /// <summary>
+    /// A scene was torn down: lets go of the last layout and of the elements the pointer was on.
+    /// Every game component reaches every other through its managers, so one graphic kept here
+    /// kept the whole dead scene alive until the next pointer pass, and a collection in the frames
+    /// of a load had to copy all of it (10–40 ms for a crowd brawl). The next pass lays out afresh.
+    /// </summary>
+    internal void ForgetScene()
+    {
+        Array.Clear(items, 0, itemCount);
+        itemCount = 0;
+        drawnLayoutCurrent = false;
+        ordered.Clear();
+        forgetPointerTargets();
+    }
+
     /// <summary>The topmost element with a pointer-catching graphic at a screen point, or null.</summary>
     public GameObject? Raycast(Vector2 screenPoint)
     {

@@ -162,4 +162,55 @@ public class ParticleSystemTest
         Assert.True(ps.ParticleCount == 10, "expected no emission beyond the pool");
         ps.Simulate(0.02f);
     }
+
+    static ParticleSystem burstAt(string name, Vector3 position, int size)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.SimulationSpace = ParticleSpace.World;
+        ps.StartSpeed = 0f;
+        ps.StartLifetime = 10f;
+        ps.MaxParticles = size;
+        return ps;
+    }
+
+    [Fact]
+    public void A_system_that_goes_hands_its_pool_to_the_next_of_its_size_and_live_systems_never_share_one()
+    {
+        using var h = new EngineHarness(frameTime: 0.02f);
+        ParticleArrays arrays = h.Runtime.ParticleArrays;
+        ParticleSystem first = burstAt("first", new Vector3(-50f, 0f, 0f), 40);
+        first.Emit(6);
+        h.Frames(1);
+        int made = arrays.Made;
+
+        // Destroyed: the next system of that size takes its pool instead of making one.
+        EngineObject.Destroy(first.GameObject);
+        h.Frames(1);
+        ParticleSystem second = burstAt("second", new Vector3(50f, 0f, 0f), 40);
+        Assert.Equal(made, arrays.Made);
+        Assert.Equal(0, second.ParticleCount);
+
+        // Switched off: it lets go of its particles and its pool; switched on again it takes another,
+        // and what one system emits never lands among the other's particles.
+        second.Emit(4);
+        second.GameObject.SetActive(false);
+        ParticleSystem third = burstAt("third", new Vector3(0f, 0f, 50f), 40);
+        third.Emit(3);
+        second.GameObject.SetActive(true);
+        Assert.Equal(0, second.ParticleCount);
+        second.Emit(5);
+        third.Emit(2);
+        h.Frames(1);
+        Assert.Equal(5, second.ParticleCount);
+        Assert.Equal(5, third.ParticleCount);
+        foreach (ParticleSystem.Particle p in second.Particles)
+            Assert.InRange(p.Position.X, 49f, 51f);
+        foreach (ParticleSystem.Particle p in third.Particles)
+            Assert.InRange(p.Position.Z, 49f, 51f);
+        Assert.Equal(made + 1, arrays.Made);
+        h.AssertNoErrors();
+    }
 }

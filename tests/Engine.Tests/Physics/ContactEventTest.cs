@@ -63,6 +63,33 @@ public class ContactEventTest
         f.Harness.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(new[] { 0, 1, 2, 3, 4, 5, 6, 7 })]
+    [InlineData(new[] { 7, 6, 5, 4, 3, 2, 1, 0 })]
+    [InlineData(new[] { 3, 7, 0, 5, 1, 6, 2, 4 })]
+    [InlineData(new[] { 6, 2, 4, 0, 7, 3, 5, 1 })]
+    public void A_fist_landing_among_several_bones_at_once_hears_of_them_in_the_order_they_were_made(int[] slots)
+    {
+        // The broad-phase tree's own order follows where the bones stand and how the tree grew; what a
+        // component hears first must not, or one replay hits the head and the next the chest.
+        using var f = new PhysicsFixture();
+        var bones = new List<Collider>();
+        for (int i = 0; i < slots.Length; i++)
+        {
+            float angle = slots[i] * MathF.Tau / slots.Length;
+            var at = new Vector3(0.25f * MathF.Cos(angle), 1f + 0.25f * MathF.Sin(angle), 0.1f * (slots[i] % 3));
+            bones.Add(f.Box("bone" + i, at, new Vector3(0.2f, 0.2f, 0.2f), kinematic: true).Box);
+        }
+        var fist = f.Ball("fist", new Vector3(0f, 1f, 3f), 0.35f, kinematic: true);
+        var heard = fist.Go.AddComponent<ContactRecorder>();
+        f.Steps(1);
+        fist.Go.Transform.Position = new Vector3(0f, 1f, 0.1f);
+        f.Steps(1);
+
+        Assert.Equal(bones.Select(b => b.Name + "#" + b.Id), heard.Collisions.Select(c => c.Other.Name + "#" + c.Other.Id));
+        f.Harness.AssertNoErrors();
+    }
+
     [Fact]
     public void Fist_passing_clean_through_a_thin_forearm_between_two_steps_still_reports()
     {

@@ -75,4 +75,36 @@ public class SceneReleaseTest
         h.AssertNoErrors();
         GC.KeepAlive(bot);
     }
+
+    [Theory]
+    [InlineData(SceneNames.CrowdBrawl, 40f)]
+    [InlineData("Level_Arena_1", 30f)]
+    public void A_scene_loaded_afresh_mid_fight_is_let_go_of_by_the_frame_that_tears_it_down(string scene, float seconds)
+    {
+        // The frames of a load are where a collection hurts: whatever of the old scene is still
+        // reachable then is copied, and one graphic, tween or collider kept by the engine reaches all of it.
+        using var h = new GameHarness(seed: 7, frameTime: 1f / 30f);
+        Advertising.Network = new ScriptedAdNetwork();
+        GameScenes.RegisterAll(h.Runtime.Scenes);
+        var bot = new AutoplayBot(h.Runtime);
+        h.Runtime.Scenes.LoadScene(scene);
+        h.Seconds(seconds);
+        Assert.Equal(scene, activeName(h.Runtime));
+        List<(string Name, WeakReference Handle)> watched = watch(h.Runtime);
+
+        h.Runtime.Scenes.LoadScene(scene);
+        h.Frames(1);
+        Assert.True(h.Runtime.Scenes.AwaitingBuild, "Expected the frame after the request to have torn the scene down and built nothing yet");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        string[] held = watched.Where(w => w.Handle.IsAlive).Select(w => w.Name).ToArray();
+        Assert.True(held.Length == 0, $"Expected nothing of {scene} to stay reachable between its teardown and the next build, {held.Length} of {watched.Count} still are: " +
+            $"{string.Join(", ", held.Take(12))}; held by: {describeHolders(watched, h.Runtime)}");
+        h.Frames(30);
+        Assert.Equal(scene, activeName(h.Runtime));
+        h.AssertNoErrors();
+        GC.KeepAlive(bot);
+    }
 }
