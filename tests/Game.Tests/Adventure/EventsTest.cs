@@ -6,6 +6,7 @@ using Brawl.Game.Adventure;
 using Brawl.Game.ArenaMode;
 using Brawl.Game.Content.Adventure;
 using Brawl.Game.Content.Audio;
+using Brawl.Game.Fighters;
 using Brawl.Game.Modes;
 
 namespace Brawl.Game.Tests.Adventure;
@@ -215,6 +216,9 @@ public class EventsTest
         using var game = new AdventureFixture(3);
         game.ToFight();
         levelScreenManager m = game.Manager;
+        // The thieves go: over two drops they would throw an idle player off the gardens.
+        foreach (HitController thief in m.WaveFighters.ToList())
+            EngineObject.Destroy(thief.Transform.Root.GameObject);
         Assert.True(game.Until(() => giftBoxes().Count == 1, 16f), "Expected a first box within 16 s");
         GameObject box = giftBoxes()[0].GameObject;
         box.Transform.Position = m.player1ChildObject!.Transform.Position + new Vector3(0f, 1.2f, 0f);
