@@ -11,29 +11,7 @@ public sealed class Gradient
     /// <summary>Keys as (time 0 … 1, colour), in any order.</summary>
     public Gradient(params (float Time, Color Color)[] keys)
     {
-        if (keys.Length == 0)
-            throw new ArgumentException("A gradient needs at least one key.", nameof(keys));
-        // Sorted by time, keys of one time in the order given; by hand, as every effect a template
-        // builds makes its own, and a crowd's worth of sorting through LINQ was a good part of what a match allocated.
-        int n = keys.Length;
-        times = new float[n];
-        colors = new Color[n];
-        Span<float> given = n <= 32 ? stackalloc float[n] : new float[n];
-        for (int i = 0; i < n; i++)
-        {
-            float time = keys[i].Time;
-            int at = i;
-            while (at > 0 && given[at - 1] > time)
-            {
-                given[at] = given[at - 1];
-                colors[at] = colors[at - 1];
-                at--;
-            }
-            given[at] = time;
-            colors[at] = keys[i].Color;
-        }
-        for (int i = 0; i < n; i++)
-            times[i] = Math.Clamp(given[i], 0f, 1f);
+        TimedKeys.Sort(keys, "gradient", out times, out colors);
     }
 
     /// <summary>From one colour to another.</summary>

@@ -9,29 +9,7 @@ public sealed class ParticleCurve
     /// <summary>Keys as (time 0 … 1, value), in any order.</summary>
     public ParticleCurve(params (float Time, float Value)[] keys)
     {
-        if (keys.Length == 0)
-            throw new ArgumentException("A curve needs at least one key.", nameof(keys));
-        // Sorted by time, keys of one time in the order given; by hand, as every effect a template
-        // builds makes its own, and a crowd's worth of sorting through LINQ was a good part of what a match allocated.
-        int n = keys.Length;
-        times = new float[n];
-        values = new float[n];
-        Span<float> given = n <= 32 ? stackalloc float[n] : new float[n];
-        for (int i = 0; i < n; i++)
-        {
-            float time = keys[i].Time;
-            int at = i;
-            while (at > 0 && given[at - 1] > time)
-            {
-                given[at] = given[at - 1];
-                values[at] = values[at - 1];
-                at--;
-            }
-            given[at] = time;
-            values[at] = keys[i].Value;
-        }
-        for (int i = 0; i < n; i++)
-            times[i] = Math.Clamp(given[i], 0f, 1f);
+        TimedKeys.Sort(keys, "curve", out times, out values);
     }
 
     /// <summary>From one value to another over the life.</summary>
