@@ -75,7 +75,7 @@ public static class AdventureScenes
     static void writeTexts(levelScreenManager m)
     {
         m.level3Explanation = "The gang is back with friends! Three waves are coming across the back gardens. Punch with 'V', kick with 'B' and knock every one of them off the terrace!";
-        m.level4Explanation = "Trap the gang in the cranes' cages! Walk into a BLUE switch to swing its crane over the yellow ring, lure thieves onto the ring, then walk into the RED switch to drop the cage. Cage 1 needs 4 or more — both cages together exactly 8!";
+        m.level4Explanation = "Trap the gang in the cranes' cages! Walk into a BLUE switch to swing its crane over the yellow ring, lure thieves onto the ring, then walk into the RED switch to drop the cage. Cage 1 needs 4 or more, cage 2 the rest: exactly 8 in all! The boards over the rings count for you.";
         m.level5Explanation = "Downtown! The thieves run across the plaza above the traffic. Three waves to stop — send them over the rail, and mind the loose crates!";
         m.level6Explanation = "The harbour: the gang's boss crew waits on the pier. Two big waves stand between you and the end of the adventure. Finish them!";
 
