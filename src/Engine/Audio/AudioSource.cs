@@ -20,7 +20,14 @@ public sealed class AudioSource : Component
     public float Volume
     {
         get => volume;
-        set => volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+        set
+        {
+            float clamped = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            if (clamped == volume)
+                return;
+            volume = clamped;
+            audio?.NoteSourceChange();
+        }
     }
 
     /// <summary>Playback speed and pitch together; 1 is normal.</summary>
@@ -80,13 +87,18 @@ public sealed class AudioSource : Component
 
     protected override void OnEnable()
     {
+        audio?.NoteSourceChange();
         if (PlayOnAwake && Clip != null)
             Play();
     }
 
     protected override void OnDisable() => Stop();
 
-    protected override void OnDestroy() => Stop();
+    protected override void OnDestroy()
+    {
+        Stop();
+        GameObject.Runtime.Audio.NoteSourceChange();
+    }
 
     bool canPlay()
     {

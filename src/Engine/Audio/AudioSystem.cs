@@ -28,6 +28,14 @@ public sealed partial class AudioSystem
     /// <summary>Holds every sound (the global pause).</summary>
     public bool Paused { get; set; }
 
+    /// <summary>
+    /// Counts changes to the scene's sources: one switched on, one destroyed, or a volume changed.
+    /// Game code that keeps every source at a rule's volume compares it to skip frames where nothing changed.
+    /// </summary>
+    public int SourceChanges { get; private set; }
+
+    internal void NoteSourceChange() => SourceChanges++;
+
     /// <summary>Master volume 0 … 1 over every sound.</summary>
     public float MasterVolume
     {

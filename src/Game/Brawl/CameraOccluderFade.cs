@@ -11,7 +11,8 @@ namespace Brawl.Game.Brawl;
 /// between the match camera and player 1 is drawn see-through, and comes back once it is out of
 /// the way. It sits on the camera and works from lists it keeps itself (a fighter's parts are
 /// gathered once when the fighter appears, an arena set's once when the set is first seen), so a
-/// frame costs a few hundred distance tests and no scene search.
+/// frame costs a distance test per fighter and per part and no scene search; only the parts near
+/// the line of sight get the exact test against their box.
 /// </summary>
 public sealed class CameraOccluderFade : Behaviour
 {
@@ -32,6 +33,11 @@ public sealed class CameraOccluderFade : Behaviour
     // The line of sight ends at the middle of player 1's chest.
     const float chest_above_hips = 0.35f;
 
+    // The scenery's centres are taken again this often, for the props that get knocked about; the
+    // slack covers how far a prop can go in that time before its exact test is skipped by mistake.
+    const float centres_refresh_seconds = 0.1f;
+    const float centre_slack = 0.5f;
+
     /// <summary>The crowd-brawl manager whose player, crowd and arena sets are watched.</summary>
     public BrawlmashMapManager? manager;
 
@@ -43,6 +49,8 @@ public sealed class CameraOccluderFade : Behaviour
         public MeshRenderer[] Renderers = Array.Empty<MeshRenderer>();
         public float Opacity = 1f;
         public GameObject? Owner;
+        // For a scenery part: the middle of its bounds in the world, as last taken.
+        public Vector3 WorldCentre;
         // For a scenery part: its mesh's bounds and its radius in the world, worked out once.
         public Vector3 BoundsMin;
         public Vector3 BoundsMax;
@@ -53,6 +61,8 @@ public sealed class CameraOccluderFade : Behaviour
     Fadeable[] fighters = Array.Empty<Fadeable>();
     Fadeable[]?[] sets = Array.Empty<Fadeable[]?>();
     int lastSet = -1;
+    // Game time since the set's centres were last taken.
+    float sinceCentres;
 
     /// <summary>True when the renderer is being drawn see-through because it stands in the way; for tests and tools.</summary>
     public static bool IsFaded(MeshRenderer renderer) => renderer.Fade < 0.999f;
@@ -131,17 +141,32 @@ public sealed class CameraOccluderFade : Behaviour
             foreach (Fadeable f in previous)
                 apply(f, false, 1f);
         }
+        bool switched = index != lastSet;
         lastSet = index;
         if (index < 0)
             return;
         if (sets.Length < scenes.Length)
             Array.Resize(ref sets, scenes.Length);
         Fadeable[] parts = sets[index] ??= gather(scenes[index]);
+        sinceCentres += Time.DeltaTime;
+        if (switched || sinceCentres >= centres_refresh_seconds)
+        {
+            sinceCentres = 0f;
+            for (int i = 0; i < parts.Length; i++)
+                parts[i].WorldCentre = parts[i].Renderers[0].Transform.TransformPoint(parts[i].BoundsCentre);
+        }
+        float sight = SightRadius + centre_slack;
         for (int i = 0; i < parts.Length; i++)
         {
             Fadeable f = parts[i];
-            MeshRenderer renderer = f.Renderers[0];
-            bool blocks = watching && renderer.GameObject.ActiveInHierarchy && blocksSight(renderer.Transform, f, eye, target);
+            bool blocks = false;
+            // Most of the set is nowhere near the line of sight: a test of the part's last known
+            // centre rules it out before its transform is looked at.
+            if (watching && PointSegmentDistanceSquared(f.WorldCentre, eye, target) <= (f.Radius + sight) * (f.Radius + sight))
+            {
+                MeshRenderer renderer = f.Renderers[0];
+                blocks = renderer.GameObject.ActiveInHierarchy && blocksSight(renderer.Transform, f, eye, target);
+            }
             apply(f, blocks, step);
         }
     }

@@ -58,7 +58,8 @@ public class bgMusicController : Behaviour
 
     public GameObject? soundOffButton;
 
-    // Scratch lists and the membership set are kept so that the every-frame search allocates nothing.
+    // Scratch lists and the membership set are kept so that the searches allocate nothing; the
+    // props found last stay in their list until the next search.
     readonly HashSet<AudioSource> knownSources = new HashSet<AudioSource>();
     readonly List<AudioSource> foundSources = new List<AudioSource>();
     readonly List<Destructible> propSounds = new List<Destructible>();
@@ -112,17 +113,38 @@ public class bgMusicController : Behaviour
             muteMusic();
     }
 
-    /// <summary>Every frame, without end: pick up new sources, set the props' sound knobs, enforce the volumes.</summary>
+    /// <summary>
+    /// Every frame, without end: pick up new sources, set the props' sound knobs, enforce the volumes.
+    /// The searches and the volume pass give the same result from one frame to the next until a source
+    /// is switched on or destroyed, a volume or the sound setting changes, or objects come or go, so a
+    /// quiet frame skips them; the props' knobs are set every frame from the list found last.
+    /// </summary>
     IEnumerator FindAllAudios()
     {
+        AudioSystem sounds = Runtime.Require.Audio;
+        int seenChanges = -1, seenSetting = -1, seenObjects = -1;
         while (true)
         {
-            collectSources();
-            applyPropSounds();
-            if (soundOnOffInt == 1)
-                muteSoundSFX();
-            else if (soundOnOffInt == 0)
-                playSoundSFX();
+            int objects = GameObject.Scene.ObjectCount;
+            bool sourcesChanged = sounds.SourceChanges != seenChanges || soundOnOffInt != seenSetting;
+            if (sourcesChanged || objects != seenObjects)
+            {
+                collectSources();
+                collectProps();
+                applyPropSounds();
+                if (soundOnOffInt == 1)
+                    muteSoundSFX();
+                else if (soundOnOffInt == 0)
+                    playSoundSFX();
+                // Read after the pass: its own volume changes are not news.
+                seenChanges = sounds.SourceChanges;
+                seenSetting = soundOnOffInt;
+                seenObjects = objects;
+            }
+            else
+            {
+                applyPropSounds();
+            }
             yield return Wait.NextFrame;
         }
     }
@@ -248,21 +270,26 @@ public class bgMusicController : Behaviour
         foundSources.Clear();
     }
 
-    void applyPropSounds()
+    void collectProps()
     {
-        if (soundOnOffInt != 0 && soundOnOffInt != 1)
-            return;
         propSounds.Clear();
         // An intact prop waits switched off until it breaks, and the arena sets not in play are off:
         // their knobs must be right before their first break all the same.
         GameObject.FindObjectsOfType(propSounds, includeInactive: true);
+    }
+
+    void applyPropSounds()
+    {
+        if (soundOnOffInt != 0 && soundOnOffInt != 1)
+            return;
         bool muted = soundOnOffInt == 1;
         foreach (Destructible sound in propSounds)
         {
+            if (sound.IsDestroyed)
+                continue;
             sound.BaseVolume = muted ? 0f : prop_base_volume;
             sound.SizeVolume = muted ? 0f : prop_size_volume;
         }
-        propSounds.Clear();
     }
 
     bool forgetIfGone(AudioSource source)

@@ -144,4 +144,29 @@ public class SilentAudioTest
         h.Runtime.Audio.Mix(output, 1000);
         Assert.Equal(0.1f, output[10], 4);
     }
+
+    [Fact]
+    public void Source_changes_count_a_source_switched_on_a_new_volume_and_a_destroyed_source_but_not_a_repeated_volume()
+    {
+        using var h = new EngineHarness();
+        AudioSource sfx = source("Player1_", 0.3f);
+        h.Frames(1);
+        AudioSystem audio = h.Runtime.Audio;
+
+        int before = audio.SourceChanges;
+        sfx.Volume = 0.3f;
+        Assert.True(audio.SourceChanges == before, "Expected setting the same volume again not to count as a change");
+        sfx.Volume = 0.5f;
+        Assert.True(audio.SourceChanges > before, "Expected a new volume to count as a change");
+
+        before = audio.SourceChanges;
+        sfx.Enabled = false;
+        sfx.Enabled = true;
+        Assert.True(audio.SourceChanges > before, "Expected a source switched back on to count as a change");
+
+        before = audio.SourceChanges;
+        EngineObject.Destroy(sfx.GameObject);
+        h.Frames(1);
+        Assert.True(audio.SourceChanges > before, "Expected a destroyed source to count as a change");
+    }
 }

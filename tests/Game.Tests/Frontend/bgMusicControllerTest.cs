@@ -119,6 +119,22 @@ public class bgMusicControllerTest
         Assert.Contains(late, f.Switch.soundsSFX);
     }
 
+    [Theory]
+    [InlineData(0, 0.3f, 0.05f)]
+    [InlineData(1, 0f, 0f)]
+    public void A_volume_changed_after_quiet_frames_is_put_right_the_next_frame(int storedSound, float effect, float music)
+    {
+        using var f = new Fixture(storedSound);
+        f.Harness.Frames(10);
+        f.Punch.Volume = 0.9f;
+        f.Music.Volume = 0.7f;
+
+        f.Harness.Frames(1);
+
+        Assert.True(f.Punch.Volume == effect, $"Expected the effect back at {effect}, was {f.Punch.Volume}");
+        Assert.True(f.Music.Volume == music, $"Expected the music back at {music}, was {f.Music.Volume}");
+    }
+
     [Fact]
     public void Nothing_is_enforced_before_the_scene_asks_for_it()
     {
