@@ -97,7 +97,9 @@ public sealed partial class Runtime
     {
         c.IsLive = false;
         unregister(c);
-        invoke(c, static x => x.CallOnDisable(), "OnDisable");
+        // Most components of a scene (props, meshes, colliders) have no OnDisable; a try and a delegate call each was a good part of an unload.
+        if ((c.Callbacks & ComponentCallbacks.OnDisable) != 0)
+            invoke(c, static x => x.CallOnDisable(), "OnDisable");
     }
 
     void register(Component c)
@@ -181,7 +183,7 @@ public sealed partial class Runtime
         for (int i = first; i < end; i++)
         {
             Component c = scratchComponents[i];
-            if (c.IsAwake)
+            if (c.IsAwake && (c.Callbacks & ComponentCallbacks.OnDestroy) != 0)
                 invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
             c.Release();
             // Each stop is a walk over every sequence and call; most components never own one.
@@ -219,7 +221,7 @@ public sealed partial class Runtime
             return;
         if (c.IsLive)
             goDead(c);
-        if (c.IsAwake)
+        if (c.IsAwake && (c.Callbacks & ComponentCallbacks.OnDestroy) != 0)
             invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
         c.Release();
         if (c.HasScheduled)
