@@ -238,6 +238,7 @@ public sealed partial class Runtime
         // The objects stay in the scene's lists until the end, when the lists go as a whole:
         // taking each out on its own was a third of a reload.
         scene.BeginUnload();
+        Physics.RemoveAll();
         // OnDestroy may create objects in the dying scene; keep going until a pass finds none alive.
         bool found = true;
         while (found)
