@@ -169,11 +169,8 @@ public sealed partial class Runtime
         // The subtree's components go on the end of the scratch list: a destroy that OnDestroy makes
         // at once appends after them and trims back to where it began, leaving this range alone.
         int first = scratchComponents.Count;
-        collectComponents(root, scratchComponents);
+        collectLeaving(root, scratchComponents);
         int end = scratchComponents.Count;
-        // Marked first, so that a body going dead does not hand its colliders up to a body that goes next.
-        for (int i = first; i < end; i++)
-            scratchComponents[i].Leaving = true;
         for (int i = first; i < end; i++)
         {
             Component c = scratchComponents[i];
@@ -208,11 +205,22 @@ public sealed partial class Runtime
         obj.MarkDestroyed();
     }
 
-    static void collectComponents(GameObject obj, List<Component> into)
+    /// <summary>
+    /// Gathers the subtree's components and marks them leaving as it goes, before any goes dead, so
+    /// that a body going dead does not hand its colliders up to a body that goes next. One walk: in
+    /// a scene of thousands of objects, each pass over them is a pass through memory.
+    /// </summary>
+    static void collectLeaving(GameObject obj, List<Component> into)
     {
-        into.AddRange(obj.Components);
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            c.Leaving = true;
+            into.Add(c);
+        }
         foreach (Transform child in obj.Transform)
-            collectComponents(child.GameObject, into);
+            collectLeaving(child.GameObject, into);
     }
 
     void destroyComponent(Component c)
