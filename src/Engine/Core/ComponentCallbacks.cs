@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace Brawl.Engine.Core;
 
-/// <summary>Which per-frame callbacks a component type overrides, so idle ones cost nothing each frame.</summary>
+/// <summary>Which callbacks a component type overrides, so idle ones cost nothing each frame nor when their scene goes.</summary>
 [Flags]
 internal enum ComponentCallbacks
 {
@@ -15,6 +15,8 @@ internal enum ComponentCallbacks
     Pointer = 32,
     /// <summary>Collision or trigger callbacks: the physics only tracks pairs that someone listens to.</summary>
     Contact = 64,
+    OnDisable = 128,
+    OnDestroy = 256,
 }
 
 internal static class ComponentCallbacksCache
@@ -35,6 +37,8 @@ internal static class ComponentCallbacksCache
             if (overrides(type, "Update")) flags |= ComponentCallbacks.Update;
             if (overrides(type, "LateUpdate")) flags |= ComponentCallbacks.LateUpdate;
             if (overrides(type, "OnAnimatorIK")) flags |= ComponentCallbacks.AnimatorIK;
+            if (overrides(type, "OnDisable")) flags |= ComponentCallbacks.OnDisable;
+            if (overrides(type, "OnDestroy")) flags |= ComponentCallbacks.OnDestroy;
             if (overrides(type, "OnCollisionEnter") || overrides(type, "OnTriggerEnter")) flags |= ComponentCallbacks.Contact;
             foreach (string name in pointer_methods)
             {

@@ -97,7 +97,9 @@ public sealed partial class Runtime
     {
         c.IsLive = false;
         unregister(c);
-        invoke(c, static x => x.CallOnDisable(), "OnDisable");
+        // Most components of a scene (props, meshes, colliders) have no OnDisable; a try and a delegate call each was a good part of an unload.
+        if ((c.Callbacks & ComponentCallbacks.OnDisable) != 0)
+            invoke(c, static x => x.CallOnDisable(), "OnDisable");
     }
 
     void register(Component c)
@@ -167,11 +169,8 @@ public sealed partial class Runtime
         // The subtree's components go on the end of the scratch list: a destroy that OnDestroy makes
         // at once appends after them and trims back to where it began, leaving this range alone.
         int first = scratchComponents.Count;
-        collectComponents(root, scratchComponents);
+        collectLeaving(root, scratchComponents);
         int end = scratchComponents.Count;
-        // Marked first, so that a body going dead does not hand its colliders up to a body that goes next.
-        for (int i = first; i < end; i++)
-            scratchComponents[i].Leaving = true;
         for (int i = first; i < end; i++)
         {
             Component c = scratchComponents[i];
@@ -181,7 +180,7 @@ public sealed partial class Runtime
         for (int i = first; i < end; i++)
         {
             Component c = scratchComponents[i];
-            if (c.IsAwake)
+            if (c.IsAwake && (c.Callbacks & ComponentCallbacks.OnDestroy) != 0)
                 invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
             c.Release();
             // Each stop is a walk over every sequence and call; most components never own one.
@@ -206,11 +205,22 @@ public sealed partial class Runtime
         obj.MarkDestroyed();
     }
 
-    static void collectComponents(GameObject obj, List<Component> into)
+    /// <summary>
+    /// Gathers the subtree's components and marks them leaving as it goes, before any goes dead, so
+    /// that a body going dead does not hand its colliders up to a body that goes next. One walk: in
+    /// a scene of thousands of objects, each pass over them is a pass through memory.
+    /// </summary>
+    static void collectLeaving(GameObject obj, List<Component> into)
     {
-        into.AddRange(obj.Components);
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            c.Leaving = true;
+            into.Add(c);
+        }
         foreach (Transform child in obj.Transform)
-            collectComponents(child.GameObject, into);
+            collectLeaving(child.GameObject, into);
     }
 
     void destroyComponent(Component c)
@@ -219,7 +229,7 @@ public sealed partial class Runtime
             return;
         if (c.IsLive)
             goDead(c);
-        if (c.IsAwake)
+        if (c.IsAwake && (c.Callbacks & ComponentCallbacks.OnDestroy) != 0)
             invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
         c.Release();
         if (c.HasScheduled)
@@ -236,6 +246,7 @@ public sealed partial class Runtime
         // The objects stay in the scene's lists until the end, when the lists go as a whole:
         // taking each out on its own was a third of a reload.
         scene.BeginUnload();
+        Physics.RemoveAll();
         // OnDestroy may create objects in the dying scene; keep going until a pass finds none alive.
         bool found = true;
         while (found)

@@ -238,6 +238,54 @@ public sealed partial class PhysicsWorld
         jointsPending = true;
     }
 
+    /// <summary>
+    /// Takes every body, static collider and joint out of the world at once, as the whole scene
+    /// goes: the components' own removals then find nothing left to do. One by one, each body
+    /// searched every joint and each collider every touching pair, a third of a crowd scene's unload.
+    /// </summary>
+    internal void RemoveAll()
+    {
+        if (world == null)
+            return;
+        foreach (CharacterJoint j in joints)
+        {
+            teardown(j);
+            j.Registered = false;
+        }
+        joints.Clear();
+        jointsPending = false;
+        foreach (Rigidbody rb in bodies)
+        {
+            RigidBody body = rb.Body!;
+            // What a component's last callbacks read of a body still reads as it was.
+            rb.Velocity = body.Velocity;
+            rb.AngularVelocity = body.AngularVelocity;
+            foreach (Collider c in rb.Colliders)
+            {
+                c.Owner = null;
+                c.Registered = false;
+            }
+            rb.Colliders.Clear();
+            world.Remove(body);
+            body.Tag = null;
+            rb.Body = null;
+            rb.CcdAuto = false;
+        }
+        bodies.Clear();
+        foreach (Collider c in staticColliders)
+        {
+            RigidBody body = c.StaticBody!;
+            world.Remove(body);
+            body.Tag = null;
+            c.StaticBody = null;
+            c.Registered = false;
+        }
+        staticColliders.Clear();
+        pairs.Clear();
+        events.Clear();
+        collidersChanged = true;
+    }
+
     internal void OnBodyShapesChanged(Rigidbody rb)
     {
         if (rb.Body != null)
