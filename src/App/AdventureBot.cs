@@ -800,7 +800,7 @@ internal sealed class AdventureBot
         if (avoid is Vector3 red)
             point = roundSwitch(p, point, red);
         if (manager!.kirmiziAnahtarActivation1 != 0 && manager.cage1 != null)
-            point = roundCage(p, point, manager.cage1, (manager.counter1?.GetComponent<BoxCollider>()?.Size.X ?? 8.4f) * 0.5f);
+            point = roundCage(p, point, manager.cage1, (manager.counter1?.Volume?.Size.X ?? 8.4f) * 0.5f);
         Vector3 to = point - p;
         to.Y = 0f;
         Vector3 heading = to.Length() > 0.35f ? Vector3.Normalize(to) : Vector3.Zero;

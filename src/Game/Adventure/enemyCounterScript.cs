@@ -40,6 +40,11 @@ public sealed class enemyCounterScript : Behaviour
     /// <summary>The thieves this cage has counted, by root.</summary>
     public readonly List<GameObject> enemyGO = new List<GameObject>(12);
 
+    BoxCollider? volume;
+
+    /// <summary>The counting volume, which fills the cage.</summary>
+    public BoxCollider? Volume => volume ??= GetComponent<BoxCollider>();
+
     public levelScreenManager? levelScreenMan;
     public bool firstStepDone;
     public bool secondStepDone;

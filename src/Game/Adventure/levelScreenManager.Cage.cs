@@ -180,7 +180,7 @@ public partial class levelScreenManager
         if (cage == null || counter == null)
             return false;
         // The counter fills the cage but for a tenth on each side.
-        float half = (counter.GetComponent<BoxCollider>()?.Size.X ?? 0f) * 0.5f + 0.1f;
+        float half = (counter.Volume?.Size.X ?? 0f) * 0.5f + 0.1f;
         Vector3 local = cage.InverseTransformPoint(thief.Transform.Position);
         return MathF.Abs(local.X) < half && MathF.Abs(local.Z) < half && local.Y > -1f && local.Y < CageInsideHeight;
     }
@@ -304,7 +304,7 @@ public partial class levelScreenManager
     void drop(Transform? cage, Vector3 to, enemyCounterScript? counter, Action landed)
     {
         // The counter wakes with the fall and counts whoever the landed cage closes over.
-        if (counter?.GetComponent<Collider>() is Collider volume)
+        if (counter?.Volume is Collider volume)
             volume.Enabled = true;
         if (cage == null)
         {
@@ -340,9 +340,9 @@ public partial class levelScreenManager
     void sleepLandedCounters()
     {
         releaseCaughtThieves();
-        if (counter1?.GetComponent<Collider>() is Collider first)
+        if (counter1?.Volume is Collider first)
             first.Enabled = false;
-        if (counter2?.GetComponent<Collider>() is Collider second)
+        if (counter2?.Volume is Collider second)
             second.Enabled = false;
     }
 
@@ -495,7 +495,7 @@ public partial class levelScreenManager
         {
             if (!cage1Landed)
                 return false;
-            return counter1 == null || (!counter1.CheckPending && counter1.GetComponent<Collider>() is not { Enabled: true });
+            return counter1 == null || (!counter1.CheckPending && counter1.Volume is not { Enabled: true });
         }
     }
 
@@ -525,7 +525,7 @@ public partial class levelScreenManager
         enemyCounterScript? counter = cage == 1 ? counter1 : counter2;
         if (hanging == null || counter == null)
             return 0;
-        float half = (counter.GetComponent<BoxCollider>()?.Size.X ?? 0f) * 0.5f + reach;
+        float half = (counter.Volume?.Size.X ?? 0f) * 0.5f + reach;
         int count = 0;
         for (int i = 0; i < yardThieves.Count; i++)
         {
