@@ -31,6 +31,9 @@ public static class Time
 
     public static int FrameCount => clock.FrameCount;
 
+    /// <summary>Game time of the fixed step in progress, or of the last one: it names the physics step.</summary>
+    public static double FixedTime => clock.FixedTime;
+
     public static int TargetFrameRate
     {
         get => clock.TargetFrameRate;

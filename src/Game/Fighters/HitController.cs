@@ -141,7 +141,7 @@ public class HitController : Behaviour
     /// <paramref name="target"/> in this attack.
     /// </summary>
     public bool CanHitThisTarget(HitController target) =>
-        charController != null && charController.isAttacking && (!dead || (tradesBlows && downedThisStep)) && !hitTargets.Contains(target);
+        charController != null && charController.isAttacking && (!dead || (tradesBlows && downedAtStep == Time.FixedTime)) && !hitTargets.Contains(target);
 
     /// <summary>
     /// Two fists that land in the same physics step trade: both fighters go down. Without it the
@@ -150,9 +150,8 @@ public class HitController : Behaviour
     /// </summary>
     public bool tradesBlows;
 
-    bool downedThisStep;
-
-    protected override void FixedUpdate() => downedThisStep = false;
+    // The physics step in which a hit last knocked this fighter down.
+    double downedAtStep = double.NaN;
 
     /// <summary>Called by the fighter's controller each time it starts an attack: every fighter can be struck once more.</summary>
     public void Attack()
@@ -171,7 +170,7 @@ public class HitController : Behaviour
             return false;
         canDie = true;
         landedHits++;
-        downedThisStep = true;
+        downedAtStep = Time.FixedTime;
         Die();
 
         // A fist that has not moved gives no direction to push in; the hit still lands.
