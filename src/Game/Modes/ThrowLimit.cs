@@ -16,6 +16,17 @@ public static class ThrowLimit
     public static float SpeedFor(float damage, float empty, float full) =>
         empty + (full - empty) * Math.Clamp(damage, 0f, 1f);
 
+    /// <summary>Slows <paramref name="body"/> to at most <paramref name="most"/> m/s along the ground and <paramref name="rise"/> m/s upwards; falling is left alone.</summary>
+    public static void HoldBody(Rigidbody body, float most, float rise)
+    {
+        Vector3 v = body.Velocity;
+        float along = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+        if (along <= most && v.Y <= rise)
+            return;
+        float keep = along > most ? most / along : 1f;
+        body.Velocity = new Vector3(v.X * keep, MathF.Min(v.Y, rise), v.Z * keep);
+    }
+
     /// <summary>Slows every loose bone of <paramref name="ragdoll"/> to at most <paramref name="most"/> m/s along the ground, keeping its direction and its vertical speed.</summary>
     public static void Hold(RagdollBlender ragdoll, float most)
     {
