@@ -313,14 +313,40 @@ internal sealed class AdventureBot
             }
         }
         if (groundUnder(p, out Vector3 centre, out float half))
-        {
-            Vector3 fromCentre = p - centre;
-            fromCentre.Y = 0f;
-            float off = MathF.Max(MathF.Abs(fromCentre.X), MathF.Abs(fromCentre.Z));
-            if (off > half - 4f && fromCentre.LengthSquared() > 1e-4f && Vector3.Dot(heading, fromCentre) >= 0f)
-                heading = -Vector3.Normalize(fromCentre);
-        }
+            heading = keepOffTheEdge(p, heading, centre, half, target, controller.Held == null);
         steer(heading);
+    }
+
+    // How near the terrace's edge the bot lets itself come before it walks back to the middle, and
+    // how close a thief may stand before it steps away from it while it has nothing to throw.
+    const float edge_margin = 5f;
+    const float throw_berth = 3f;
+
+    // A careful player on a terrace: every blow it takes lands it a step or two further on, so it
+    // does not stand in a thief's reach with empty hands, and near the edge it goes back to the
+    // middle before anything else. Empty-handed with no stone to fetch, it backs away from the
+    // thief towards the middle, where the stones lie, rather than stand there taking blows.
+    Vector3 keepOffTheEdge(Vector3 p, Vector3 heading, Vector3 centre, float half, HitController target, bool emptyHanded)
+    {
+        Vector3 toCentre = centre - p;
+        toCentre.Y = 0f;
+        float off = MathF.Max(MathF.Abs(toCentre.X), MathF.Abs(toCentre.Z));
+        Vector3 home = toCentre.LengthSquared() > 1e-4f ? Vector3.Normalize(toCentre) : Vector3.Zero;
+        if (off > half - edge_margin)
+            return home;
+        Vector3 fromThief = p - target.Transform.Position;
+        fromThief.Y = 0f;
+        float near = fromThief.Length();
+        if (emptyHanded && near < throw_berth && near > 1e-3f)
+        {
+            // Round the thief towards what it went for, or towards the middle, never through it.
+            Vector3 want = heading != Vector3.Zero ? heading : home;
+            Vector3 blend = want + fromThief / near * 1.5f;
+            return blend.LengthSquared() > 1e-4f ? Vector3.Normalize(blend) : home;
+        }
+        if (heading == Vector3.Zero && emptyHanded && toCentre.Length() > 2f)
+            return home;
+        return heading;
     }
 
     HitController? nearestStanding(Vector3 p)
@@ -357,7 +383,7 @@ internal sealed class AdventureBot
             if (t.IsDestroyed || t.Holder != null || t.InFlight || MathF.Abs(at.Y - p.Y) > FighterController.PickUpHeight || !groundUnder(at + Vector3.UnitY, out Vector3 centre, out float half))
                 continue;
             // One lying near the edge is left there: fetching it walks the fighter off.
-            if (MathF.Max(MathF.Abs(at.X - centre.X), MathF.Abs(at.Z - centre.Z)) > half - 4f)
+            if (MathF.Max(MathF.Abs(at.X - centre.X), MathF.Abs(at.Z - centre.Z)) > half - edge_margin)
                 continue;
             float d = Vector3.DistanceSquared(at, p);
             if (d < best)

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Brawl.Engine.Animation;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
 using Brawl.Engine.Effects;
+using Brawl.Engine.Physics;
 using Brawl.Engine.Timing;
 using Brawl.Engine.Tweening;
 using Brawl.Engine.UI;
@@ -357,6 +359,40 @@ public partial class levelScreenManager
             }
         }
         showDamage(player2DecreaseImage, p2HealthValueLevel);
+    }
+
+    /// <summary>How fast, along the ground, the downed player may be thrown with an empty bar (m/s): a blow still sends it a step or two.</summary>
+    public const float ThrowSpeedEmpty = 4f;
+
+    /// <summary>How fast the downed player may be thrown with a full bar (m/s): far enough to fly off a terrace.</summary>
+    public const float ThrowSpeedFull = 12f;
+
+    /// <summary>The fastest the downed player slides or flies along the ground with the bar at <paramref name="damage"/>.</summary>
+    public static float ThrowSpeedFor(float damage) => ThrowLimit.SpeedFor(damage, ThrowSpeedEmpty, ThrowSpeedFull);
+
+    /// <summary>The fastest the standing player's body may rise (m/s); nothing in a level lifts it faster.</summary>
+    public const float StandingRiseMost = 2f;
+
+    // The thieves' fists follow through the player's limp body and a crowd of them carried it off
+    // the level at their own speed; the bar decides how far a blow throws the player, and a
+    // knock-out by the bar throws it as far as a full bar does. A fall off the level is left alone.
+    // Getting up in the middle of the crowd, the body stands up inside theirs and is shot out of
+    // them; standing, it moves no faster than a blow would throw it, and does not fly upwards.
+    protected override void FixedUpdate()
+    {
+        HitController? me = p1HitController;
+        RagdollBlender? ragdoll = me?.ragdollBlender;
+        if (me == null || ragdoll == null || (me.isEnemyPlayerDead && !KnockedOutByBar))
+            return;
+        float most = ThrowSpeedFor(p1HealthValueLevel);
+        if (me.dead)
+        {
+            ThrowLimit.Hold(ragdoll, most);
+            return;
+        }
+        Rigidbody? body = me.rb;
+        if (body != null && !body.IsKinematic)
+            ThrowLimit.HoldBody(body, most, StandingRiseMost);
     }
 
     /// <summary>The player was knocked out by the damage bar, not by a fall.</summary>

@@ -45,6 +45,19 @@ public partial class levelScreenManager
     /// <summary>Level 2's second page, the roof's edge: from high behind the player's right shoulder, over the roof towards its edge.</summary>
     public static readonly Vector3 Level2EdgeShot = new Vector3(8f, 3.5f, -9f);
 
+    /// <summary>
+    /// Level 4's second page, the cranes and their switches: from high over the yard's corner,
+    /// across the line between the two rings, so both rings with their blue and red switches stand
+    /// side by side above the text panel and the cranes rise behind them.
+    /// </summary>
+    public static readonly Vector3 Level4CranesShot = new Vector3(-247f, 21.5f, 169.5f);
+
+    /// <summary>Where the second page's camera looks: down over the middle of the yard.</summary>
+    public static readonly Vector3 Level4CranesShotRotation = new Vector3(22f, 134.5f, 0f);
+
+    /// <summary>Level 4's third page, the count: a step aside and down, looking the same way, both rings and their boards still in view.</summary>
+    public static readonly Vector3 Level4CagesShot = new Vector3(-248.6f, 19f, 166.4f);
+
     // Where each of those shots aims, from the head in the player's frame: low enough that the
     // player stands above the tutorial's text panel, which covers the lower middle of the screen.
     static readonly Vector3 level2_fists_aim = new Vector3(0f, -1.1f, 0f);
@@ -221,13 +234,13 @@ public partial class levelScreenManager
                 break;
             case (4, 0):
                 setTutorialText(level4TutorialText_2);
-                moveCamera(new Vector3(-234.56f, 7.17f, 138.49f));
-                turnCamera(new Vector3(-7.1f, -161.8f, 0f));
+                moveCamera(Level4CranesShot);
+                turnCamera(Level4CranesShotRotation);
                 tutorialInt = 1;
                 break;
             case (4, 1):
                 setTutorialText(level4TutorialText_3);
-                moveCamera(new Vector3(-231.37f, 7.17f, 135.28f));
+                moveCamera(Level4CagesShot);
                 tutorialInt = 2;
                 break;
         }

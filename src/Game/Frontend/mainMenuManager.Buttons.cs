@@ -21,6 +21,16 @@ public partial class mainMenuManager
     /// <summary>Name of the level buttons' child that says the level is not in the game yet.</summary>
     public const string LevelSoonName = "soon";
 
+    /// <summary>Name of the level buttons' child that says, under the padlock, what opens the level.</summary>
+    public const string LevelHintName = "unlockHint";
+
+    /// <summary>
+    /// What opens a locked level button: the adventure's progress opens both modes' levels, the
+    /// next one each time an adventure level is won, so level n waits on adventure level n − 1.
+    /// </summary>
+    public static string UnlockHintOf(int level, bool arena) =>
+        level <= 1 ? "" : (arena ? "WIN ADVENTURE " : "WIN LEVEL ") + CountTexts.Of(level - 1);
+
     ButtonBinder? buttons;
 
     /// <summary>Every button of the scene, bound to <see cref="OnClickButton(Button)"/>, with the lock-out after each press.</summary>
@@ -259,6 +269,12 @@ public partial class mainMenuManager
             t.Find(LevelNumberName)?.GameObject.SetActive(playable);
             t.Find(LevelLockName)?.GameObject.SetActive(!playable);
             t.Find(LevelSoonName)?.GameObject.SetActive(levelUnlocked[i] && !playable);
+            if (t.Find(LevelHintName)?.GameObject.GetComponent<Text>() is Text hint)
+            {
+                hint.GameObject.SetActive(!levelUnlocked[i]);
+                if (!levelUnlocked[i])
+                    hint.Value = UnlockHintOf(i + 1, isArenaSelected);
+            }
         }
     }
 

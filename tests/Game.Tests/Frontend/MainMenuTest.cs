@@ -250,6 +250,35 @@ public sealed class MainMenuTest
         Assert.Equal(players == 2, f.Driver.IsShown("player2CharNextButton"));
     }
 
+    // A padlock alone does not say how to open a level: under it the locked buttons name the
+    // adventure level whose win opens them, in either mode; an open level shows no such line.
+    [Theory]
+    [InlineData(true, 1, "WIN ADVENTURE ")]
+    [InlineData(true, 3, "WIN ADVENTURE ")]
+    [InlineData(false, 3, "WIN LEVEL ")]
+    public void A_locked_level_says_which_adventure_level_opens_it(bool arena, int reached, string saying)
+    {
+        using var f = new MainMenuFixture(beforeLoad: () => PrefKeys.SetInt(PrefKeys.LevelINTAdventure.Name, reached));
+        if (arena)
+            toArenaCharacters(f, 1);
+        else
+            toAdventureCharacters(f);
+        f.Press("nextButton");
+        f.Seconds(0.5f);
+        for (int n = 1; n <= mainMenuManager.LevelCount; n++)
+        {
+            Transform? hint = f.All("level" + n + "Button")[0].Transform.Find(mainMenuManager.LevelHintName);
+            Assert.True(hint != null, $"Expected level {n}'s button to carry the unlock line");
+            if (n <= reached)
+            {
+                Assert.False(hint!.GameObject.ActiveInHierarchy, $"Expected no unlock line on open level {n}");
+                continue;
+            }
+            Assert.True(hint!.GameObject.ActiveInHierarchy, $"Expected the unlock line on locked level {n}");
+            Assert.Equal(saying + (n - 1), hint.GameObject.GetComponent<Text>()!.Value);
+        }
+    }
+
     [Fact]
     public void A_level_whose_scene_is_not_in_the_game_says_coming_soon_and_loads_nothing()
     {

@@ -223,7 +223,12 @@ public static class MainMenuLayout
             face.Type = ImageType.Sliced;
             Text number = label(mainMenuManager.LevelNumberName, level.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 110f, Color.White, new Vector2(0f, 8f), new Vector2(240f, 150f));
             number.OutlineWidth = 9f;
-            icon(mainMenuManager.LevelLockName, level.Transform, PictureBook.Lock, new Vector2(0f, 18f), 110f);
+            icon(mainMenuManager.LevelLockName, level.Transform, PictureBook.Lock, new Vector2(0f, 30f), 90f);
+            // Under the padlock, what opens it; the menu writes it for the chosen mode.
+            Text opens = label(mainMenuManager.LevelHintName, level.Transform, "", 30f, Color.White, new Vector2(0f, -62f), new Vector2(256f, 46f));
+            opens.BestFit = true;
+            opens.MinFontSize = 27f;
+            opens.GameObject.SetActive(false);
             Text soon = label(mainMenuManager.LevelSoonName, level.Transform, "SOON", 34f, Palette.GoldLight, new Vector2(0f, -62f), new Vector2(240f, 46f));
             soon.GameObject.SetActive(false);
             // Locked until the saved progress reaches it.
