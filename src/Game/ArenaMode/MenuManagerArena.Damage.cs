@@ -2,7 +2,6 @@ using System.Numerics;
 using Brawl.Engine.Animation;
 using Brawl.Engine.Core;
 using Brawl.Engine.Input;
-using Brawl.Engine.Physics;
 using Brawl.Engine.UI;
 using Brawl.Game.Fighters;
 using Brawl.Game.Modes;
@@ -38,8 +37,7 @@ public partial class MenuManagerArena
     public const float ThrowSpeedFull = 9f;
 
     /// <summary>The fastest a downed fighter whose bar stands at <paramref name="damage"/> (0–1) slides or flies along the ground.</summary>
-    public static float ThrowSpeedFor(float damage) =>
-        ThrowSpeedEmpty + (ThrowSpeedFull - ThrowSpeedEmpty) * Math.Clamp(damage, 0f, 1f);
+    public static float ThrowSpeedFor(float damage) => ThrowLimit.SpeedFor(damage, ThrowSpeedEmpty, ThrowSpeedFull);
 
     /// <summary>A shield multiplies the damage its holder takes by this.</summary>
     public const float ShieldFactor = 0.5f;
@@ -130,20 +128,7 @@ public partial class MenuManagerArena
         RagdollBlender? ragdoll = hit?.ragdollBlender;
         if (hit == null || !hit.dead || hit.isEnemyPlayerDead || ragdoll == null)
             return;
-        float most = ThrowSpeedFor(damage);
-        for (int i = 0; i < ragdoll.BoneCount; i++)
-        {
-            Rigidbody bone = ragdoll.GetBone(i);
-            if (bone.IsKinematic)
-                continue;
-            Vector3 v = bone.Velocity;
-            float along = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
-            if (along > most)
-            {
-                float keep = most / along;
-                bone.Velocity = new Vector3(v.X * keep, v.Y, v.Z * keep);
-            }
-        }
+        ThrowLimit.Hold(ragdoll, ThrowSpeedFor(damage));
     }
 
     // The fighter's new hits of this frame on its bar; whether it is out, and how.
