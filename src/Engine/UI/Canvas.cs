@@ -67,6 +67,23 @@ public sealed class Canvas : Component
     /// <summary>The canvas's own rectangle (added when missing); a world-space canvas takes its size from it.</summary>
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
+    /// <summary>
+    /// The screen-pixel box of this canvas drawn as a canvas of its own, as
+    /// <see cref="RectTransform.ScreenRect"/> gives it for a canvas that no other canvas holds, but
+    /// without looking for one among its ancestors: for world-space labels that are asked every
+    /// frame. False when it is not drawn (a world-space canvas behind or at its camera's lens).
+    /// </summary>
+    public bool TryGetOwnScreenRect(out Rect rect)
+    {
+        if (!UILayout.CanvasRoot(this, UILayout.ScreenSize, out Rect own, out Matrix3x2 toScreen))
+        {
+            rect = default;
+            return false;
+        }
+        rect = RectTransform.OnScreen(own, toScreen);
+        return true;
+    }
+
     protected override void Awake() => _ = RectTransform;
 
     protected override void OnEnable() => GameObject.Runtime.UI.AddCanvas(this);
