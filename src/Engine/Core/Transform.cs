@@ -296,6 +296,8 @@ public sealed class Transform
             localScale = new Vector3(safeDivide(scale.X, parentScale.X), safeDivide(scale.Y, parentScale.Y), safeDivide(scale.Z, parentScale.Z));
         }
         markDirty();
+        // A canvas moved in or out of another is laid out differently.
+        GameObject.Runtime.UI.HierarchyChanged();
         GameObject.OnParentChanged();
     }
 

@@ -59,15 +59,43 @@ public sealed class Camera : Component
         }
     }
 
+    // The view matrix of the pose it was last made for: labels, markers and the interface ask for
+    // screen points of a camera that moves at most once a frame, a hundred times a frame.
+    Matrix4x4 worldToCamera;
+    Vector3 viewMadeAt;
+    Quaternion viewMadeFacing;
+    bool viewMade;
+
     /// <summary>World to view space (x right, y up, z forward), in System.Numerics' row-vector order.</summary>
     public Matrix4x4 WorldToCameraMatrix
     {
         get
         {
             Transform t = Transform;
-            return Matrix4x4.CreateTranslation(-t.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(t.Rotation));
+            Vector3 position = t.Position;
+            Quaternion rotation = t.Rotation;
+            if (!viewMade || !sameBits(position, viewMadeAt) || !sameBits(rotation, viewMadeFacing))
+            {
+                worldToCamera = Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
+                viewMadeAt = position;
+                viewMadeFacing = rotation;
+                viewMade = true;
+            }
+            return worldToCamera;
         }
     }
+
+    // Bit for bit, so that the matrix is exactly the one made from the pose asked about (-0 is not 0 here).
+    static bool sameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    static bool sameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     /// <summary>View space to OpenGL clip space (depth -1 at the near plane, +1 at the far plane), row-vector order.</summary>
     public Matrix4x4 ProjectionMatrix => Perspective(FieldOfView, Aspect, NearClip, FarClip);

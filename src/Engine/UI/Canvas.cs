@@ -13,6 +13,28 @@ namespace Brawl.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
+    // Whether no other canvas holds this one, as of the interface's hierarchy version in standsAloneAt.
+    bool standsAlone;
+    int standsAloneAt = -1;
+
+    /// <summary>A canvas made now may hold canvases already under its object.</summary>
+    public Canvas() => Runtime.Current?.UI.HierarchyChanged();
+
+    /// <summary>True when no canvas above holds this one, so it is laid out as a root of its own.</summary>
+    internal bool StandsAlone
+    {
+        get
+        {
+            int version = GameObject.Runtime.UI.HierarchyVersion;
+            if (standsAloneAt != version)
+            {
+                standsAlone = UILayout.HasNoCanvasAbove(this);
+                standsAloneAt = version;
+            }
+            return standsAlone;
+        }
+    }
+
     /// <summary>The window size the layout is designed for, in canvas units.</summary>
     public Vector2 ReferenceResolution { get; set; } = new Vector2(1920f, 1080f);
 
@@ -66,6 +88,26 @@ public sealed class Canvas : Component
 
     /// <summary>The canvas's own rectangle (added when missing); a world-space canvas takes its size from it.</summary>
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    /// <summary>
+    /// The screen-pixel box of this canvas drawn as a canvas of its own, as
+    /// <see cref="RectTransform.ScreenRect"/> gives it for a canvas that no other canvas holds, but
+    /// without looking for one among its ancestors: for world-space labels that are asked every
+    /// frame. False when it is not drawn (a world-space canvas behind or at its camera's lens).
+    /// </summary>
+    public bool TryGetOwnScreenRect(out Rect rect)
+    {
+        if (!UILayout.CanvasRoot(this, UILayout.ScreenSize, out Rect own, out Matrix3x2 toScreen))
+        {
+            rect = default;
+            return false;
+        }
+        rect = RectTransform.OnScreen(own, toScreen);
+        return true;
+    }
+
+    // Canvases it held stand alone once it has gone.
+    internal override void Release() => GameObject.Runtime.UI.HierarchyChanged();
 
     protected override void Awake() => _ = RectTransform;
 

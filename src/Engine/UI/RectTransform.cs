@@ -115,12 +115,18 @@ public sealed class RectTransform : Component
         get
         {
             UILayout.Compute(this, out Rect rect, out Matrix3x2 toScreen, out _);
-            Vector2 a = Vector2.Transform(rect.Min, toScreen);
-            Vector2 b = Vector2.Transform(rect.Max, toScreen);
-            Vector2 c = Vector2.Transform(new Vector2(rect.X, rect.YMax), toScreen);
-            Vector2 d = Vector2.Transform(new Vector2(rect.XMax, rect.Y), toScreen);
-            return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+            return OnScreen(rect, toScreen);
         }
+    }
+
+    /// <summary>The screen box round a rectangle drawn through <paramref name="toScreen"/>.</summary>
+    internal static Rect OnScreen(in Rect rect, in Matrix3x2 toScreen)
+    {
+        Vector2 a = Vector2.Transform(rect.Min, toScreen);
+        Vector2 b = Vector2.Transform(rect.Max, toScreen);
+        Vector2 c = Vector2.Transform(new Vector2(rect.X, rect.YMax), toScreen);
+        Vector2 d = Vector2.Transform(new Vector2(rect.XMax, rect.Y), toScreen);
+        return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
     /// <summary>Pixels per canvas unit at which this element is drawn (scales of its parents and its own included).</summary>

@@ -36,7 +36,10 @@ internal static class UILayout
         return found;
     }
 
-    public static bool IsRootCanvas(Canvas canvas)
+    public static bool IsRootCanvas(Canvas canvas) => canvas.StandsAlone;
+
+    /// <summary>True when no canvas holds <paramref name="canvas"/>: a walk up its ancestors.</summary>
+    public static bool HasNoCanvasAbove(Canvas canvas)
     {
         for (Transform? p = canvas.Transform.Parent; p != null; p = p.Parent)
         {

@@ -24,6 +24,14 @@ public sealed partial class UISystem
     bool drawnLayoutCurrent;
     Vector2 drawnScreen;
 
+    /// <summary>
+    /// Moves on whenever an object changes parent or a canvas is made or goes: whether a canvas
+    /// stands on its own or inside another is kept by the canvas until then, not looked up every frame.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     /// <summary>How many times the whole tree has been laid out; for tests that hold it to once a frame.</summary>
     internal int Layouts { get; private set; }
 

@@ -1,13 +1,16 @@
 using System.Numerics;
+using Brawl.Engine.Animation;
 using Brawl.Engine.Core;
 using Brawl.Engine.UI;
+using Brawl.Game.Content.Rig;
 using Brawl.Game.Content.Texts;
 
 namespace Brawl.Game.Brawl;
 
 /// <summary>
 /// A fighter's name tag: a random flag and a random nickname from the nickname list, kept above
-/// the tag object every frame.
+/// the tag object every frame. On a fighter that lies on the floor the tag comes down with the
+/// head: the animated body it rides on stays at standing height while the ragdoll is down.
 /// </summary>
 public class ClampName : Behaviour
 {
@@ -31,6 +34,17 @@ public class ClampName : Behaviour
 
     public static readonly Vector3 FlagOffset = new Vector3(0.5f, 2.5f, 0f);
 
+    // The head may dip this far below its standing height (a punch, a stagger) before the tag follows it down.
+    const float head_dip_kept = 0.15f;
+
+    // Over this much of the way down the tag slides across from over the hips to over the head.
+    const float slide_to_head = 0.5f;
+
+    // The ragdoll's head, when the tag rides on a fighter's body, and how far above it the tag
+    // stands when the fighter stands at rest.
+    Transform? head;
+    float aboveHead;
+
     protected override void Start()
     {
         if (flag != null && flags.Length > 0)
@@ -42,14 +56,30 @@ public class ClampName : Behaviour
         }
         if (nameLabel != null && nicknames.Count > 0)
             nameLabel.Value = nicknames[GameRandom.Range(0, nicknames.Count)].TrimEnd('\r');
+        RagdollBlender? blender = Transform.Parent?.GameObject.GetComponent<RagdollBlender>();
+        head = blender?.RagdollRoot?.Find(FighterSkeleton.Head);
+        // The body's origin is the hip joint; at rest the head's bone stands at its joint above it.
+        aboveHead = Transform.LocalPosition.Y + NameOffset.Y - FighterSkeleton.Bones[FighterSkeleton.IndexOf(FighterSkeleton.Head)].Joint.Y;
     }
 
     protected override void LateUpdate()
     {
         Vector3 at = Transform.Position;
+        if (head is not null && !head.GameObject.IsDestroyed)
+            at = overLowHead(at, head.Position);
         if (nameLabel != null)
             nameLabel.Transform.Position = at + NameOffset;
         if (flag != null)
             flag.Transform.Position = at + FlagOffset;
+    }
+
+    /// <summary>Where the tag goes with its fighter's head at <paramref name="headAt"/>: over the head once that is well below standing height.</summary>
+    Vector3 overLowHead(Vector3 at, Vector3 headAt)
+    {
+        float lowered = headAt.Y + aboveHead + head_dip_kept - NameOffset.Y;
+        if (lowered >= at.Y)
+            return at;
+        float across = MathF.Min(1f, (at.Y - lowered) / slide_to_head);
+        return new Vector3(at.X + (headAt.X - at.X) * across, lowered, at.Z + (headAt.Z - at.Z) * across);
     }
 }

@@ -71,9 +71,9 @@ public class NameTagPlate : Behaviour
         Vector2 min = default, max = default;
         foreach (Canvas? part in parts)
         {
-            if (part == null || !part.IsActiveAndEnabled)
+            // Each part is a world-space canvas of its own.
+            if (part == null || !part.IsActiveAndEnabled || !part.TryGetOwnScreenRect(out Rect r))
                 continue;
-            Rect r = part.RectTransform.ScreenRect;
             if (!any)
             {
                 min = r.Min;

@@ -28,6 +28,35 @@ public class CameraTest
     }
 
     [Fact]
+    public void A_camera_moved_turned_or_carried_by_its_rig_projects_from_where_it_is_now()
+    {
+        using var h = new EngineHarness();
+        var rig = new GameObject("rig");
+        Camera moving = camera(Vector3.Zero, Quaternion.Identity);
+        moving.Transform.SetParent(rig.Transform, false);
+        var points = new[] { new Vector3(0f, 0f, 10f), new Vector3(3f, -1f, 7f), new Vector3(-2f, 4f, 20f) };
+        var steps = new Action[]
+        {
+            () => moving.Transform.Position = new Vector3(1f, 2f, -3f),
+            () => moving.Transform.Rotation = Quaternion.Euler(20f, 35f, 0f),
+            () => rig.Transform.Position = new Vector3(-4f, 0f, 1f),
+            () => rig.Transform.Rotation = Quaternion.Euler(0f, -60f, 0f),
+            () => rig.Transform.Position = new Vector3(-0f, 0f, 0f),
+        };
+        foreach (Vector3 p in points)
+            _ = moving.WorldToScreenPoint(p);
+        for (int s = 0; s < steps.Length; s++)
+        {
+            steps[s]();
+            // A camera made at the pose just reached has never projected from any other.
+            Camera fresh = camera(moving.Transform.Position, moving.Transform.Rotation);
+            foreach (Vector3 p in points)
+                Assert.Equal(fresh.WorldToScreenPoint(p), moving.WorldToScreenPoint(p));
+            EngineObject.DestroyImmediate(fresh.GameObject);
+        }
+    }
+
+    [Fact]
     public void Looking_along_z_puts_x_on_the_right_and_y_at_the_top()
     {
         using var h = new EngineHarness();

@@ -37,6 +37,36 @@ public class WorldSpaceCanvasTest
     }
 
     [Theory]
+    [InlineData(0f, 0f, 10f, true)]
+    [InlineData(-3f, 1f, 6f, true)]
+    [InlineData(0f, 0f, -4f, false)]
+    [InlineData(0f, 0f, 0.05f, false)]
+    public void A_world_canvas_asked_for_its_own_screen_box_gets_the_box_it_is_laid_out_in(float x, float y, float z, bool drawn)
+    {
+        using var ui = new UiFixture(1280, 720);
+        var cameraObject = new Brawl.Engine.Core.GameObject("Main Camera") { Tag = Brawl.Engine.Rendering.Camera.MainCameraTag };
+        cameraObject.AddComponent<Brawl.Engine.Rendering.Camera>();
+        var holder = new Brawl.Engine.Core.GameObject("fighter");
+        var label = new Brawl.Engine.Core.GameObject("label");
+        label.Transform.SetParent(holder.Transform, false);
+        label.Transform.LocalScale = new Vector3(0.012f);
+        holder.Transform.Position = new Vector3(x, y, z);
+        var canvas = label.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = new Vector2(220f, 50f);
+        canvas.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        ui.Harness.Frames(1);
+
+        Assert.Equal(drawn, canvas.TryGetOwnScreenRect(out Rect own));
+        if (drawn)
+        {
+            Rect laidOut = canvas.RectTransform.ScreenRect;
+            Assert.True(Vector2.Distance(own.Min, laidOut.Min) < 1e-3f && Vector2.Distance(own.Max, laidOut.Max) < 1e-3f,
+                $"expected the box the canvas is laid out in, {laidOut}, found {own}");
+        }
+    }
+
+    [Theory]
     [InlineData(8f, 1f)]
     [InlineData(4f, 1f)]
     [InlineData(3f, 0.5f)]

@@ -4,7 +4,9 @@ using Brawl.Engine.Rendering;
 using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
 using Brawl.Game.Content.Pictures;
+using Brawl.Game.Content.Templates;
 using Brawl.Game.Content.Texts;
+using Brawl.Game.Tests.Fighters;
 
 namespace Brawl.Game.Tests.Brawl;
 
@@ -44,5 +46,47 @@ public class ClampNameTest
         Assert.Contains(tag.flag!.Sprite, PictureBook.Flags);
         Assert.Equal(new Vector3(2.7f, 3.5f, -2f), tag.nameLabel.Transform.Position);
         Assert.Equal(new Vector3(3.5f, 3.5f, -2f), tag.flag.Transform.Position);
+    }
+
+    sealed class KeepSliding : Behaviour
+    {
+        public Engine.Physics.Rigidbody Hips = null!;
+
+        protected override void Update() => Hips.Velocity = new Vector3(0.6f, Hips.Velocity.Y, 0f);
+    }
+
+    [Fact]
+    public void A_downed_fighters_tag_comes_down_over_its_head_and_goes_back_up_when_it_stands()
+    {
+        using var f = new FighterFixture();
+        GameObject root = EngineObject.Instantiate(BrawlTemplates.Enemy, Vector3.Zero, Quaternion.Identity);
+        var fighter = new Fighter(root);
+        ClampName tag = root.GetComponentInChildren<ClampName>()!;
+        Transform head = fighter.Bone("head").Transform;
+        f.Seconds(0.5f);
+        Vector3 label = tag.nameLabel!.Transform.Position;
+        Assert.True(Vector3.Distance(tag.Transform.Position + ClampName.NameOffset, label) < 1e-3f, $"expected the name over the standing body, found {label}");
+        float standingAboveHead = label.Y - head.Position.Y;
+
+        // Kept sliding, the ragdoll never comes to rest and the fighter stays down.
+        fighter.Hit.Die();
+        var slide = new GameObject("slide");
+        slide.AddComponent<KeepSliding>().Hips = fighter.Hips;
+        f.Seconds(1.5f);
+        Assert.True(fighter.Hit.dead, "expected the fighter to be down");
+        Vector3 headAt = head.Position;
+        label = tag.nameLabel.Transform.Position;
+        Assert.True(headAt.Y < 0.5f, $"expected the head on the floor, at {headAt}");
+        Assert.True(MathF.Abs(label.Y - headAt.Y - standingAboveHead) < 0.3f,
+            $"expected the name as high over the lying head as over the standing one ({standingAboveHead:F2}), found {label.Y - headAt.Y:F2}");
+        Assert.True(Vector2.Distance(new Vector2(label.X, label.Z), new Vector2(headAt.X + ClampName.NameOffset.X, headAt.Z + ClampName.NameOffset.Z)) < 0.05f,
+            $"expected the name over the head at {headAt}, found {label}");
+        Assert.Equal(label.Y, tag.flag!.Transform.Position.Y, 4);
+
+        EngineObject.Destroy(slide);
+        Assert.True(f.Until(() => !fighter.Hit.dead, 3f), "expected the fighter to get up once its ragdoll rests");
+        f.Seconds(2f);
+        label = tag.nameLabel.Transform.Position;
+        Assert.True(Vector3.Distance(tag.Transform.Position + ClampName.NameOffset, label) < 1e-3f, $"expected the name back over the standing body, found {label}");
     }
 }
