@@ -137,6 +137,9 @@ public sealed partial class Runtime : IDisposable
         // A big scene's teardown alone fills a frame; paid on top of a frame of its fight, it was a hitch.
         if (Scenes.UnloadIfRequested())
         {
+            // Nothing of either scene runs, but the player's time and keys go on.
+            Clock.PassRealTime(realDelta);
+            Input.HoldBetweenFrames();
             FrameEnded?.Invoke();
             return;
         }

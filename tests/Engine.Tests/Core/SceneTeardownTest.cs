@@ -81,6 +81,7 @@ public class SceneTeardownTest
         WeakReference oldNote = watchNote(old);
         int frame = Time.FrameCount;
         double gameTime = staged.Runtime.Clock.GameTime;
+        double realTime = staged.Runtime.Clock.RealTime;
         int updates = Note.Updates;
         staged.Runtime.Scenes.LoadScene("next");
         int frames = 0;
@@ -91,6 +92,7 @@ public class SceneTeardownTest
             Assert.False(WindowHost.HasPicture(staged.Runtime), $"teardown frame {frames} has nothing to show");
             Assert.Equal(frame, Time.FrameCount);
             Assert.Equal(gameTime, staged.Runtime.Clock.GameTime);
+            Assert.Equal(realTime + frames * 0.02, staged.Runtime.Clock.RealTime, 5);
             Assert.Equal(updates, Note.Updates);
             if (staged.Runtime.Scenes.TearingDown)
             {
