@@ -127,9 +127,12 @@ internal static class TeardownBench
         int count = (int)Math.Round(window_seconds / frame_time);
         for (int f = 0; f < count; f++)
         {
+            long botTicks = game.BotTicks;
             long start = Stopwatch.GetTimestamp();
             host.Step();
-            frames.Add((Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency);
+            // As in the crowd's windows: the bot's deciding is the player's time, not the game's.
+            long ticks = Stopwatch.GetTimestamp() - start - (game.BotTicks - botTicks);
+            frames.Add(ticks * 1000.0 / Stopwatch.Frequency);
         }
         collections = GC.CollectionCount(0) - collections;
         reportAllocations("arena reload", GC.GetAllocatedBytesForCurrentThread() - allocated);
