@@ -78,6 +78,7 @@ internal static class TeardownBench
         frames.Clear();
         double builtBefore = game.LastBuildMilliseconds;
         int collections = GC.CollectionCount(0);
+        int full = GC.CollectionCount(2);
         startSampling();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         teardown();
@@ -92,6 +93,7 @@ internal static class TeardownBench
             frames.Add(ticks * 1000.0 / Stopwatch.Frequency);
         }
         collections = GC.CollectionCount(0) - collections;
+        full = GC.CollectionCount(2) - full;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         reportAllocations(what, allocated);
         startSampling();
@@ -99,7 +101,7 @@ internal static class TeardownBench
 
         double built = game.LastBuildMilliseconds;
         Console.WriteLine($"{what}: from {objects} objects and {bodies} bodies to {game.Runtime.Scenes.ActiveScene.ObjectCount} and {game.Runtime.Physics.BodyCount}; " +
-            $"worst {worstFrames(frames)}; median {Stats.Median(frames):F2} ms; {collections} collection(s)" +
+            $"worst {worstFrames(frames)}; median {Stats.Median(frames):F2} ms; {collections} collection(s), {full} of them full" +
             (built != builtBefore ? $"; building the new scene took {built:F2} ms of its frame" : ""));
         return frames.Max();
     }
@@ -125,9 +127,12 @@ internal static class TeardownBench
         int count = (int)Math.Round(window_seconds / frame_time);
         for (int f = 0; f < count; f++)
         {
+            long botTicks = game.BotTicks;
             long start = Stopwatch.GetTimestamp();
             host.Step();
-            frames.Add((Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency);
+            // As in the crowd's windows: the bot's deciding is the player's time, not the game's.
+            long ticks = Stopwatch.GetTimestamp() - start - (game.BotTicks - botTicks);
+            frames.Add(ticks * 1000.0 / Stopwatch.Frequency);
         }
         collections = GC.CollectionCount(0) - collections;
         reportAllocations("arena reload", GC.GetAllocatedBytesForCurrentThread() - allocated);
@@ -166,7 +171,7 @@ internal static class TeardownBench
     /// <summary>
     /// Whether a collection may land in a window is a matter of luck; what it costs when it does is
     /// not. A crowd fight in full swing is loaded afresh, and a young-generation collection is forced
-    /// right after the frame that tears it down, and another right after the frame that builds the
+    /// right after the frames that tear it down, and another right after the frame that builds the
     /// new one: their pauses are what a collection landing there would add to those frames.
     /// </summary>
     static (double AfterTeardown, double AfterBuild) forcedCollections(BenchGame game, HeadlessHost host)
@@ -185,7 +190,10 @@ internal static class TeardownBench
         for (double t = 0; t < fight_seconds && !BrawlmashMapManager.isGameOver; t += frame_time)
             host.Step();
         game.Runtime.Scenes.LoadScene(BenchGame.SceneName);
-        host.Step();
+        // A big scene goes over more than one frame; the collection comes after the last.
+        do
+            host.Step();
+        while (game.Runtime.Scenes.TearingDown);
         (double teardownMs, long teardownKiB, int teardownGen) = collect();
         host.Step();
         (double buildMs, long buildKiB, int buildGen) = collect();

@@ -178,22 +178,25 @@ public sealed partial class Runtime
                 goDead(c);
         }
         for (int i = first; i < end; i++)
-        {
-            Component c = scratchComponents[i];
-            if (c.IsAwake && (c.Callbacks & ComponentCallbacks.OnDestroy) != 0)
-                invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
-            c.Release();
-            // Each stop is a walk over every sequence and call; most components never own one.
-            if (c.HasScheduled)
-            {
-                Scheduler.StopAll(c);
-                Scheduler.Cancel(c);
-            }
-        }
+            release(scratchComponents[i]);
         scratchComponents.RemoveRange(first, scratchComponents.Count - first);
         Transform? parent = root.Transform.Parent;
         parent?.DetachChildForDestroy(root.Transform);
         markDestroyed(root);
+    }
+
+    /// <summary>The last of a component that goes with its object: OnDestroy, its resources, its sequences and calls.</summary>
+    void release(Component c)
+    {
+        if (c.IsAwake && (c.Callbacks & ComponentCallbacks.OnDestroy) != 0)
+            invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
+        c.Release();
+        // Each stop is a walk over every sequence and call; most components never own one.
+        if (c.HasScheduled)
+        {
+            Scheduler.StopAll(c);
+            Scheduler.Cancel(c);
+        }
     }
 
     void markDestroyed(GameObject obj)
@@ -229,40 +232,184 @@ public sealed partial class Runtime
             return;
         if (c.IsLive)
             goDead(c);
-        if (c.IsAwake && (c.Callbacks & ComponentCallbacks.OnDestroy) != 0)
-            invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
-        c.Release();
-        if (c.HasScheduled)
-        {
-            Scheduler.StopAll(c);
-            Scheduler.Cancel(c);
-        }
+        release(c);
         c.GameObject.RemoveComponent(c);
         c.IsDestroyed = true;
     }
 
+    // A scene torn down over several frames, and where its teardown stands: the next root to
+    // start, and the root under way, whose components lie in the scratch list from leavingFirst to
+    // leavingEnd and have gone dead (leavingDestroying false) or are being destroyed up to leavingNext.
+    Scene? leaving;
+    int leavingBudget;
+    int leavingFrames;
+    // Steps the frame under way has spent.
+    int leavingDone;
+    int leavingRoot;
+    bool leavingFoundRoot;
+    GameObject? leavingCurrent;
+    int leavingFirst;
+    int leavingEnd;
+    int leavingNext;
+    bool leavingDestroying;
+
+    /// <summary>
+    /// Most of a scene's teardown a frame carries, in steps of about 50 ns. A crowd brawl is some
+    /// 8,000 components and 225 bodies, ~5 ms in one frame; it goes in two.
+    /// </summary>
+    internal const int TeardownStepsPerFrame = 60000;
+
+    // What each part costs, in those steps, measured on a crowd brawl: the walk that gathers a
+    // component (a pass through memory), taking it out of the frame's lists, its OnDestroy and
+    // release, marking its object destroyed; and emptying the physics world, per body.
+    const int gather_steps = 5;
+    const int go_dead_steps = 3;
+    const int release_steps = 1;
+    const int mark_steps = 2;
+    const int physics_steps_per_body = 96;
+
+    /// <summary>Tears a whole scene down at once (shutdown, a load outside the frame loop).</summary>
     internal void UnloadScene(Scene scene)
     {
+        BeginUnload(scene);
+        ContinueUnload(whole: true);
+    }
+
+    /// <summary>
+    /// Starts tearing <paramref name="scene"/> down: empties the physics world and works out how
+    /// many frames the rest takes. A teardown already under way for it goes on where it stood.
+    /// </summary>
+    internal void BeginUnload(Scene scene)
+    {
+        if (leaving == scene)
+            return;
         // The objects stay in the scene's lists until the end, when the lists go as a whole:
         // taking each out on its own was a third of a reload.
         scene.BeginUnload();
+        int physicsSteps = Physics.BodyCount * physics_steps_per_body;
         Physics.RemoveAll();
-        // OnDestroy may create objects in the dying scene; keep going until a pass finds none alive.
-        bool found = true;
-        while (found)
+        leaving = scene;
+        leavingRoot = 0;
+        leavingFoundRoot = false;
+        leavingCurrent = null;
+        // Even parts: a scene a little over one frame's worth goes in two halves, not a full frame
+        // and a scrap; the first frame's share includes the physics world it emptied.
+        int steps = physicsSteps + scene.ComponentCount * (gather_steps + go_dead_steps + release_steps + mark_steps);
+        int frames = Math.Max(1, (steps + TeardownStepsPerFrame - 1) / TeardownStepsPerFrame);
+        leavingBudget = (steps + frames - 1) / frames;
+        leavingFrames = frames;
+        leavingDone = physicsSteps;
+    }
+
+    /// <summary>
+    /// Goes on with the teardown <see cref="BeginUnload"/> started, for about one frame's share or,
+    /// <paramref name="whole"/>, to the end; true when the scene is gone and its lists dropped. The
+    /// callbacks come in the same order however the work is cut: within a root every OnDisable,
+    /// then every OnDestroy, root after root.
+    /// </summary>
+    internal bool ContinueUnload(bool whole = false)
+    {
+        Scene scene = leaving ?? throw new InvalidOperationException("No scene is being torn down.");
+        // The last frame takes whatever is left, with what OnDestroy made on the way.
+        int budget = whole || leavingFrames <= 1 ? int.MaxValue : leavingBudget;
+        leavingFrames--;
+        int done = leavingDone;
+        leavingDone = 0;
+        while (true)
         {
-            found = false;
-            IReadOnlyList<GameObject> roots = scene.Roots;
-            // By index, as OnDestroy may add roots; a root moved under another is a hole (null) here.
-            for (int i = 0; i < roots.Count; i++)
+            if (leavingCurrent == null)
             {
-                GameObject? root = roots[i];
+                // The end is found even on a spent budget: the last root's frame drops the lists too.
+                GameObject? root = nextLeavingRoot(scene);
+                if (root == null)
+                {
+                    endUnload(scene);
+                    return true;
+                }
+                if (done >= budget)
+                    return false;
+                leavingCurrent = root;
+                leavingFirst = scratchComponents.Count;
+                collectLeaving(root, scratchComponents);
+                leavingEnd = scratchComponents.Count;
+                leavingNext = leavingFirst;
+                leavingDestroying = false;
+                done += (leavingEnd - leavingFirst) * gather_steps;
+                continue;
+            }
+            if (done >= budget)
+                return false;
+            done += leavingDestroying
+                ? destroyLeaving(Math.Max(1, (budget - done) / release_steps)) * release_steps
+                : goDeadLeaving(Math.Max(1, (budget - done) / go_dead_steps)) * go_dead_steps;
+            if (leavingNext < leavingEnd)
+                continue;
+            if (!leavingDestroying)
+            {
+                leavingDestroying = true;
+                leavingNext = leavingFirst;
+                continue;
+            }
+            done += (leavingEnd - leavingFirst) * mark_steps;
+            scratchComponents.RemoveRange(leavingFirst, scratchComponents.Count - leavingFirst);
+            GameObject finished = leavingCurrent;
+            leavingCurrent = null;
+            finished.Transform.Parent?.DetachChildForDestroy(finished.Transform);
+            markDestroyed(finished);
+        }
+    }
+
+    /// <summary>
+    /// The next root still alive, in order. OnDestroy may make new objects in the dying scene, or
+    /// move one out to the roots; the walk goes round again until a whole pass finds none alive.
+    /// </summary>
+    GameObject? nextLeavingRoot(Scene scene)
+    {
+        while (true)
+        {
+            SlotList<GameObject> roots = scene.RootSlots;
+            // By index, as OnDestroy may add roots; a root moved under another is a hole (null) here.
+            for (; leavingRoot < roots.SlotCount; leavingRoot++)
+            {
+                GameObject? root = roots[leavingRoot];
                 if (root is null || root.IsDestroyed)
                     continue;
-                found = true;
-                destroyObject(root);
+                leavingFoundRoot = true;
+                return root;
             }
+            if (!leavingFoundRoot)
+                return null;
+            leavingFoundRoot = false;
+            leavingRoot = 0;
         }
+    }
+
+    // The passes over the root under way: at most `most` components each, from where the last stopped.
+    int goDeadLeaving(int most)
+    {
+        int stop = leavingNext + Math.Min(most, leavingEnd - leavingNext);
+        int from = leavingNext;
+        for (; leavingNext < stop; leavingNext++)
+        {
+            Component c = scratchComponents[leavingNext];
+            if (c.IsLive)
+                goDead(c);
+        }
+        return leavingNext - from;
+    }
+
+    int destroyLeaving(int most)
+    {
+        int stop = leavingNext + Math.Min(most, leavingEnd - leavingNext);
+        int from = leavingNext;
+        while (leavingNext < stop)
+            release(scratchComponents[leavingNext++]);
+        return leavingNext - from;
+    }
+
+    void endUnload(Scene scene)
+    {
+        leaving = null;
         scene.EndUnload();
         destroyQueue.Clear();
         // What the engine's systems still hold of the dead scene goes now: every component reaches

@@ -124,11 +124,12 @@ public sealed partial class Runtime : IDisposable
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> real seconds: input, physics steps, updates,
     /// sequences, late updates, animation, tweens, then the end-of-frame destroys. A scene change
-    /// takes two frames of its own after the one that asks: the first only tears the old scene down
-    /// (nothing of it updates or steps again), the next builds the new one before its clock moves on
-    /// and runs on. Neither moves the clock, so game code sees teardown, build and first update in
-    /// the same order as in a single frame. Drawing is the host's, after this returns; it skips the
-    /// frame that ends between two scenes (<see cref="SceneManager.AwaitingBuild"/>).
+    /// takes frames of its own after the one that asks: the first (or, for a big scene, the first
+    /// few) only tear the old scene down (nothing of it updates or steps again), the next builds the
+    /// new one before its clock moves on and runs on. None moves the game clock, so game code sees
+    /// teardown, build and first update in the same order as in a single frame. Drawing is the
+    /// host's, after this returns; it skips the frames that end before the new scene is built
+    /// (<see cref="SceneManager.AwaitingBuild"/>).
     /// </summary>
     public void Frame(float realDelta)
     {
@@ -136,6 +137,9 @@ public sealed partial class Runtime : IDisposable
         // A big scene's teardown alone fills a frame; paid on top of a frame of its fight, it was a hitch.
         if (Scenes.UnloadIfRequested())
         {
+            // Nothing of either scene runs, but the player's time and keys go on.
+            Clock.PassRealTime(realDelta);
+            Input.HoldBetweenFrames();
             FrameEnded?.Invoke();
             return;
         }

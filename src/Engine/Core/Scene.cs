@@ -24,8 +24,23 @@ public sealed class Scene
     /// <summary>Objects alive in the scene, active or not.</summary>
     public int ObjectCount => all.Count;
 
+    /// <summary>Components on the scene's objects.</summary>
+    public int ComponentCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (SlotList<Component> list in byType.Values)
+                count += list.Count;
+            return count;
+        }
+    }
+
     /// <summary>Root objects in sibling order.</summary>
     public IReadOnlyList<GameObject> Roots => roots.Compacted();
+
+    /// <summary>The roots' slots as they stand, holes and all: a walk by index over them is not shifted by a compaction.</summary>
+    internal SlotList<GameObject> RootSlots => roots;
 
     /// <summary>Every living object, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => all.Compacted();

@@ -1,16 +1,17 @@
 namespace Brawl.Engine.Core;
 
 /// <summary>
-/// Scenes registered by name with a builder. Loading swaps scenes over two frames of their own after
-/// the one that asks: the first destroys every object of the old scene and runs nothing else, the
-/// next starts by building the new one. Between the two the scene is empty and no component runs, so
-/// hosts skip showing that frame (see <see cref="AwaitingBuild"/>). Class-wide fields of game
-/// components survive.
+/// Scenes registered by name with a builder. Loading swaps scenes in frames of their own after the
+/// one that asks: the first ones destroy the old scene's objects and run nothing else (one frame,
+/// or more for a scene too big for one), the next starts by building the new one. Until it is
+/// built no component runs, so hosts skip showing those frames (see <see cref="AwaitingBuild"/>).
+/// Class-wide fields of game components survive.
 /// </summary>
 /// <remarks>
 /// Tearing down a scene of thousands of objects and building the next took one frame of 10–15 ms; the
 /// teardown alone, paid at the end of a frame of the old scene's fight, still made a frame of up to
-/// 12 ms. In frames of their own each part fits, and game code sees the same order of events as before.
+/// 12 ms, and in a frame of its own up to 9. Cut into frames of their own each part fits, and game
+/// code sees the same order of events as before.
 /// </remarks>
 public sealed class SceneManager
 {
@@ -18,6 +19,8 @@ public sealed class SceneManager
     readonly Runtime runtime;
     // Asked for, torn down to as the next frame starts.
     string? pending;
+    // Being torn down to: the active scene is going, a part each frame.
+    string? leavingTo;
     // Torn down to, built at the start of the next frame.
     string? unbuilt;
     // Scenes this engine has built at least once.
@@ -32,13 +35,16 @@ public sealed class SceneManager
     public Scene ActiveScene { get; private set; }
 
     /// <summary>Set while a load is under way: asked for and waiting for the end of the frame, or waiting for the next frame to build it.</summary>
-    public string? PendingScene => pending ?? unbuilt;
+    public string? PendingScene => pending ?? leavingTo ?? unbuilt;
+
+    /// <summary>True while the active scene is being torn down over frames of its own; it is still the active scene until the last.</summary>
+    public bool TearingDown => leavingTo != null;
 
     /// <summary>
-    /// True between a frame that tore a scene down and the next one, which builds its successor:
-    /// the active scene is empty, so there is no picture to show.
+    /// True from the first frame that tears a scene down until the frame that builds its successor:
+    /// the active scene is going or empty, so there is no picture to show.
     /// </summary>
-    public bool AwaitingBuild => unbuilt != null;
+    public bool AwaitingBuild => leavingTo != null || unbuilt != null;
 
     public IEnumerable<string> Registered => builders.Keys;
 
@@ -46,7 +52,7 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
-    /// <summary>Asks for <paramref name="name"/> to replace the current scene: the next frame only tears the old one down, the one after starts by building the new one.</summary>
+    /// <summary>Asks for <paramref name="name"/> to replace the current scene: the next frame (or few) only tear the old one down, the one after starts by building the new one.</summary>
     public void LoadScene(string name)
     {
         if (!builders.ContainsKey(name))
@@ -58,24 +64,33 @@ public sealed class SceneManager
     public void LoadSceneNow(string name)
     {
         LoadScene(name);
-        UnloadIfRequested();
+        // A teardown already under way finishes first; the scene asked for here is the one built.
+        while (pending != null || leavingTo != null)
+            UnloadIfRequested(whole: true);
         BuildIfAwaited();
     }
 
     /// <summary>
-    /// The start of a frame: when a load was asked for, destroys the old scene and leaves an empty one
-    /// named for the new; true when it did, and the frame is then over.
+    /// The start of a frame: when a load was asked for or is under way, destroys the old scene's
+    /// next part, or all of it <paramref name="whole"/>; after the last, leaves an empty scene named
+    /// for the new. True when it did any of this, and the frame is then over.
     /// </summary>
-    internal bool UnloadIfRequested()
+    internal bool UnloadIfRequested(bool whole = false)
     {
-        if (pending == null)
-            return false;
-        string name = pending;
-        pending = null;
-        runtime.OnSceneUnloading(ActiveScene);
-        runtime.UnloadScene(ActiveScene);
-        ActiveScene = new Scene(name);
-        unbuilt = name;
+        if (leavingTo == null)
+        {
+            if (pending == null)
+                return false;
+            leavingTo = pending;
+            pending = null;
+            runtime.OnSceneUnloading(ActiveScene);
+            runtime.BeginUnload(ActiveScene);
+        }
+        if (!runtime.ContinueUnload(whole))
+            return true;
+        ActiveScene = new Scene(leavingTo);
+        unbuilt = leavingTo;
+        leavingTo = null;
         return true;
     }
 

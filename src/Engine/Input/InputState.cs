@@ -34,6 +34,21 @@ internal sealed class InputState
         Wheel = other.Wheel;
     }
 
+    /// <summary>Adds to this sample every key and button held in <paramref name="other"/>, and its wheel movement.</summary>
+    public void AddHeld(InputState other)
+    {
+        for (int i = 0; i < Keys.Length; i++)
+            Keys[i] |= other.Keys[i];
+        for (int i = 0; i < MouseButtons.Length; i++)
+            MouseButtons[i] |= other.MouseButtons[i];
+        for (int pad = 0; pad < GamepadCount; pad++)
+        {
+            for (int b = 0; b < PadButtonCount; b++)
+                PadButtons[pad, b] |= other.PadButtons[pad, b];
+        }
+        Wheel += other.Wheel;
+    }
+
     public void Clear()
     {
         Array.Clear(Keys);

@@ -17,6 +17,10 @@ public sealed class InputSystem
 
     readonly InputState current = new InputState();
     readonly InputState previous = new InputState();
+    // What the window showed in frames that ran no game code, held for the next frame that does.
+    readonly InputState between = new InputState();
+    readonly InputState betweenSample = new InputState();
+    bool heldBetween;
     readonly HashSet<string> warnedNames = new HashSet<string>();
     IInputBackend? window;
     bool sampled;
@@ -59,6 +63,13 @@ public sealed class InputSystem
         }
         else
             Script.Poll(current);
+        // A press that came and went while no game code ran still shows for this one frame.
+        if (heldBetween)
+        {
+            current.AddHeld(between);
+            between.Clear();
+            heldBetween = false;
+        }
         // The first sample has no pointer to compare with: a jump from the origin is not a movement.
         // Nor is the jump of a cursor locked or let go, which the window puts back in its middle.
         if (!sampled || lockApplied != CursorLocked)
@@ -68,10 +79,28 @@ public sealed class InputSystem
         sampled = true;
     }
 
-    /// <summary>Called by the window host once the window exists: read keys, mouse and gamepads from it.</summary>
-    internal void AttachWindowBackend()
+    /// <summary>
+    /// A frame that runs no game code (between two scenes): the window moves on to new events all
+    /// the same, so what it shows now is held, and a key tapped during such frames is still seen
+    /// down by the next frame that runs, and up by the one after. A script keeps its taps until
+    /// the next frame reads them anyway.
+    /// </summary>
+    internal void HoldBetweenFrames()
     {
-        window = new RaylibInputBackend();
+        if (window == null)
+            return;
+        window.Poll(betweenSample);
+        between.AddHeld(betweenSample);
+        heldBetween = true;
+    }
+
+    /// <summary>Called by the window host once the window exists: read keys, mouse and gamepads from it.</summary>
+    internal void AttachWindowBackend() => AttachBackend(new RaylibInputBackend());
+
+    /// <summary>Reads the devices from <paramref name="backend"/> from the next frame on (the window's, or a stand-in for it).</summary>
+    internal void AttachBackend(IInputBackend backend)
+    {
+        window = backend;
         sampled = false;
     }
 
@@ -80,6 +109,8 @@ public sealed class InputSystem
     {
         window = null;
         sampled = false;
+        between.Clear();
+        heldBetween = false;
     }
 
     /// <summary>Held this frame.</summary>

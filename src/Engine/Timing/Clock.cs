@@ -66,6 +66,18 @@ public sealed class Clock
         FrameCount++;
     }
 
+    /// <summary>
+    /// A frame that runs nothing, between two scenes: its real time counts towards
+    /// <see cref="RealTime"/> (the player waited through it), but no game time, frame or delta
+    /// passes, so the new scene starts where the old one left off.
+    /// </summary>
+    internal void PassRealTime(float realDelta)
+    {
+        if (!float.IsFinite(realDelta) || realDelta < 0f)
+            realDelta = 0f;
+        RealTime += MathF.Min(realDelta, MaximumDeltaTime);
+    }
+
     /// <summary>Takes one fixed step from the accumulated game time, if a whole one is there.</summary>
     internal bool BeginFixedStep()
     {

@@ -79,7 +79,7 @@ public class SceneReleaseTest
     [Theory]
     [InlineData(SceneNames.CrowdBrawl, 40f)]
     [InlineData("Level_Arena_1", 30f)]
-    public void A_scene_loaded_afresh_mid_fight_is_let_go_of_by_the_frame_that_tears_it_down(string scene, float seconds)
+    public void A_scene_loaded_afresh_mid_fight_is_let_go_of_by_the_frames_that_tear_it_down(string scene, float seconds)
     {
         // The frames of a load are where a collection hurts: whatever of the old scene is still
         // reachable then is copied, and one graphic, tween or collider kept by the engine reaches all of it.
@@ -93,8 +93,16 @@ public class SceneReleaseTest
         List<(string Name, WeakReference Handle)> watched = watch(h.Runtime);
 
         h.Runtime.Scenes.LoadScene(scene);
-        h.Frames(1);
-        Assert.True(h.Runtime.Scenes.AwaitingBuild, "Expected the frame after the request to have torn the scene down and built nothing yet");
+        // A crowd brawl is too big to tear down in one frame and goes over two.
+        int teardownFrames = 0;
+        do
+        {
+            h.Frames(1);
+            teardownFrames++;
+        }
+        while (h.Runtime.Scenes.TearingDown && teardownFrames < 10);
+        Assert.InRange(teardownFrames, 1, 2);
+        Assert.True(h.Runtime.Scenes.AwaitingBuild, "Expected the frames after the request to have torn the scene down and built nothing yet");
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
