@@ -54,6 +54,9 @@ public partial class mainMenuManager
     public Transform? player1Tag;
     public Transform? player1NextButton;
     public Transform? player1BackButton;
+    /// <summary>Player 1's two ways to play, shown beside its tag when two play.</summary>
+    public Transform? player1KeysHint;
+    public Transform? player1PadHint;
     public Transform? player2Tag;
     public Transform? player2BoyButton;
     public Transform? player2GirlButton;

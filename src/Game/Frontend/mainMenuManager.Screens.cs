@@ -136,6 +136,8 @@ public partial class mainMenuManager
         open(playerSelectNextButton);
         if (playerCount == 2)
         {
+            open(player1KeysHint);
+            open(player1PadHint);
             open(player2Tag);
             open(player2BoyButton);
             open(player2GirlButton);
@@ -148,6 +150,8 @@ public partial class mainMenuManager
     {
         close(player1Tag);
         close(player2Tag);
+        close(player1KeysHint);
+        close(player1PadHint);
         close(player2BoyButton);
         close(player2GirlButton);
         close(player2NextButton);

@@ -47,6 +47,33 @@ public sealed class MainMenuTest
             Assert.False(m.player2Char!.ActiveInHierarchy, "expected no player 2 preview alone");
     }
 
+    // Two on one keyboard each need to know their keys: both players' hints stand beside their own
+    // podiums, clear of the name plates; one player alone is shown none.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Each_player_sees_its_own_keys_beside_its_podium_when_two_play(int players)
+    {
+        using var f = new MainMenuFixture();
+        toArenaCharacters(f, players);
+        f.Seconds(1f);
+        mainMenuManager m = f.Manager;
+        (Transform hint, Transform plate, bool left)[] hints =
+        {
+            (m.player1KeysHint!, m.player1Tag!, true), (m.player1PadHint!, m.player1Tag!, true),
+            (m.player2BoyButton!, m.player2Tag!, false), (m.player2GirlButton!, m.player2Tag!, false),
+        };
+        foreach ((Transform hint, Transform plate, bool left) in hints)
+        {
+            Assert.Equal(players == 2, hint.LocalScale.X > 0.99f);
+            if (players == 1)
+                continue;
+            Rect at = hint.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            Rect tag = plate.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(left ? at.XMax <= tag.X : at.X >= tag.XMax, $"expected {hint.Name} beside its player's plate ({tag.X:0}–{tag.XMax:0}), it spans {at.X:0}–{at.XMax:0}");
+        }
+    }
+
     static void standsOn(Camera camera, GameObject preview, Transform tag, string who)
     {
         Vector3 feet = camera.WorldToScreenPoint(preview.Transform.Position);

@@ -174,9 +174,11 @@ public static class MainMenuLayout
         m.player2NextButton.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(147.5f, 28.69995f) * m.layoutScale;
         m.player2BackButton = arrow(root, m, "player2CharBackButton", Palette.Red).Transform;
         m.player2BackButton.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(93.1f, 28.69995f) * m.layoutScale;
-        // Player 2's two ways to play, shown under its tag.
-        m.player2BoyButton = hint(root, "player2BoyButton", "ARROWS", new Vector2(560f, 238f)).Transform;
-        m.player2GirlButton = hint(root, "player2GirlButton", "PAD 2", new Vector2(560f, 192f)).Transform;
+        // Each player's two ways to play, shown beside its podium when two play.
+        m.player1KeysHint = hint(root, "player1KeysHint", "W A S D", new Vector2(-585f, 238f)).Transform;
+        m.player1PadHint = hint(root, "player1PadHint", "PAD 1", new Vector2(-585f, 192f)).Transform;
+        m.player2BoyButton = hint(root, "player2BoyButton", "ARROWS", new Vector2(585f, 238f)).Transform;
+        m.player2GirlButton = hint(root, "player2GirlButton", "PAD 2", new Vector2(585f, 192f)).Transform;
 
         m.playerSelectBackButton = button("backButton", root, m, Palette.Orange, Vector2.Zero, new Vector2(140f, 140f), null, PictureBook.ArrowLeft, anchor: bottom).Transform;
         m.playerSelectNextButton = button("nextButton", root, m, Palette.Green, Vector2.Zero, new Vector2(140f, 140f), null, PictureBook.Check, anchor: bottom).Transform;
