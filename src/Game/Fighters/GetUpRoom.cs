@@ -6,15 +6,26 @@ namespace Brawl.Game.Fighters;
 
 /// <summary>
 /// Room for a fighter getting up. While it lay down its body was out of everyone's way, and others
-/// walked over the ragdoll; when the body turns solid again it stands inside their limbs and bodies.
-/// Animated limbs cannot be pushed, so the physics shot the fresh body out of them at many metres a
-/// second. Instead, whatever the body stands inside when it gets up does not touch it until the two
-/// are clear of each other, and a body it stands inside is stepped out of gently.
+/// walked over the ragdoll; when the body turns solid again it stands inside their limbs and bodies,
+/// and the fists that knocked it down are still swinging at it. Animated limbs cannot be pushed, so
+/// the physics shot the fresh body out of them at their own speed, many metres a second. Instead,
+/// the limbs of everyone within reach pass through the body while it gets up (their punches still
+/// land, fist on bone) and until they are clear of it, and a body it stands inside is stepped out
+/// of gently.
 /// </summary>
 public sealed class GetUpRoom
 {
     /// <summary>How fast a body that got up inside another steps out of it (m/s).</summary>
     public const float StepOutSpeed = 1.5f;
+
+    /// <summary>The gap a body that got up inside another leaves between them (m), so their hanging arms are clear too.</summary>
+    public const float StepOutGap = 0.15f;
+
+    /// <summary>Seconds after getting up during which other fighters' limbs pass through the body: about as long as the get-up.</summary>
+    public const float GraceSeconds = 1f;
+
+    /// <summary>How far from the body other fighters' limbs are let through (m): an arm's swing and a few strides.</summary>
+    public const float LimbReach = 2.5f;
 
     // Every fighter in play; a get-up looks for the others here, not in the scene.
     static readonly List<HitController> fighters = new List<HitController>(initial_fighters);
@@ -23,18 +34,22 @@ public sealed class GetUpRoom
     const int initial_fighters = 32;
 
     // A crowd standing over one ragdoll: a few fighters' limbs and bodies.
-    const int initial_overlaps = 32;
+    const int initial_overlaps = 64;
 
     readonly HitController owner;
     readonly List<Collider> apart = new List<Collider>(initial_overlaps);
     // Other fighters' bodies among them, which this body steps out of; limbs move off by themselves.
     readonly List<bool> isBody = new List<bool>(initial_overlaps);
+    float graceLeft;
 
     /// <summary>Makes the room of <paramref name="owner"/>.</summary>
     public GetUpRoom(HitController owner) => this.owner = owner;
 
     /// <summary>True while the body still stands inside something it got up in.</summary>
     public bool Settling => apart.Count > 0;
+
+    /// <summary>True during the first moments after getting up, when limbs pass through the body even once clear.</summary>
+    public bool InGrace => graceLeft > 0f;
 
     /// <summary>Colliders kept from touching the body until they are clear of it.</summary>
     public int ApartCount => apart.Count;
@@ -50,12 +65,13 @@ public sealed class GetUpRoom
     internal static void ResetStatics() => fighters.Clear();
 
     /// <summary>
-    /// The body has just turned solid: everything of the other fighters that it stands inside stops
-    /// touching it for now.
+    /// The body has just turned solid: the bodies it stands inside and the limbs of everyone within
+    /// reach stop touching it for now.
     /// </summary>
     public void Begin()
     {
         Release();
+        graceLeft = GraceSeconds;
         if (owner.col is not CapsuleCollider body)
             return;
         for (int f = 0; f < fighters.Count; f++)
@@ -71,7 +87,7 @@ public sealed class GetUpRoom
             for (int i = 0; i < ragdoll.BoneCount; i++)
             {
                 Collider? bone = ragdoll.GetBone(i).GameObject.GetComponent<Collider>();
-                if (bone != null && bone.Enabled && boneInside(body, bone))
+                if (bone != null && bone.Enabled && boneWithin(body, bone, LimbReach))
                     keepApart(body, bone, false);
             }
         }
@@ -83,6 +99,7 @@ public sealed class GetUpRoom
     /// </summary>
     public void Step(float dt)
     {
+        graceLeft -= dt;
         if (owner.col is not CapsuleCollider body)
         {
             Release();
@@ -92,7 +109,7 @@ public sealed class GetUpRoom
         {
             Collider other = apart[i];
             bool gone = !other.Enabled || !other.GameObject.ActiveInHierarchy;
-            bool inside = !gone && (isBody[i] ? stepOut(body, (CapsuleCollider)other, dt) : boneInside(body, other));
+            bool inside = !gone && (isBody[i] ? stepOut(body, (CapsuleCollider)other, dt) : graceLeft > 0f || boneWithin(body, other, 0f));
             if (inside)
                 continue;
             Physics.IgnoreCollision(body, other, false);
@@ -114,6 +131,7 @@ public sealed class GetUpRoom
         }
         apart.Clear();
         isBody.Clear();
+        graceLeft = 0f;
     }
 
     void keepApart(Collider body, Collider other, bool otherIsBody)
@@ -129,7 +147,7 @@ public sealed class GetUpRoom
         Vector3 away = centre(body) - centre(other);
         away.Y = 0f;
         float distance = away.Length();
-        float depth = radius(body) + radius(other) - distance;
+        float depth = radius(body) + radius(other) + StepOutGap - distance;
         if (depth <= 0f)
             return false;
         Rigidbody? rb = owner.rb;
@@ -149,16 +167,73 @@ public sealed class GetUpRoom
         return between.Length() < radius(body) + radius(capsule);
     }
 
-    // Whether a bone's bounding sphere reaches into the upright body capsule.
-    static bool boneInside(CapsuleCollider body, Collider bone)
+    // Whether a bone comes within margin of the upright body capsule: capsule bones as capsules,
+    // any other shape as the sphere that holds it.
+    static bool boneWithin(CapsuleCollider body, Collider bone, float margin)
     {
         Vector3 c = centre(body);
-        float r = radius(body);
-        float half = MathF.Max(0f, body.Height * body.Transform.LossyScale.Y * 0.5f - r);
-        Vector3 p = bone.Transform.TransformPoint(bone.Center);
-        float y = Math.Clamp(p.Y, c.Y - half, c.Y + half);
-        float distance = Vector3.Distance(p, new Vector3(c.X, y, c.Z));
-        return distance < r + reach(bone);
+        float half = MathF.Max(0f, body.Height * body.Transform.LossyScale.Y * 0.5f - radius(body));
+        Vector3 a0 = c - Vector3.UnitY * half, a1 = c + Vector3.UnitY * half;
+        Vector3 p = centre(bone);
+        float reachOfBone;
+        Vector3 b0 = p, b1 = p;
+        if (bone is CapsuleCollider capsule)
+        {
+            float scale = capsule.Transform.LossyScale.X;
+            reachOfBone = capsule.Radius * scale;
+            float boneHalf = MathF.Max(0f, capsule.Height * scale * 0.5f - reachOfBone);
+            Vector3 axis = capsule.Direction switch { 0 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => Vector3.UnitY };
+            Vector3 along = Vector3.Transform(axis, capsule.Transform.Rotation) * boneHalf;
+            b0 = p - along;
+            b1 = p + along;
+        }
+        else
+        {
+            reachOfBone = reach(bone);
+        }
+        return segmentDistance(a0, a1, b0, b1) < radius(body) + reachOfBone + margin;
+    }
+
+    // The shortest distance between segments p0–p1 and q0–q1.
+    static float segmentDistance(Vector3 p0, Vector3 p1, Vector3 q0, Vector3 q1)
+    {
+        Vector3 d1 = p1 - p0, d2 = q1 - q0, r = p0 - q0;
+        float a = Vector3.Dot(d1, d1), e = Vector3.Dot(d2, d2), f = Vector3.Dot(d2, r);
+        float s, t;
+        if (a <= 1e-8f && e <= 1e-8f)
+            return r.Length();
+        if (a <= 1e-8f)
+        {
+            s = 0f;
+            t = Math.Clamp(f / e, 0f, 1f);
+        }
+        else
+        {
+            float c = Vector3.Dot(d1, r);
+            if (e <= 1e-8f)
+            {
+                t = 0f;
+                s = Math.Clamp(-c / a, 0f, 1f);
+            }
+            else
+            {
+                float b = Vector3.Dot(d1, d2);
+                float denominator = a * e - b * b;
+                s = denominator > 1e-8f ? Math.Clamp((b * f - c * e) / denominator, 0f, 1f) : 0f;
+                t = (b * s + f) / e;
+                if (t < 0f)
+                {
+                    t = 0f;
+                    s = Math.Clamp(-c / a, 0f, 1f);
+                }
+                else if (t > 1f)
+                {
+                    t = 1f;
+                    s = Math.Clamp((b - c) / a, 0f, 1f);
+                }
+            }
+        }
+        return Vector3.Distance(p0 + d1 * s, q0 + d2 * t);
     }
 
     static Vector3 centre(Collider collider) => collider.Transform.TransformPoint(collider.Center);
@@ -171,7 +246,6 @@ public sealed class GetUpRoom
         float scale = collider.Transform.LossyScale.X;
         return collider switch
         {
-            CapsuleCollider capsule => MathF.Max(capsule.Radius, capsule.Height * 0.5f) * scale,
             SphereCollider sphere => sphere.Radius * scale,
             BoxCollider box => box.Size.Length() * 0.5f * scale,
             _ => 0.5f * scale,
