@@ -1,10 +1,12 @@
 using System.Numerics;
+using Brawl.Engine.Animation;
 using Brawl.Engine.Core;
 using Brawl.Engine.Input;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Timing;
 using Brawl.Game.Brawl;
 using Brawl.Game.Content.Audio;
+using Brawl.Game.Content.Clips;
 using Brawl.Game.Content.Effects;
 using Brawl.Game.Content.Rig;
 using Brawl.Game.Content.Templates;
@@ -24,6 +26,18 @@ public class HitControllerTest
         {
             Hips.Velocity = Velocity;
             Hips.AngularVelocity = AngularVelocity;
+        }
+    }
+
+    /// <summary>Throws right hooks one after another, striking no one it has struck already.</summary>
+    sealed class KeepPunching : Behaviour
+    {
+        public Animator Animator = null!;
+
+        protected override void Update()
+        {
+            if (!Animator.GetCurrentAnimatorStateInfo(0).IsTag(FighterClips.AttackTag))
+                Animator.Play(FighterClips.AttackStates[0, 1], 0, 0f);
         }
     }
 
@@ -314,9 +328,11 @@ public class HitControllerTest
     }
 
     [Theory]
-    [InlineData(0.3f)]
-    [InlineData(0.6f)]
-    public void A_fighter_getting_up_inside_another_steps_out_gently_and_turns_solid_once_clear(float offset)
+    [InlineData(0.3f, false)]
+    [InlineData(0.6f, false)]
+    [InlineData(0.6f, true)]
+    [InlineData(0.9f, true)]
+    public void A_fighter_getting_up_inside_another_steps_out_gently_and_turns_solid_once_clear(float offset, bool punching)
     {
         using var f = new FighterFixture();
         Fighter downed = f.Dummy(Vector3.Zero);
@@ -329,17 +345,26 @@ public class HitControllerTest
         Vector3 under = downed.Body.Transform.Position;
         standing.Body.Transform.Position = new Vector3(under.X + offset, standing.Body.Transform.Position.Y, under.Z);
         f.Frames(2);
+        if (punching)
+        {
+            // The fighter that knocked it down swings on, and its fists sweep through where the body stands up.
+            standing.Body.AddComponent<KeepPunching>().Animator = standing.Animator;
+            standing.Hit.hitTargets.Add(downed.Hit);
+        }
         h.Enabled = false;
         Assert.True(f.Until(() => !downed.Hit.dead, 3f), "expected the downed fighter to get up once its ragdoll rests");
 
-        float fastest = 0f;
-        for (int frame = 0; frame < 90; frame++)
+        // Through the get-up: afterwards a fist that keeps missing its chance to land is another matter.
+        float fastest = 0f, otherFastest = 0f;
+        for (float elapsed = 0f; elapsed < GetUpRoom.GraceSeconds; elapsed += Time.DeltaTime)
         {
             f.Frames(1);
             fastest = MathF.Max(fastest, downed.Rb.Velocity.Length());
-            fastest = MathF.Max(fastest, standing.Rb.Velocity.Length());
+            otherFastest = MathF.Max(otherFastest, standing.Rb.Velocity.Length());
         }
-        Assert.True(fastest < 3f, $"expected both bodies to stay slow while one gets up inside the other, fastest was {fastest:F1} m/s");
+        Assert.False(downed.Hit.dead, "expected the fighter to stay up");
+        Assert.True(fastest < 3f, $"expected the fighter getting up to stay slow, fastest was {fastest:F1} m/s");
+        Assert.True(otherFastest < 3f, $"expected the fighter it got up in to stay slow, fastest was {otherFastest:F1} m/s");
         Vector3 apart = downed.Body.Transform.Position - standing.Body.Transform.Position;
         apart.Y = 0f;
         Assert.True(apart.Length() >= 2f * FighterRig.BodyRadius - 0.01f, $"expected the fighter to have stepped out of the other's body, centres {apart.Length():F2} m apart");
