@@ -45,14 +45,8 @@ public sealed class GetUpRoom
     /// <summary>Makes the room of <paramref name="owner"/>.</summary>
     public GetUpRoom(HitController owner) => this.owner = owner;
 
-    /// <summary>True while the body still stands inside something it got up in.</summary>
+    /// <summary>True while something the body got up in is still kept from touching it.</summary>
     public bool Settling => apart.Count > 0;
-
-    /// <summary>True during the first moments after getting up, when limbs pass through the body even once clear.</summary>
-    public bool InGrace => graceLeft > 0f;
-
-    /// <summary>Colliders kept from touching the body until they are clear of it.</summary>
-    public int ApartCount => apart.Count;
 
     internal static void Join(HitController fighter)
     {
