@@ -19,7 +19,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Pairs touching (or overlapping, for triggers) after the last step, by pair key, with the step they were last seen.</summary>
     readonly Dictionary<long, int> pairs = new Dictionary<long, int>(1024);
-    readonly List<ContactEvent> events = new List<ContactEvent>(256);
+    // A crowd fight of 16 fighters begins more than 256 touches in a busy step; room for them from the start.
+    readonly List<ContactEvent> events = new List<ContactEvent>(512);
     readonly List<Collision> collisionPool = newCollisionPool(256);
     readonly HashSet<long> ignoredPairs = new HashSet<long>();
     int stamp;

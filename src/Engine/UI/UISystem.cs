@@ -17,7 +17,8 @@ public sealed partial class UISystem
     readonly List<Canvas> canvases = new List<Canvas>();
     readonly List<Canvas> ordered = new List<Canvas>();
     readonly List<float> orderKeys = new List<float>();
-    UIDrawItem[] items = new UIDrawItem[128];
+    // A crowd fight draws more than 128 items a frame (name tags, bars, buttons); room for them from the start.
+    UIDrawItem[] items = new UIDrawItem[256];
     UiGpuResources? gpu;
     int itemCount;
     // True from a draw's layout until game code runs again (the end of the next pointer pass).

@@ -1,14 +1,18 @@
 using System.Collections;
 using System.Numerics;
+using Brawl.Engine.Animation;
 using Brawl.Engine.Core;
 using Brawl.Engine.Timing;
+using Brawl.Game.Content.Rig;
+using Brawl.Game.Fighters;
 using Brawl.Game.Frontend;
 
 namespace Brawl.Game.ArenaMode;
 
 /// <summary>
 /// A name tag over a fighter: a second after the scene starts it finds the fighter its name
-/// belongs to in this game, and then keeps 2.7 units above it.
+/// belongs to in this game, and then keeps 2.7 units above it; over a fighter lying on the floor
+/// it comes down with the head.
 /// </summary>
 public class player1TitleFollower : Behaviour
 {
@@ -20,6 +24,10 @@ public class player1TitleFollower : Behaviour
     public GameObject? playerCPU;
 
     GameObject? followed;
+
+    // The followed fighter's ragdoll head, and how far above it the tag stands when the fighter stands at rest.
+    Transform? head;
+    float aboveHead;
 
     protected override void Start() => StartSequence(findLater());
 
@@ -69,17 +77,28 @@ public class player1TitleFollower : Behaviour
     IEnumerator follow(GameObject? target)
     {
         followed = target;
+        head = target?.GetComponent<RagdollBlender>()?.RagdollRoot?.Find(FighterSkeleton.Head);
+        // The body's origin is the hip joint; at rest the head's bone stands at its joint above it.
+        aboveHead = Lift.Y - FighterSkeleton.Bones[FighterSkeleton.IndexOf(FighterSkeleton.Head)].Joint.Y;
         while (followed != null && !followed.IsDestroyed)
         {
-            Transform.Position = followed.Transform.Position + Lift;
+            place();
             yield return Wait.NextFrame;
         }
+    }
+
+    void place()
+    {
+        Vector3 at = followed!.Transform.Position + Lift;
+        if (head is not null && !head.GameObject.IsDestroyed)
+            at = TagOverHead.Place(at, head.Position, aboveHead);
+        Transform.Position = at;
     }
 
     // The tag is placed after the fighters have moved, so it never lags a frame behind.
     protected override void LateUpdate()
     {
         if (followed != null && !followed.IsDestroyed)
-            Transform.Position = followed.Transform.Position + Lift;
+            place();
     }
 }

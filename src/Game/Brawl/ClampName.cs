@@ -4,6 +4,7 @@ using Brawl.Engine.Core;
 using Brawl.Engine.UI;
 using Brawl.Game.Content.Rig;
 using Brawl.Game.Content.Texts;
+using Brawl.Game.Fighters;
 
 namespace Brawl.Game.Brawl;
 
@@ -34,12 +35,6 @@ public class ClampName : Behaviour
 
     public static readonly Vector3 FlagOffset = new Vector3(0.5f, 2.5f, 0f);
 
-    // The head may dip this far below its standing height (a punch, a stagger) before the tag follows it down.
-    const float head_dip_kept = 0.15f;
-
-    // Over this much of the way down the tag slides across from over the hips to over the head.
-    const float slide_to_head = 0.5f;
-
     // The ragdoll's head, when the tag rides on a fighter's body, and how far above it the tag
     // stands when the fighter stands at rest.
     Transform? head;
@@ -66,20 +61,10 @@ public class ClampName : Behaviour
     {
         Vector3 at = Transform.Position;
         if (head is not null && !head.GameObject.IsDestroyed)
-            at = overLowHead(at, head.Position);
+            at = TagOverHead.Place(at, head.Position, aboveHead - NameOffset.Y);
         if (nameLabel != null)
             nameLabel.Transform.Position = at + NameOffset;
         if (flag != null)
             flag.Transform.Position = at + FlagOffset;
-    }
-
-    /// <summary>Where the tag goes with its fighter's head at <paramref name="headAt"/>: over the head once that is well below standing height.</summary>
-    Vector3 overLowHead(Vector3 at, Vector3 headAt)
-    {
-        float lowered = headAt.Y + aboveHead + head_dip_kept - NameOffset.Y;
-        if (lowered >= at.Y)
-            return at;
-        float across = MathF.Min(1f, (at.Y - lowered) / slide_to_head);
-        return new Vector3(at.X + (headAt.X - at.X) * across, lowered, at.Z + (headAt.Z - at.Z) * across);
     }
 }

@@ -93,6 +93,11 @@ public class HitController : Behaviour
     /// <summary>Impulse size used when this fighter is struck; takes the punch power of whoever it last struck.</summary>
     public float punchingPower;
 
+    GetUpRoom? getUpRoom;
+
+    /// <summary>What this fighter stood inside when it last got up, kept apart from it until clear.</summary>
+    public GetUpRoom Room => getUpRoom ??= new GetUpRoom(this);
+
     Action? callRevive;
     DelayedCallHandle reviveCall;
     bool reviveStarted;
@@ -125,6 +130,7 @@ public class HitController : Behaviour
 
     protected override void OnEnable()
     {
+        GetUpRoom.Join(this);
         if (initialised)
             return;
         initialised = true;
@@ -284,6 +290,7 @@ public class HitController : Behaviour
         }
         if (col != null)
             col.Enabled = true;
+        Room.Begin();
         ragdollBlender?.TransitionTo(RagdollBlender.DefaultState);
         CancelInvoke(callRevive!);
         reviveStarted = false;
@@ -324,8 +331,21 @@ public class HitController : Behaviour
         reviveStarted = true;
     }
 
+    protected override void OnDisable()
+    {
+        Room.Release();
+        GetUpRoom.Leave(this);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (Room.Settling)
+            Room.Step(Time.FixedDeltaTime);
+    }
+
     void knockDown()
     {
+        Room.Release();
         if (!dead)
         {
             // A new knock-down waits the whole delay before its first attempt.

@@ -1,11 +1,14 @@
 using System.Numerics;
+using Brawl.Engine.Animation;
 using Brawl.Engine.Core;
 using Brawl.Engine.Input;
 using Brawl.Engine.Physics;
 using Brawl.Engine.Timing;
 using Brawl.Game.Brawl;
 using Brawl.Game.Content.Audio;
+using Brawl.Game.Content.Clips;
 using Brawl.Game.Content.Effects;
+using Brawl.Game.Content.Rig;
 using Brawl.Game.Content.Templates;
 using Brawl.Game.Fighters;
 
@@ -23,6 +26,18 @@ public class HitControllerTest
         {
             Hips.Velocity = Velocity;
             Hips.AngularVelocity = AngularVelocity;
+        }
+    }
+
+    /// <summary>Throws right hooks one after another, striking no one it has struck already.</summary>
+    sealed class KeepPunching : Behaviour
+    {
+        public Animator Animator = null!;
+
+        protected override void Update()
+        {
+            if (!Animator.GetCurrentAnimatorStateInfo(0).IsTag(FighterClips.AttackTag))
+                Animator.Play(FighterClips.AttackStates[0, 1], 0, 0f);
         }
     }
 
@@ -310,6 +325,67 @@ public class HitControllerTest
         h.AngularVelocity = Vector3.Zero;
         f.Frames(2);
         Assert.False(dummy.Hit.dead, "expected the fighter to get up at the first revival after it came to rest");
+    }
+
+    [Theory]
+    [InlineData(0.3f, false)]
+    [InlineData(0.6f, false)]
+    [InlineData(0.6f, true)]
+    [InlineData(0.9f, true)]
+    public void A_fighter_getting_up_inside_another_steps_out_gently_and_turns_solid_once_clear(float offset, bool punching)
+    {
+        using var f = new FighterFixture();
+        Fighter downed = f.Dummy(Vector3.Zero);
+        Fighter standing = f.Dummy(new Vector3(4f, 0f, 0f), yaw: 270f);
+        f.Frames(2);
+        downed.Hit.Die();
+        HoldRagdoll h = hold(downed, Vector3.Zero, Vector3.Zero);
+        f.Seconds(0.2f);
+        // The other fighter walks onto the spot where the ragdoll lies.
+        Vector3 under = downed.Body.Transform.Position;
+        standing.Body.Transform.Position = new Vector3(under.X + offset, standing.Body.Transform.Position.Y, under.Z);
+        f.Frames(2);
+        if (punching)
+        {
+            // The fighter that knocked it down swings on, and its fists sweep through where the body stands up.
+            standing.Body.AddComponent<KeepPunching>().Animator = standing.Animator;
+            standing.Hit.hitTargets.Add(downed.Hit);
+        }
+        h.Enabled = false;
+        Assert.True(f.Until(() => !downed.Hit.dead, 3f), "expected the downed fighter to get up once its ragdoll rests");
+
+        // Through the get-up: afterwards a fist that keeps missing its chance to land is another matter.
+        float fastest = 0f, otherFastest = 0f;
+        for (float elapsed = 0f; elapsed < GetUpRoom.GraceSeconds; elapsed += Time.DeltaTime)
+        {
+            f.Frames(1);
+            fastest = MathF.Max(fastest, downed.Rb.Velocity.Length());
+            otherFastest = MathF.Max(otherFastest, standing.Rb.Velocity.Length());
+        }
+        Assert.False(downed.Hit.dead, "expected the fighter to stay up");
+        Assert.True(fastest < 3f, $"expected the fighter getting up to stay slow, fastest was {fastest:F1} m/s");
+        Assert.True(otherFastest < 3f, $"expected the fighter it got up in to stay slow, fastest was {otherFastest:F1} m/s");
+        Vector3 apart = downed.Body.Transform.Position - standing.Body.Transform.Position;
+        apart.Y = 0f;
+        Assert.True(apart.Length() >= 2f * FighterRig.BodyRadius - 0.01f, $"expected the fighter to have stepped out of the other's body, centres {apart.Length():F2} m apart");
+        Assert.True(f.Until(() => !downed.Hit.Room.Settling, 3f), "expected everything kept apart to touch the body again once clear");
+        Assert.False(Physics.GetIgnoreCollision(downed.Col, standing.Col), "expected the two bodies to collide again");
+        Assert.False(Physics.GetIgnoreCollision(downed.Col, standing.Bone("chest").GetComponent<Collider>()!), "expected the other's limbs to touch the body again");
+    }
+
+    [Fact]
+    public void A_fighter_knocked_down_again_while_getting_up_lets_everything_touch_it_again()
+    {
+        using var f = new FighterFixture();
+        Fighter downed = f.Dummy(Vector3.Zero);
+        Fighter standing = f.Dummy(new Vector3(0.3f, 0f, 0f), yaw: 270f);
+        f.Frames(2);
+        downed.Hit.Die();
+        Assert.True(f.Until(() => !downed.Hit.dead, 3f), "expected the downed fighter to get up");
+        Assert.True(downed.Hit.Room.Settling, "expected the fighter to get up inside the other's limbs");
+        downed.Hit.Die();
+        Assert.False(downed.Hit.Room.Settling, "expected nothing kept apart once down again");
+        Assert.False(Physics.GetIgnoreCollision(downed.Col, standing.Bone("chest").GetComponent<Collider>()!), "expected no pair left ignored");
     }
 
     [Fact]

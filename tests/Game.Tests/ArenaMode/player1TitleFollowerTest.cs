@@ -1,0 +1,51 @@
+using System.Numerics;
+using Brawl.Engine.Core;
+using Brawl.Engine.Physics;
+using Brawl.Game.ArenaMode;
+using Brawl.Game.Frontend;
+using Brawl.Game.Tests.Fighters;
+
+namespace Brawl.Game.Tests.ArenaMode;
+
+public class player1TitleFollowerTest
+{
+    sealed class KeepSliding : Behaviour
+    {
+        public Rigidbody Hips = null!;
+
+        protected override void Update() => Hips.Velocity = new Vector3(0.6f, Hips.Velocity.Y, 0f);
+    }
+
+    [Fact]
+    public void The_computers_tag_comes_down_over_its_head_while_it_lies_and_goes_back_up_when_it_stands()
+    {
+        using var f = new FighterFixture();
+        mainMenuManager.isP1Selected = true;
+        Fighter cpu = f.Dummy(Vector3.Zero);
+        cpu.Body.Tag = "PlayerCPU";
+        var tag = new GameObject("cpu_title").AddComponent<player1TitleFollower>();
+        Transform head = cpu.Bone("head").Transform;
+        f.Seconds(1.2f);
+        Assert.True(Vector3.Distance(cpu.Body.Transform.Position + player1TitleFollower.Lift, tag.Transform.Position) < 1e-3f,
+            $"expected the tag {player1TitleFollower.Lift.Y} over the standing body, found {tag.Transform.Position}");
+        float standingAboveHead = tag.Transform.Position.Y - head.Position.Y;
+
+        cpu.Hit.Die();
+        var slide = new GameObject("slide");
+        slide.AddComponent<KeepSliding>().Hips = cpu.Hips;
+        f.Seconds(1.5f);
+        Assert.True(cpu.Hit.dead, "expected the fighter to be down");
+        Vector3 headAt = head.Position;
+        Vector3 at = tag.Transform.Position;
+        Assert.True(headAt.Y < 0.5f, $"expected the head on the floor, at {headAt}");
+        Assert.True(MathF.Abs(at.Y - headAt.Y - standingAboveHead) < 0.3f,
+            $"expected the tag as high over the lying head as over the standing one ({standingAboveHead:F2}), found {at.Y - headAt.Y:F2}");
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(headAt.X, headAt.Z)) < 0.05f, $"expected the tag over the head at {headAt}, found {at}");
+
+        EngineObject.Destroy(slide);
+        Assert.True(f.Until(() => !cpu.Hit.dead, 3f), "expected the fighter to get up once its ragdoll rests");
+        f.Seconds(2f);
+        Assert.True(Vector3.Distance(cpu.Body.Transform.Position + player1TitleFollower.Lift, tag.Transform.Position) < 1e-3f,
+            $"expected the tag back over the standing body, found {tag.Transform.Position}");
+    }
+}
