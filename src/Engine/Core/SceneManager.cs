@@ -4,9 +4,8 @@ namespace Brawl.Engine.Core;
 /// Scenes registered by name with a builder. Loading swaps scenes in frames of their own after the
 /// one that asks: the first ones destroy the old scene's objects and run nothing else (one frame,
 /// or more for a scene too big for one; the last also collects the heap), the next starts by
-/// building the new one. Until it is
-/// built no component runs, so hosts skip showing those frames (see <see cref="AwaitingBuild"/>).
-/// Class-wide fields of game components survive.
+/// building the new one. Until it is built no component runs, so hosts skip showing those frames
+/// (see <see cref="AwaitingBuild"/>). Class-wide fields of game components survive.
 /// </summary>
 /// <remarks>
 /// Tearing down a scene of thousands of objects and building the next took one frame of 10–15 ms; the
@@ -100,9 +99,9 @@ public sealed class SceneManager
     /// As the teardown's last part ends, in a frame nobody sees, one full collection that does not
     /// compact: the old scene is unreachable by then, so none of it is copied, and the new scene is
     /// built on an empty young generation. Left to chance, a collection landed in about one reload in
-    /// four, mid-teardown or on the new scene's first shown frames, at 9–26 ms. Here it costs 1–2 ms
-    /// when a round of the arena reloads, and 7–15 ms after the first crowd fight of a run, which is
-    /// the first to sweep up a whole crowd of fighters (measured on the teardown bench).
+    /// four, mid-teardown or on the new scene's first shown frames, at 9–26 ms. Here the frame that
+    /// carries it takes 1–2.5 ms when a round of the arena reloads, and 6–11 ms after the first crowd
+    /// fight of a run, the first to sweep up a whole crowd of fighters (measured on the teardown bench).
     /// </summary>
     static void settleAfterTeardown() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
 
