@@ -82,16 +82,7 @@ internal static class TeardownBench
         startSampling();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         teardown();
-        int count = (int)Math.Round(window_seconds / frame_time);
-        for (int f = 0; f < count; f++)
-        {
-            long botTicks = game.BotTicks;
-            long start = Stopwatch.GetTimestamp();
-            host.Step();
-            // The bot stands for the player; what it spends deciding is not the game's frame.
-            long ticks = Stopwatch.GetTimestamp() - start - (game.BotTicks - botTicks);
-            frames.Add(ticks * 1000.0 / Stopwatch.Frequency);
-        }
+        Window window = stepWindow(game, host, frames);
         collections = GC.CollectionCount(0) - collections;
         full = GC.CollectionCount(2) - full;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -101,7 +92,7 @@ internal static class TeardownBench
 
         double built = game.LastBuildMilliseconds;
         Console.WriteLine($"{what}: from {objects} objects and {bodies} bodies to {game.Runtime.Scenes.ActiveScene.ObjectCount} and {game.Runtime.Physics.BodyCount}; " +
-            $"worst {worstFrames(frames)}; median {Stats.Median(frames):F2} ms; {collections} collection(s), {full} of them full" +
+            $"worst {worstFrames(frames)}; median {Stats.Median(frames):F2} ms; {collections} collection(s), {full} of them full; {window.Describe()}" +
             (built != builtBefore ? $"; building the new scene took {built:F2} ms of its frame" : ""));
         return frames.Max();
     }
@@ -124,21 +115,55 @@ internal static class TeardownBench
         startSampling();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         game.Runtime.Scenes.LoadScene(arena);
+        Window window = stepWindow(game, host, frames);
+        collections = GC.CollectionCount(0) - collections;
+        reportAllocations("arena reload", GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"arena reload: {arena} with {objects} objects; worst {worstFrames(frames)}; median {Stats.Median(frames):F2} ms; {collections} collection(s); {window.Describe()}"));
+        return frames.Max();
+    }
+
+    /// <summary>
+    /// Of a window's frames: how many collections ran in frames the player sees and in the frames
+    /// of the load that are not drawn, and the worst frame of each kind.
+    /// </summary>
+    readonly record struct Window(int ShownCollections, int UnshownCollections, double WorstShown, double WorstUnshown)
+    {
+        public string Describe() => string.Create(CultureInfo.InvariantCulture,
+            $"collections in shown frames {ShownCollections}, in unshown {UnshownCollections}; worst shown {WorstShown:F2} ms, unshown {WorstUnshown:F2} ms");
+    }
+
+    /// <summary>Steps a second of frames, timing each without the bot's share.</summary>
+    static Window stepWindow(BenchGame game, HeadlessHost host, List<double> frames)
+    {
+        int shownCollections = 0, unshownCollections = 0;
+        double worstShown = 0, worstUnshown = 0;
         int count = (int)Math.Round(window_seconds / frame_time);
         for (int f = 0; f < count; f++)
         {
             long botTicks = game.BotTicks;
+            int collections = GC.CollectionCount(0);
             long start = Stopwatch.GetTimestamp();
             host.Step();
-            // As in the crowd's windows: the bot's deciding is the player's time, not the game's.
+            // The bot stands for the player; what it spends deciding is not the game's frame.
             long ticks = Stopwatch.GetTimestamp() - start - (game.BotTicks - botTicks);
-            frames.Add(ticks * 1000.0 / Stopwatch.Frequency);
+            double ms = ticks * 1000.0 / Stopwatch.Frequency;
+            frames.Add(ms);
+            // A frame that ends before the new scene is built is not drawn.
+            bool shown = !game.Runtime.Scenes.AwaitingBuild;
+            int collected = GC.CollectionCount(0) - collections;
+            if (shown)
+            {
+                shownCollections += collected;
+                worstShown = Math.Max(worstShown, ms);
+            }
+            else
+            {
+                unshownCollections += collected;
+                worstUnshown = Math.Max(worstUnshown, ms);
+            }
         }
-        collections = GC.CollectionCount(0) - collections;
-        reportAllocations("arena reload", GC.GetAllocatedBytesForCurrentThread() - allocated);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"arena reload: {arena} with {objects} objects; worst {worstFrames(frames)}; median {Stats.Median(frames):F2} ms; {collections} collection(s)"));
-        return frames.Max();
+        return new Window(shownCollections, unshownCollections, worstShown, worstUnshown);
     }
 
     static AllocationSampler? sampler;

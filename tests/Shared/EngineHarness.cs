@@ -59,7 +59,14 @@ public sealed class EngineHarness : IDisposable
     public void Frames(int count)
     {
         for (int i = 0; i < count; i++)
-            Runtime.Frame(FrameTime);
+            frame();
+    }
+
+    // Settings are written off the game thread; a test reads the file as it stands after the frame.
+    void frame()
+    {
+        Runtime.Frame(FrameTime);
+        Runtime.WaitForSettingsWrites();
     }
 
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
@@ -73,7 +80,7 @@ public sealed class EngineHarness : IDisposable
         {
             if (condition())
                 return true;
-            Runtime.Frame(FrameTime);
+            frame();
         }
         return condition();
     }

@@ -81,12 +81,16 @@ public sealed partial class Runtime : IDisposable
             if (settings == null)
             {
                 settings = new SettingsStore(dataDirectory ?? SettingsStore.DefaultDirectory());
-                FrameEnded += settings.Flush;
+                // The disk is the writer's: a save with its flush to disk took 2–13 ms of the frame.
+                FrameEnded += settings.FlushInBackground;
                 Disposed += settings.Close;
             }
             return settings;
         }
     }
+
+    /// <summary>Waits for a settings write a frame handed to the background writer, if any; for tests that read the file after a frame.</summary>
+    public void WaitForSettingsWrites() => settings?.WaitForWrites();
 
     /// <summary>
     /// The game's values for the run report: returns an object serialised under "state", so checks

@@ -3,9 +3,9 @@ namespace Brawl.Engine.Core;
 /// <summary>
 /// Scenes registered by name with a builder. Loading swaps scenes in frames of their own after the
 /// one that asks: the first ones destroy the old scene's objects and run nothing else (one frame,
-/// or more for a scene too big for one), the next starts by building the new one. Until it is
-/// built no component runs, so hosts skip showing those frames (see <see cref="AwaitingBuild"/>).
-/// Class-wide fields of game components survive.
+/// or more for a scene too big for one; the last also collects the heap), the next starts by
+/// building the new one. Until it is built no component runs, so hosts skip showing those frames
+/// (see <see cref="AwaitingBuild"/>). Class-wide fields of game components survive.
 /// </summary>
 /// <remarks>
 /// Tearing down a scene of thousands of objects and building the next took one frame of 10–15 ms; the
@@ -72,8 +72,8 @@ public sealed class SceneManager
 
     /// <summary>
     /// The start of a frame: when a load was asked for or is under way, destroys the old scene's
-    /// next part, or all of it <paramref name="whole"/>; after the last, leaves an empty scene named
-    /// for the new. True when it did any of this, and the frame is then over.
+    /// next part, or all of it <paramref name="whole"/>; after the last, collects the heap and leaves
+    /// an empty scene named for the new. True when it did any of this, and the frame is then over.
     /// </summary>
     internal bool UnloadIfRequested(bool whole = false)
     {
@@ -88,11 +88,22 @@ public sealed class SceneManager
         }
         if (!runtime.ContinueUnload(whole))
             return true;
+        settleAfterTeardown();
         ActiveScene = new Scene(leavingTo);
         unbuilt = leavingTo;
         leavingTo = null;
         return true;
     }
+
+    /// <summary>
+    /// As the teardown's last part ends, in a frame nobody sees, one full collection that does not
+    /// compact: the old scene is unreachable by then, so none of it is copied, and the new scene is
+    /// built on an empty young generation. Left to chance, a collection landed in about one reload in
+    /// four, mid-teardown or on the new scene's first shown frames, at 9–26 ms. Here the frame that
+    /// carries it takes 1–2.5 ms when a round of the arena reloads, and 6–11 ms after the first crowd
+    /// fight of a run, the first to sweep up a whole crowd of fighters (measured on the teardown bench).
+    /// </summary>
+    static void settleAfterTeardown() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
 
     /// <summary>The start of a frame: builds the scene the last frame tore down to.</summary>
     internal void BuildIfAwaited()

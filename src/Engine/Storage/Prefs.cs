@@ -33,6 +33,6 @@ public static class Prefs
     /// <summary>Stores an int array as one Base64 string (see <see cref="IntArrayCodec"/>).</summary>
     public static void SetIntArray(string key, int[] values) => store.SetIntArray(key, values);
 
-    /// <summary>Writes pending changes now rather than at the end of the frame.</summary>
+    /// <summary>Writes pending changes now rather than at the end of the frame, and returns once they are on disk.</summary>
     public static void Save() => store.Flush();
 }

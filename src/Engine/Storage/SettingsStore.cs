@@ -7,10 +7,11 @@ namespace Brawl.Engine.Storage;
 
 /// <summary>
 /// The game's key–value settings: integers and strings in one JSON file, settings.json, in the data
-/// folder. Changes are kept in memory and written by <see cref="Flush"/>, which the engine calls at
-/// the end of every frame (a no-op when nothing changed) and on exit. A write replaces the file
-/// atomically (temporary file in the same folder, flushed to disk, then renamed over it), so a crash
-/// leaves either the old file or the new one.
+/// folder. Changes are kept in memory; at the end of every frame that changed something the engine
+/// hands a copy to a background writer (<see cref="FlushInBackground"/>), so the game never waits on
+/// the disk, and on exit, or when the game asks (<see cref="Flush"/>), it writes at once, after any
+/// write under way. A write replaces the file atomically (temporary file in the same folder, flushed
+/// to disk, then renamed over it), so a crash leaves either the old file or the new one.
 /// </summary>
 /// <remarks>
 /// Reading never fails the game. A file that is not a JSON object is moved aside as
@@ -197,9 +198,13 @@ public sealed class SettingsStore
     /// <summary>Stores <paramref name="values"/> under <paramref name="key"/>, replacing the whole string.</summary>
     public void SetIntArray(string key, int[] values) => SetString(key, IntArrayCodec.Encode(values ?? Array.Empty<int>()));
 
-    /// <summary>Writes pending changes now; nothing happens when there are none. Never throws: a failed save is logged.</summary>
+    /// <summary>
+    /// Writes pending changes now, after any write still under way in the background; nothing
+    /// happens when there are none. Never throws: a failed save is logged.
+    /// </summary>
     public void Flush()
     {
+        WaitForWrites();
         if (!dirty)
             return;
         dirty = false;
@@ -207,9 +212,45 @@ public sealed class SettingsStore
             write();
     }
 
+    /// <summary>
+    /// The end of a frame: when something changed, takes a copy of the settings as they stand and
+    /// hands it to the background writer, without waiting for the disk. Of copies handed over while
+    /// a write is under way only the newest is written, since it holds all the others' changes.
+    /// </summary>
+    public void FlushInBackground()
+    {
+        collectWrites();
+        if (!dirty)
+            return;
+        dirty = false;
+        if (!writable || !ownFolder())
+            return;
+        byte[] bytes = serialize();
+        lock (gate)
+        {
+            queued = bytes;
+            if (writerRunning)
+                return;
+            writerRunning = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(static store => store.drainQueue(), this, preferLocal: false);
+    }
+
+    /// <summary>Waits until no background write is under way or queued, then reports how the writes went.</summary>
+    public void WaitForWrites()
+    {
+        lock (gate)
+        {
+            while (writerRunning)
+                Monitor.Wait(gate);
+        }
+        collectWrites();
+    }
+
     /// <summary>Writes what is pending, retrying a write that failed earlier, and lets go of the data folder; the engine calls it on exit.</summary>
     public void Close()
     {
+        WaitForWrites();
         if (writeFailing)
             dirty = true;
         Flush();
@@ -225,31 +266,100 @@ public sealed class SettingsStore
     {
         if (!ownFolder())
             return false;
+        string? error = writeFile(serialize());
+        noteOutcome(error);
+        return error == null;
+    }
+
+    /// <summary>One line per run of failures; the next change or Close tries again, not every frame.</summary>
+    void noteOutcome(string? error)
+    {
+        if (error == null)
+        {
+            writeFailing = false;
+            return;
+        }
+        if (!writeFailing)
+            Debug.LogError($"Settings could not be saved to {FilePath}: {error}");
+        writeFailing = true;
+    }
+
+    /// <summary>
+    /// Replaces the file with <paramref name="bytes"/>: a temporary file, flushed to disk, renamed
+    /// over it. Touches no other state of the store, so the background writer may run it. Null when
+    /// it worked, else what went wrong.
+    /// </summary>
+    string? writeFile(byte[] bytes)
+    {
         string target = writeTarget();
         // A name of this write's own: another process, or a folder left where a temporary file was, is never in the way.
         string temp = $"{target}.{Environment.ProcessId}-{Guid.NewGuid().ToString("N")[..8]}.tmp";
         try
         {
+            BeforeWrite?.Invoke();
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            byte[] bytes = serialize();
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, target, overwrite: true);
-            writeFailing = false;
-            return true;
+            return null;
         }
         catch (Exception e)
         {
             // Saving runs at the end of every frame; nothing it meets may end the game.
             tryDelete(temp);
-            // One line per run of failures; the next change or Close tries again, not every frame.
-            if (!writeFailing)
-                Debug.LogError($"Settings could not be saved to {FilePath}: {e.Message}");
-            writeFailing = true;
-            return false;
+            return e.Message;
+        }
+    }
+
+    /// <summary>Called on the writing thread just before each write touches the disk; tests hold a write here.</summary>
+    internal Action? BeforeWrite { get; set; }
+
+    // The background writer: one write at a time, of the newest copy handed over.
+    readonly object gate = new object();
+    byte[]? queued;
+    bool writerRunning;
+    // Outcomes of background writes, oldest first (null for one that worked), for the game thread to log.
+    readonly Queue<string?> outcomes = new Queue<string?>();
+    volatile bool outcomesWaiting;
+
+    void drainQueue()
+    {
+        while (true)
+        {
+            byte[]? bytes;
+            lock (gate)
+            {
+                bytes = queued;
+                queued = null;
+                if (bytes == null)
+                {
+                    writerRunning = false;
+                    Monitor.PulseAll(gate);
+                    return;
+                }
+            }
+            string? error = writeFile(bytes);
+            lock (gate)
+            {
+                outcomes.Enqueue(error);
+                outcomesWaiting = true;
+            }
+        }
+    }
+
+    /// <summary>On the game thread: logs what finished background writes met, as a write made here would.</summary>
+    void collectWrites()
+    {
+        if (!outcomesWaiting)
+            return;
+        lock (gate)
+        {
+            while (outcomes.Count > 0)
+                noteOutcome(outcomes.Dequeue());
+            outcomesWaiting = false;
         }
     }
 
