@@ -99,11 +99,13 @@ public sealed class SceneManager
     /// As the teardown's last part ends, in a frame nobody sees, one full collection that does not
     /// compact: the old scene is unreachable by then, so none of it is copied, and the new scene is
     /// built on an empty young generation. Left to chance, a collection landed in about one reload in
-    /// four, mid-teardown or on the new scene's first shown frames, at 9–26 ms. Here the frame that
-    /// carries it takes 1–2.5 ms when a round of the arena reloads, and 6–11 ms after the first crowd
-    /// fight of a run, the first to sweep up a whole crowd of fighters (measured on the teardown bench).
+    /// four, mid-teardown or on the new scene's first shown frames, at 9–26 ms. Done on the game thread
+    /// it made that frame 6–11 ms after a crowd fight (sweeping a whole dead crowd); the process runs
+    /// the collector in the background, so the old generation is marked and swept beside the new
+    /// scene's build and the frame keeps only the collector's short pauses: 1.6–2.4 ms (measured on the
+    /// teardown bench). Where the collector cannot run in the background this is the blocking one.
     /// </summary>
-    static void settleAfterTeardown() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+    static void settleAfterTeardown() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
 
     /// <summary>The start of a frame: builds the scene the last frame tore down to.</summary>
     internal void BuildIfAwaited()
