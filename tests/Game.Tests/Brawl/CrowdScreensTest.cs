@@ -1,6 +1,7 @@
 using Brawl.Engine.Core;
 using Brawl.Engine.Storage;
 using Brawl.Engine.Timing;
+using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
 using Brawl.Game.Frontend;
 
@@ -152,5 +153,31 @@ public class CrowdScreensTest
         f.Seconds(2f);
         f.Press("restartButton");
         Assert.Equal(BrawlmashMapManager.RatePromptDone, PrefKeys.Read(PrefKeys.RateMePopUp));
+    }
+
+    // The row under the defeat card: three buttons of one width, apart and on screen, so each
+    // label keeps its size and the longest one, "2X GOLD", is not squeezed against its edge.
+    [Fact]
+    public void The_result_buttons_share_one_width_and_stand_apart_on_screen()
+    {
+        using var f = new CrowdBrawlFixture();
+        f.PastLoading();
+        f.ToFight();
+        f.DropIntoKillZone(f.Manager.player1Root!);
+        f.Seconds(2f);
+        Assert.True(CrowdBrawlFixture.Shown(f.Manager.failedMenuSet), "Expected the defeat screen up");
+        Rect[] row = f.Manager.gameResultScreenButtons
+            .Where(b => b.Transform.LocalScale.X > 0.99f)
+            .Select(b => b.RectTransform.ScreenRect)
+            .OrderBy(r => r.X)
+            .ToArray();
+        Assert.Equal(3, row.Length);
+        for (int i = 0; i < row.Length; i++)
+        {
+            Assert.True(MathF.Abs(row[i].Width - row[0].Width) < 0.5f, $"expected one width for the row, button {i} is {row[i].Width:0} against {row[0].Width:0}");
+            Assert.True(row[i].X >= 0f && row[i].XMax <= 1280f, $"expected button {i} ({row[i].X:0}–{row[i].XMax:0}) on a 1280 px screen");
+            if (i > 0)
+                Assert.True(row[i].X - row[i - 1].XMax >= 8f, $"expected at least 8 px between buttons {i - 1} and {i}, found {row[i].X - row[i - 1].XMax:0}");
+        }
     }
 }
