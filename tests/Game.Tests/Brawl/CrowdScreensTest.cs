@@ -180,4 +180,31 @@ public class CrowdScreensTest
                 Assert.True(row[i].X - row[i - 1].XMax >= 8f, $"expected at least 8 px between buttons {i - 1} and {i}, found {row[i].X - row[i - 1].XMax:0}");
         }
     }
+
+    // Paying a reward pops the purse's sum while it counts up; the sum must grow away from the
+    // coin beside it, never over it.
+    [Fact]
+    public void The_purse_sum_pops_clear_of_its_coin_while_a_reward_counts_up()
+    {
+        using var f = new CrowdBrawlFixture();
+        f.PastLoading();
+        f.ToFight();
+        f.DropIntoKillZone(f.Manager.player1Root!);
+        f.Seconds(2f);
+        BrawlmashMapManager.rewardINT = 30;
+        Text sum = f.Manager.goldIntText!;
+        Transform coin = sum.Transform.Parent!.Find("coin")!;
+        f.Press("mainMenuButton");
+        float largest = 0f;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            f.Frames(1);
+            largest = MathF.Max(largest, sum.Transform.LocalScale.X);
+            float coinRight = coin.GameObject.GetComponent<RectTransform>()!.ScreenRect.XMax;
+            float sumLeft = sum.RectTransform.ScreenRect.X;
+            Assert.True(sumLeft >= coinRight, $"expected the sum (from {sumLeft:0}) right of the coin (to {coinRight:0}) on frame {frame}, scale {sum.Transform.LocalScale.X:0.00}");
+        }
+        Assert.True(largest > 1.1f, $"expected the sum to pop while counting, largest scale {largest:0.00}");
+        Assert.Equal(30, BrawlmashMapManager.goldInt);
+    }
 }
