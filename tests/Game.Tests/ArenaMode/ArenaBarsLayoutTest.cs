@@ -55,6 +55,28 @@ public class ArenaBarsLayoutTest
         }
     }
 
+    // Buttons without words are drawn from a circle: on screen they must be as tall as they are
+    // wide, or the pause panel's home and star read as squashed ovals.
+    [Fact]
+    public void The_pause_panel_round_buttons_are_drawn_round_and_inside_the_panel()
+    {
+        using var f = new ArenaFixture();
+        f.ToFight();
+        f.Press("pauseButton");
+        f.Seconds(1f);
+        MenuManagerArena m = f.Manager;
+        Rect panel = m.pauseMenuBG!.RectTransform.ScreenRect;
+        foreach (Button? button in new[] { m.pauseMenuMainMenuButton, m.pauseMenuMoreGamesButton, m.pauseMenuCloseButton })
+        {
+            Rect at = button!.RectTransform.ScreenRect;
+            Assert.True(at.Width > 10f, $"expected {button.Name} shown");
+            Assert.True(MathF.Abs(at.Width - at.Height) < 1f, $"expected {button.Name} round, it is {at.Width:0}×{at.Height:0}");
+        }
+        Rect home = m.pauseMenuMainMenuButton!.RectTransform.ScreenRect;
+        Rect star = m.pauseMenuMoreGamesButton!.RectTransform.ScreenRect;
+        Assert.True(home.X >= panel.X && star.XMax <= panel.XMax && home.XMax < star.X, $"expected home ({home.X:0}–{home.XMax:0}) and star ({star.X:0}–{star.XMax:0}) apart inside the panel ({panel.X:0}–{panel.XMax:0})");
+    }
+
     static Rect rect(Transform canvas, string path)
     {
         RectTransform? element = canvas.Find(path)?.GameObject.GetComponent<RectTransform>();

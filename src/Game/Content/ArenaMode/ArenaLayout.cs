@@ -24,6 +24,8 @@ public static class ArenaLayout
     static readonly Color damage_red = Color.FromHex("#FF4B55");
     static readonly Color weapon_orange = Color.FromHex("#FF8A2A");
     static readonly Color shield_blue = Color.FromHex("#3AC8FF");
+    // A button without words is drawn from a circle: square, so it stays round.
+    static readonly Vector2 round_button = new Vector2(140f, 140f);
 
     public static Canvas Build(MenuManagerArena manager, bgMusicController music, string stageTitle)
     {
@@ -210,8 +212,8 @@ public static class ArenaLayout
         manager.pauseMenuResumeButton = hidden(button("pauseMenuResumeButton", root, manager, buttons, Palette.Green, new Vector2(0f, 150f), new Vector2(480f, 120f), "RESUME", PictureBook.Play, 56f));
         manager.pauseMenuRestartButton = hidden(button("pauseMenuRestartButton", root, manager, buttons, Palette.Orange, new Vector2(0f, 10f), new Vector2(480f, 120f), "RESTART", PictureBook.Restart, 56f));
         manager.pauseMenuSettingsButton = hidden(button("pauseMenuSettingsButton", root, manager, buttons, Palette.Blue, new Vector2(0f, -130f), new Vector2(480f, 120f), "OPTIONS", PictureBook.Gear, 56f));
-        manager.pauseMenuMainMenuButton = hidden(button("pauseMenuMainMenuButton", root, manager, buttons, Palette.Purple, new Vector2(-125f, -270f), new Vector2(230f, 120f), null, PictureBook.Home));
-        manager.pauseMenuMoreGamesButton = hidden(button("pauseMenuMoreGamesButton", root, manager, buttons, Palette.Blue, new Vector2(125f, -270f), new Vector2(230f, 120f), null, PictureBook.Star));
+        manager.pauseMenuMainMenuButton = hidden(button("pauseMenuMainMenuButton", root, manager, buttons, Palette.Purple, new Vector2(-110f, -270f), round_button, null, PictureBook.Home));
+        manager.pauseMenuMoreGamesButton = hidden(button("pauseMenuMoreGamesButton", root, manager, buttons, Palette.Blue, new Vector2(110f, -270f), round_button, null, PictureBook.Star));
         manager.pauseMenuCloseButton = hidden(button("pauseMenuCloseButton", root, manager, buttons, Palette.Red, new Vector2(300f, 340f), new Vector2(110f, 110f), null, PictureBook.Close));
     }
 
