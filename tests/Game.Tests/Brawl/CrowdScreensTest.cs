@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Storage;
 using Brawl.Engine.Timing;
@@ -206,5 +207,32 @@ public class CrowdScreensTest
         }
         Assert.True(largest > 1.1f, $"expected the sum to pop while counting, largest scale {largest:0.00}");
         Assert.Equal(30, BrawlmashMapManager.goldInt);
+    }
+
+    // "fight!" and the board of standing and fallen arrive together: once the word has popped in it
+    // must leave the board's captions readable.
+    [Fact]
+    public void The_fight_word_settles_clear_of_the_standing_board()
+    {
+        using var f = new CrowdBrawlFixture();
+        f.PastLoading();
+        f.ToFight();
+        Assert.True(f.Until(() => f.Manager.sayac1!.Value == "fight!", 3f), "Expected the countdown to reach fight!");
+        f.Seconds(0.45f);
+        Text word = f.Manager.sayac1!;
+        Assert.True(word.GameObject.ActiveSelf, "expected fight! still up");
+        Rect at = word.RectTransform.ScreenRect;
+        foreach (Transform element in f.Manager.deadAlivePlayerBoard)
+        {
+            Rect board = element.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            var parts = new List<RectTransform>();
+            element.GameObject.GetComponentsInChildren(parts);
+            foreach (RectTransform part in parts)
+            {
+                Rect r = part.ScreenRect;
+                board = Rect.FromMinMax(Vector2.Min(board.Min, r.Min), Vector2.Max(board.Max, r.Max));
+            }
+            Assert.True(at.Y >= board.YMax, $"expected fight! (from {at.Y:0}) below the board {element.Name} (down to {board.YMax:0})");
+        }
     }
 }

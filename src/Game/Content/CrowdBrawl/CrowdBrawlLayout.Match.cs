@@ -67,7 +67,8 @@ public static partial class CrowdBrawlLayout
     static void buildCountdown(Transform root, BrawlmashMapManager manager)
     {
         // High over the player's fighter, whom the camera keeps in the middle: it must not hide it.
-        Text countdown = label("sayac1", root, "3", 190f, Color.White, new Vector2(0f, 300f), new Vector2(1000f, 220f));
+        // Low enough that "fight!" stays clear of the board of standing and fallen that comes in with it.
+        Text countdown = label("sayac1", root, "3", 190f, Color.White, new Vector2(0f, 250f), new Vector2(1000f, 220f));
         countdown.OutlineWidth = 16f;
         countdown.OutlineColor = Palette.Ink;
         countdown.ShadowOffset = new Vector2(0f, -14f);
