@@ -1,5 +1,7 @@
 using Brawl.Engine.Core;
 using Brawl.Engine.UI;
+using Brawl.Game.ArenaMode;
+using Brawl.Game.Frontend;
 
 namespace Brawl.Game.Tests.ArenaMode;
 
@@ -32,6 +34,47 @@ public class ArenaBarsLayoutTest
         Assert.InRange(label.Center.X, second.X, second.XMax);
         Assert.True(label.X > first.XMax, $"expected the second bar's label ({label.X:0}–{label.XMax:0}) clear of player 1's bar (to {first.XMax:0}) at {width}×{height}");
         Assert.InRange(ownLabel.Center.X, first.X, first.XMax);
+    }
+
+    // A count is how often a fighter went down; shown on the side of the one who scored it, the
+    // board reads as a score, so the one who wins with three is the one the three stands beside.
+    [Theory]
+    [InlineData(1, 0, 0, 2, "2", "0")]
+    [InlineData(2, 1, 2, 0, "2", "1")]
+    public void Each_side_shows_the_knock_outs_its_fighter_has_scored(int players, int player1Down, int player2Down, int cpuDown, string left, string right)
+    {
+        using var f = new ArenaFixture(players, new PrefKeys.ArenaMatch(3, player1Down, player2Down, cpuDown));
+        f.ToFight();
+        MenuManagerArena m = f.Manager;
+        float middle = f.Runtime.Rendering.ScreenWidth * 0.5f;
+        foreach (Text count in new[] { m.player1KOText!, m.player1KOText2!, m.player2KOText!, m.player2KOText2! })
+        {
+            bool onLeft = count.RectTransform.ScreenRect.Center.X < middle;
+            Assert.True(count.Value == (onLeft ? left : right),
+                $"expected {(onLeft ? left : right)} on the {(onLeft ? "left, player 1's" : "right, the opponent's")} side, {count.Name} there reads {count.Value}");
+        }
+    }
+
+    // Buttons without words are drawn from a circle: on screen they must be as tall as they are
+    // wide, or the pause panel's home and star read as squashed ovals.
+    [Fact]
+    public void The_pause_panel_round_buttons_are_drawn_round_and_inside_the_panel()
+    {
+        using var f = new ArenaFixture();
+        f.ToFight();
+        f.Press("pauseButton");
+        f.Seconds(1f);
+        MenuManagerArena m = f.Manager;
+        Rect panel = m.pauseMenuBG!.RectTransform.ScreenRect;
+        foreach (Button? button in new[] { m.pauseMenuMainMenuButton, m.pauseMenuMoreGamesButton, m.pauseMenuCloseButton })
+        {
+            Rect at = button!.RectTransform.ScreenRect;
+            Assert.True(at.Width > 10f, $"expected {button.Name} shown");
+            Assert.True(MathF.Abs(at.Width - at.Height) < 1f, $"expected {button.Name} round, it is {at.Width:0}×{at.Height:0}");
+        }
+        Rect home = m.pauseMenuMainMenuButton!.RectTransform.ScreenRect;
+        Rect star = m.pauseMenuMoreGamesButton!.RectTransform.ScreenRect;
+        Assert.True(home.X >= panel.X && star.XMax <= panel.XMax && home.XMax < star.X, $"expected home ({home.X:0}–{home.XMax:0}) and star ({star.X:0}–{star.XMax:0}) apart inside the panel ({panel.X:0}–{panel.XMax:0})");
     }
 
     static Rect rect(Transform canvas, string path)

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Storage;
 using Brawl.Engine.Timing;
+using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
 using Brawl.Game.Frontend;
 
@@ -152,5 +154,85 @@ public class CrowdScreensTest
         f.Seconds(2f);
         f.Press("restartButton");
         Assert.Equal(BrawlmashMapManager.RatePromptDone, PrefKeys.Read(PrefKeys.RateMePopUp));
+    }
+
+    // The row under the defeat card: three buttons of one width, apart and on screen, so each
+    // label keeps its size and the longest one, "2X GOLD", is not squeezed against its edge.
+    [Fact]
+    public void The_result_buttons_share_one_width_and_stand_apart_on_screen()
+    {
+        using var f = new CrowdBrawlFixture();
+        f.PastLoading();
+        f.ToFight();
+        f.DropIntoKillZone(f.Manager.player1Root!);
+        f.Seconds(2f);
+        Assert.True(CrowdBrawlFixture.Shown(f.Manager.failedMenuSet), "Expected the defeat screen up");
+        Rect[] row = f.Manager.gameResultScreenButtons
+            .Where(b => b.Transform.LocalScale.X > 0.99f)
+            .Select(b => b.RectTransform.ScreenRect)
+            .OrderBy(r => r.X)
+            .ToArray();
+        Assert.Equal(3, row.Length);
+        for (int i = 0; i < row.Length; i++)
+        {
+            Assert.True(MathF.Abs(row[i].Width - row[0].Width) < 0.5f, $"expected one width for the row, button {i} is {row[i].Width:0} against {row[0].Width:0}");
+            Assert.True(row[i].X >= 0f && row[i].XMax <= 1280f, $"expected button {i} ({row[i].X:0}–{row[i].XMax:0}) on a 1280 px screen");
+            if (i > 0)
+                Assert.True(row[i].X - row[i - 1].XMax >= 8f, $"expected at least 8 px between buttons {i - 1} and {i}, found {row[i].X - row[i - 1].XMax:0}");
+        }
+    }
+
+    // Paying a reward pops the purse's sum while it counts up; the sum must grow away from the
+    // coin beside it, never over it.
+    [Fact]
+    public void The_purse_sum_pops_clear_of_its_coin_while_a_reward_counts_up()
+    {
+        using var f = new CrowdBrawlFixture();
+        f.PastLoading();
+        f.ToFight();
+        f.DropIntoKillZone(f.Manager.player1Root!);
+        f.Seconds(2f);
+        BrawlmashMapManager.rewardINT = 30;
+        Text sum = f.Manager.goldIntText!;
+        Transform coin = sum.Transform.Parent!.Find("coin")!;
+        f.Press("mainMenuButton");
+        float largest = 0f;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            f.Frames(1);
+            largest = MathF.Max(largest, sum.Transform.LocalScale.X);
+            float coinRight = coin.GameObject.GetComponent<RectTransform>()!.ScreenRect.XMax;
+            float sumLeft = sum.RectTransform.ScreenRect.X;
+            Assert.True(sumLeft >= coinRight, $"expected the sum (from {sumLeft:0}) right of the coin (to {coinRight:0}) on frame {frame}, scale {sum.Transform.LocalScale.X:0.00}");
+        }
+        Assert.True(largest > 1.1f, $"expected the sum to pop while counting, largest scale {largest:0.00}");
+        Assert.Equal(30, BrawlmashMapManager.goldInt);
+    }
+
+    // "fight!" and the board of standing and fallen arrive together: once the word has popped in it
+    // must leave the board's captions readable.
+    [Fact]
+    public void The_fight_word_settles_clear_of_the_standing_board()
+    {
+        using var f = new CrowdBrawlFixture();
+        f.PastLoading();
+        f.ToFight();
+        Assert.True(f.Until(() => f.Manager.sayac1!.Value == "fight!", 3f), "Expected the countdown to reach fight!");
+        f.Seconds(0.45f);
+        Text word = f.Manager.sayac1!;
+        Assert.True(word.GameObject.ActiveSelf, "expected fight! still up");
+        Rect at = word.RectTransform.ScreenRect;
+        foreach (Transform element in f.Manager.deadAlivePlayerBoard)
+        {
+            Rect board = element.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            var parts = new List<RectTransform>();
+            element.GameObject.GetComponentsInChildren(parts);
+            foreach (RectTransform part in parts)
+            {
+                Rect r = part.ScreenRect;
+                board = Rect.FromMinMax(Vector2.Min(board.Min, r.Min), Vector2.Max(board.Max, r.Max));
+            }
+            Assert.True(at.Y >= board.YMax, $"expected fight! (from {at.Y:0}) below the board {element.Name} (down to {board.YMax:0})");
+        }
     }
 }

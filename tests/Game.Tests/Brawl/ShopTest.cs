@@ -1,4 +1,6 @@
+using Brawl.Engine.Core;
 using Brawl.Engine.Storage;
+using Brawl.Engine.UI;
 using Brawl.Game.Brawl;
 using Brawl.Game.Content.Audio;
 using Brawl.Game.Content.Interface;
@@ -124,6 +126,37 @@ public class ShopTest
         f.H.Seconds(1.2f);
         Assert.Equal(0, f.Notices);
         f.H.AssertNoErrors();
+    }
+
+    // The notice rises from the name plate over the character: all the way up it must leave the
+    // price and the Buy button it is about readable.
+    [Fact]
+    public void The_not_enough_gold_notice_rises_clear_of_the_price_and_the_buy_button()
+    {
+        using var f = new ShopFixture();
+        BrawlmashMapManager.goldInt = 0;
+        BrawlmashMapManager.player1CharMeshInt = 2;
+        f.Click("nextButton");
+        f.Click("buyButton");
+        Assert.Equal(1, f.Notices);
+        Transform notice = null!;
+        foreach (Transform child in f.Canvas)
+        {
+            if (child.Name.StartsWith(ShopInterface.InsufficientGoldNotice.Name, StringComparison.Ordinal))
+                notice = child;
+        }
+        Rect price = f.Manager.buyMenuSet[0].GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        Rect buy = f.ButtonNamed("buyButton").RectTransform.ScreenRect;
+        for (int frame = 0; frame < 30 && !notice.GameObject.IsDestroyed; frame++)
+        {
+            Rect at = notice.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            foreach ((Rect piece, string what) in new[] { (price, "price tag"), (buy, "Buy button") })
+            {
+                bool overlaps = at.X < piece.XMax && piece.X < at.XMax && at.Y < piece.YMax && piece.Y < at.YMax;
+                Assert.False(overlaps, $"expected the notice ({at}) clear of the {what} ({piece}) on frame {frame}");
+            }
+            f.H.Frames(1);
+        }
     }
 
     public static TheoryData<string, int[]> StoredLists => new TheoryData<string, int[]>

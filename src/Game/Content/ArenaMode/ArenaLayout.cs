@@ -24,6 +24,8 @@ public static class ArenaLayout
     static readonly Color damage_red = Color.FromHex("#FF4B55");
     static readonly Color weapon_orange = Color.FromHex("#FF8A2A");
     static readonly Color shield_blue = Color.FromHex("#3AC8FF");
+    // A button without words is drawn from a circle: square, so it stays round.
+    static readonly Vector2 round_button = new Vector2(140f, 140f);
 
     public static Canvas Build(MenuManagerArena manager, bgMusicController music, string stageTitle)
     {
@@ -63,9 +65,11 @@ public static class ArenaLayout
 
         Image score = panel("scoreBoard", root, Palette.PanelDark, new Vector2(0f, -74f), new Vector2(260f, 110f));
         score.RectTransform.SetAnchor(new Vector2(0.5f, 1f));
-        manager.player1KOText2 = label("player1KOText2", score.Transform, "0", 72f, Palette.GoldLight, new Vector2(-80f, 4f), new Vector2(100f, 100f));
+        // A count is how often that fighter went down, so each one stands on the side of the fighter
+        // who scored it: the board reads as a score and the winner is the one with three.
+        manager.player2KOText2 = label("player2KOText2", score.Transform, "0", 72f, Palette.GoldLight, new Vector2(-80f, 4f), new Vector2(100f, 100f));
         label("dash", score.Transform, "KO", 40f, Color.White, new Vector2(0f, 4f), new Vector2(90f, 80f));
-        manager.player2KOText2 = label("player2KOText2", score.Transform, "0", 72f, Palette.GoldLight, new Vector2(80f, 4f), new Vector2(100f, 100f));
+        manager.player1KOText2 = label("player1KOText2", score.Transform, "0", 72f, Palette.GoldLight, new Vector2(80f, 4f), new Vector2(100f, 100f));
     }
 
     static RectTransform side(Transform root, MenuManagerArena manager, bool left)
@@ -90,7 +94,8 @@ public static class ArenaLayout
 
         Image koBadge = UIFactory.CreateImage("koBadge", holder.Transform, PictureBook.Circle, Palette.Gold, new Vector2(-sign * 310f, -12f), new Vector2(100f, 100f));
         koBadge.RaycastTarget = false;
-        Text ko = label(left ? "player1KOText" : "player2KOText", koBadge.Transform, "0", 60f, Palette.Ink, new Vector2(0f, 2f), new Vector2(90f, 90f));
+        // The badge beside a fighter's bar counts the knock-outs it has scored: its opponent's count.
+        Text ko = label(left ? "player2KOText" : "player1KOText", koBadge.Transform, "0", 60f, Palette.Ink, new Vector2(0f, 2f), new Vector2(90f, 90f));
         ko.OutlineWidth = 0f;
 
         Slider weapon = powerBar(holder.Transform, left ? "p1WeaponSlider_" : "cpuWeaponSlider_", weapon_orange, new Vector2(-sign * 70f, -74f));
@@ -99,14 +104,14 @@ public static class ArenaLayout
         if (left)
         {
             manager.player1DecreaseImage = fill;
-            manager.player1KOText = ko;
+            manager.player2KOText = ko;
             manager.p1WeaponSlider_ = weapon;
             manager.p1ShieldSlider_ = shield;
         }
         else
         {
             manager.player2DecreaseImage = fill;
-            manager.player2KOText = ko;
+            manager.player1KOText = ko;
             manager.player2andCPUHealtTitle = title;
             manager.player2andCPUHealtTitleText = titleText;
             manager.playerCPUHealtTitle = PictureBook.Button;
@@ -207,8 +212,8 @@ public static class ArenaLayout
         manager.pauseMenuResumeButton = hidden(button("pauseMenuResumeButton", root, manager, buttons, Palette.Green, new Vector2(0f, 150f), new Vector2(480f, 120f), "RESUME", PictureBook.Play, 56f));
         manager.pauseMenuRestartButton = hidden(button("pauseMenuRestartButton", root, manager, buttons, Palette.Orange, new Vector2(0f, 10f), new Vector2(480f, 120f), "RESTART", PictureBook.Restart, 56f));
         manager.pauseMenuSettingsButton = hidden(button("pauseMenuSettingsButton", root, manager, buttons, Palette.Blue, new Vector2(0f, -130f), new Vector2(480f, 120f), "OPTIONS", PictureBook.Gear, 56f));
-        manager.pauseMenuMainMenuButton = hidden(button("pauseMenuMainMenuButton", root, manager, buttons, Palette.Purple, new Vector2(-125f, -270f), new Vector2(230f, 120f), null, PictureBook.Home));
-        manager.pauseMenuMoreGamesButton = hidden(button("pauseMenuMoreGamesButton", root, manager, buttons, Palette.Blue, new Vector2(125f, -270f), new Vector2(230f, 120f), null, PictureBook.Star));
+        manager.pauseMenuMainMenuButton = hidden(button("pauseMenuMainMenuButton", root, manager, buttons, Palette.Purple, new Vector2(-110f, -270f), round_button, null, PictureBook.Home));
+        manager.pauseMenuMoreGamesButton = hidden(button("pauseMenuMoreGamesButton", root, manager, buttons, Palette.Blue, new Vector2(110f, -270f), round_button, null, PictureBook.Star));
         manager.pauseMenuCloseButton = hidden(button("pauseMenuCloseButton", root, manager, buttons, Palette.Red, new Vector2(300f, 340f), new Vector2(110f, 110f), null, PictureBook.Close));
     }
 

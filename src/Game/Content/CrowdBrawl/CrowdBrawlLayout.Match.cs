@@ -67,7 +67,8 @@ public static partial class CrowdBrawlLayout
     static void buildCountdown(Transform root, BrawlmashMapManager manager)
     {
         // High over the player's fighter, whom the camera keeps in the middle: it must not hide it.
-        Text countdown = label("sayac1", root, "3", 190f, Color.White, new Vector2(0f, 300f), new Vector2(1000f, 220f));
+        // Low enough that "fight!" stays clear of the board of standing and fallen that comes in with it.
+        Text countdown = label("sayac1", root, "3", 190f, Color.White, new Vector2(0f, 250f), new Vector2(1000f, 220f));
         countdown.OutlineWidth = 16f;
         countdown.OutlineColor = Palette.Ink;
         countdown.ShadowOffset = new Vector2(0f, -14f);
@@ -141,9 +142,11 @@ public static partial class CrowdBrawlLayout
         plainLabel("killsCaption", card.Transform, "KILLS", 36f, new Vector2(-185f, -212f), new Vector2(300f, 48f));
         plainLabel("rewardCaption", card.Transform, "REWARD", 36f, new Vector2(185f, -212f), new Vector2(300f, 48f));
 
-        Button menu = button("mainMenuButton", root, manager, Palette.Blue, new Vector2(-370f, -345f), new Vector2(330f, 124f), "MENU", PictureBook.Home, 54f);
-        Button restart = button("restartButton", root, manager, Palette.Green, new Vector2(0f, -345f), new Vector2(370f, 124f), "AGAIN", PictureBook.Restart, 58f);
-        Button twice = button("watchAndEarn2X", root, manager, Palette.Gold, new Vector2(370f, -345f), new Vector2(330f, 124f), "2X GOLD", PictureBook.Video, 50f);
+        // One width for the row, wide enough that "2X GOLD" beside its icon keeps its size and margin.
+        Vector2 resultButton = new Vector2(380f, 124f);
+        Button menu = button("mainMenuButton", root, manager, Palette.Blue, new Vector2(-400f, -345f), resultButton, "MENU", PictureBook.Home, 54f);
+        Button restart = button("restartButton", root, manager, Palette.Green, new Vector2(0f, -345f), resultButton, "AGAIN", PictureBook.Restart, 58f);
+        Button twice = button("watchAndEarn2X", root, manager, Palette.Gold, new Vector2(400f, -345f), resultButton, "2X GOLD", PictureBook.Video, 48f);
         // Without an advert to show, doubling the reward cannot be offered.
         twice.Interactable = false;
         resultButtons.Add(menu);

@@ -133,6 +133,9 @@ public static partial class CrowdBrawlLayout
         anchored(purse.RectTransform, new Vector2(0f, 1f));
         picture("coin", purse.Transform, PictureBook.Coin, new Vector2(-104f, 2f), 84f);
         Text gold = plainLabel("goldIntText", purse.Transform, "0", 58f, new Vector2(40f, 0f), new Vector2(200f, 80f), TextAnchor.MiddleLeft);
+        // The sum pops as it counts up: it grows away from the coin rather than over it.
+        gold.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        gold.RectTransform.AnchoredPosition = new Vector2(-54f, 0f);
         manager.goldIntText = gold;
         manager.kasaSet = group(purse);
     }

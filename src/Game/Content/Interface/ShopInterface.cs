@@ -37,8 +37,9 @@ public static class ShopInterface
 
     /// <summary>Where the showroom's pieces sit: either side of the dancing character, under the arrows.</summary>
     // Beside the character, not in front of its legs, and clear of the Play button and its name.
-    static readonly Vector2 price_tag_at = new Vector2(-420f, -130f);
-    static readonly Vector2 buy_button_at = new Vector2(420f, -130f);
+    // The gap between the two is wide enough for the not-enough-gold notice to rise through.
+    static readonly Vector2 price_tag_at = new Vector2(-440f, -130f);
+    static readonly Vector2 buy_button_at = new Vector2(450f, -130f);
     static readonly Vector2 unlock_button_at = new Vector2(440f, -130f);
     static readonly Vector2 arrow_offset = new Vector2(340f, 40f);
 
@@ -263,7 +264,8 @@ public static class ShopInterface
     static void buildNotice(GameObject root)
     {
         var rt = root.AddComponent<RectTransform>();
-        rt.SizeDelta = new Vector2(620f, 96f);
+        // Narrow enough to rise between the price tag and the Buy button without covering either.
+        rt.SizeDelta = new Vector2(500f, 96f);
         // Measured from the bottom of the screen it rises from the Play button over the character,
         // clear of the title at the top.
         rt.SetAnchor(new Vector2(0.5f, 0f));
@@ -274,8 +276,8 @@ public static class ShopInterface
         // Danger red with white type: it must read at a glance over the bright showroom.
         pill.Color = Palette.Red;
         pill.RaycastTarget = false;
-        UIFactory.CreateImage("coin", root.Transform, PictureBook.Coin, Color.White, new Vector2(-262f, 2f), new Vector2(66f, 66f)).RaycastTarget = false;
-        Text line = UIFactory.CreateText("Text", root.Transform, "NOT ENOUGH GOLD!", 50f, Color.White, new Vector2(40f, 0f), new Vector2(490f, 80f));
+        UIFactory.CreateImage("coin", root.Transform, PictureBook.Coin, Color.White, new Vector2(-204f, 2f), new Vector2(66f, 66f)).RaycastTarget = false;
+        Text line = UIFactory.CreateText("Text", root.Transform, "NOT ENOUGH GOLD!", 50f, Color.White, new Vector2(38f, 0f), new Vector2(396f, 80f));
         line.BestFit = true;
         line.WordWrap = false;
         line.OutlineWidth = 5f;
