@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brawl.Engine.Core;
 using Brawl.Engine.Physics;
+using Brawl.Engine.UI;
 using Brawl.Game.ArenaMode;
 using Brawl.Game.Frontend;
 using Brawl.Game.Tests.Fighters;
@@ -47,5 +48,22 @@ public class player1TitleFollowerTest
         f.Seconds(2f);
         Assert.True(Vector3.Distance(cpu.Body.Transform.Position + player1TitleFollower.Lift, tag.Transform.Position) < 1e-3f,
             $"expected the tag back over the standing body, found {tag.Transform.Position}");
+    }
+
+    // A tag reads when it stands about as tall on screen as the interface's smallest words: the
+    // nearer fighter's and the farther one's alike, however far the camera stands from each.
+    [Fact]
+    public void Both_fighters_tags_stand_readable_on_a_720_line_screen()
+    {
+        using var f = new ArenaFixture();
+        f.Runtime.Rendering.SetScreenSize(1280, 720);
+        f.ToQuietFight();
+        f.Seconds(1.5f);
+        foreach (string name in new[] { "p1_title", "cpu_title" })
+        {
+            Canvas canvas = GameObject.Find(name)!.Transform.Find("tag/bob/Canvas")!.GameObject.GetComponent<Canvas>()!;
+            float tall = canvas.RectTransform.ScreenRect.Height;
+            Assert.True(tall >= 28f, $"expected {name} at least 28 px tall on screen, it is {tall:0.0}");
+        }
     }
 }

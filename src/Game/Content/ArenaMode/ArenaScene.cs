@@ -33,8 +33,14 @@ public static class ArenaScene
     const float kill_zone_depth = 400f;
     const float tag_unit = 0.2f;
 
-    // The label's height over the fighter's hips: a little over the head.
-    const float label_over_hips = 1.75f;
+    // The label's height over the fighter's hips: a little over the head, with room for the label
+    // to grow on screen for the fighter farther from the camera.
+    const float label_over_hips = 1.95f;
+
+    // The label's size in the world at the camera's distance from player 1, and that distance: at
+    // about 20 px on a 720-line screen the tag reads; the farther fighter's keeps that size too.
+    const float tag_scale = 0.0065f;
+    const float tag_reference_distance = 7f;
 
     /// <summary>Registers all six arenas.</summary>
     public static void RegisterAll(SceneManager scenes)
@@ -175,7 +181,7 @@ public static class ArenaScene
         var holder = new GameObject("Canvas");
         holder.Transform.SetParent(bob.Transform, false);
         holder.Transform.LocalPosition = new Vector3(0f, (label_over_hips - player1TitleFollower.Lift.Y) / tag_unit - p1TitleAnimation.RestY, 0f);
-        holder.Transform.LocalScale = new Vector3(0.0042f / tag_unit);
+        holder.Transform.LocalScale = new Vector3(tag_scale / tag_unit);
         var canvas = holder.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.RectTransform.SizeDelta = new Vector2(140f, 70f);
@@ -184,6 +190,11 @@ public static class ArenaScene
         Text text = UIFactory.CreateText("name", badge.Transform, words, 40f, Color.White, new Vector2(0f, 3f), new Vector2(130f, 60f));
         text.OutlineWidth = 4f;
         text.OutlineColor = Palette.Ink;
+        WorldLabelSize size = holder.AddComponent<WorldLabelSize>();
+        size.referenceDistance = tag_reference_distance;
+        size.farthestFactor = 3f;
+        // The tag's root follows its fighter high over the floor; a fighter that falls is out of the round anyway.
+        size.hideBelowFloor = float.MaxValue;
         bob.AddComponent<p1TitleAnimation>();
         // The farther fighter's tag gives way where it would cover the nearer one's.
         root.AddComponent<NameTagPlate>().parts = new Canvas?[] { canvas };
