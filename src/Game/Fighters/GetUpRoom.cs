@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brawl.Engine.Animation;
+using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 
 namespace Brawl.Game.Fighters;
@@ -185,49 +186,7 @@ public sealed class GetUpRoom
         {
             reachOfBone = reach(bone);
         }
-        return segmentDistance(a0, a1, b0, b1) < radius(body) + reachOfBone + margin;
-    }
-
-    // The shortest distance between segments p0–p1 and q0–q1.
-    static float segmentDistance(Vector3 p0, Vector3 p1, Vector3 q0, Vector3 q1)
-    {
-        Vector3 d1 = p1 - p0, d2 = q1 - q0, r = p0 - q0;
-        float a = Vector3.Dot(d1, d1), e = Vector3.Dot(d2, d2), f = Vector3.Dot(d2, r);
-        float s, t;
-        if (a <= 1e-8f && e <= 1e-8f)
-            return r.Length();
-        if (a <= 1e-8f)
-        {
-            s = 0f;
-            t = Math.Clamp(f / e, 0f, 1f);
-        }
-        else
-        {
-            float c = Vector3.Dot(d1, r);
-            if (e <= 1e-8f)
-            {
-                t = 0f;
-                s = Math.Clamp(-c / a, 0f, 1f);
-            }
-            else
-            {
-                float b = Vector3.Dot(d1, d2);
-                float denominator = a * e - b * b;
-                s = denominator > 1e-8f ? Math.Clamp((b * f - c * e) / denominator, 0f, 1f) : 0f;
-                t = (b * s + f) / e;
-                if (t < 0f)
-                {
-                    t = 0f;
-                    s = Math.Clamp(-c / a, 0f, 1f);
-                }
-                else if (t > 1f)
-                {
-                    t = 1f;
-                    s = Math.Clamp((b - c) / a, 0f, 1f);
-                }
-            }
-        }
-        return Vector3.Distance(p0 + d1 * s, q0 + d2 * t);
+        return MathF.Sqrt(Segments.DistanceSquared(a0, a1, b0, b1)) < radius(body) + reachOfBone + margin;
     }
 
     static Vector3 centre(Collider collider) => collider.Transform.TransformPoint(collider.Center);
