@@ -77,7 +77,8 @@ public class player1TitleFollower : Behaviour
     IEnumerator follow(GameObject? target)
     {
         followed = target;
-        head = target?.GetComponent<RagdollBlender>()?.RagdollRoot?.Find(FighterSkeleton.Head);
+        // The tag follows a point on the fighter's body; the ragdoll hangs off the body.
+        head = target?.GetComponentInParent<RagdollBlender>()?.RagdollRoot?.Find(FighterSkeleton.Head);
         // The body's origin is the hip joint; at rest the head's bone stands at its joint above it.
         aboveHead = Lift.Y - FighterSkeleton.Bones[FighterSkeleton.IndexOf(FighterSkeleton.Head)].Joint.Y;
         while (followed != null && !followed.IsDestroyed)

@@ -3,6 +3,7 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Physics;
 using Brawl.Engine.UI;
 using Brawl.Game.ArenaMode;
+using Brawl.Game.Fighters;
 using Brawl.Game.Frontend;
 using Brawl.Game.Tests.Fighters;
 
@@ -65,5 +66,30 @@ public class player1TitleFollowerTest
             float tall = canvas.RectTransform.ScreenRect.Height;
             Assert.True(tall >= 28f, $"expected {name} at least 28 px tall on screen, it is {tall:0.0}");
         }
+    }
+
+    // In the arena the tags follow a marker on each fighter's body, not the body itself: the tag
+    // must still find the ragdoll's head and come down with it when the fighter falls.
+    [Fact]
+    public void In_the_arena_player_ones_tag_comes_down_while_its_fighter_lies()
+    {
+        using var f = new ArenaFixture();
+        f.ToQuietFight();
+        f.Seconds(1.5f);
+        HitController p1 = f.Manager.p1HitController!;
+        Transform tag = GameObject.Find("p1_title")!.Transform;
+        float standingTag = tag.Position.Y;
+        Transform head = p1.ragdollBlender!.RagdollRoot!.Find("head")!;
+        float standingHead = head.Position.Y;
+        p1.Die();
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 40 && p1.dead; i++)
+        {
+            f.Frames(1);
+            if (standingHead - head.Position.Y > 0.5f)
+                lowest = MathF.Min(lowest, standingTag - tag.Position.Y);
+        }
+        Assert.True(lowest != float.MaxValue, "expected the ragdoll's head to drop half a unit while down");
+        Assert.True(lowest > 0.25f, $"expected the tag to come down with the falling head, it stayed within {lowest:F2} of its standing height");
     }
 }
