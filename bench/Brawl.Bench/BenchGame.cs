@@ -27,6 +27,8 @@ internal sealed class BenchGame : IDisposable
         Directory.CreateDirectory(data);
         Runtime = new Runtime(seed, data);
         GameScenes.RegisterAll(Runtime.Scenes);
+        // Scene changes go as in the window, which waits for the collector between scenes.
+        Runtime.Scenes.WaitForCollector = true;
         if (!Runtime.Scenes.IsRegistered(SceneName))
             throw new BenchException($"The game has no scene '{SceneName}'.");
         // The same builder, timed, so a bench can tell building a scene from tearing the last one down.

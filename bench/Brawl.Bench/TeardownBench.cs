@@ -47,13 +47,13 @@ internal static class TeardownBench
         });
         double reload = measure("reload", game, host, frames, () => game.Runtime.Scenes.LoadScene(BenchGame.SceneName));
         double arenaReload = measureArenaReload(game, host, frames);
-        (double afterTeardown, double afterBuild) = forcedCollections(game, host);
+        double afterBuild = forcedCollection(game, host);
 
         Console.WriteLine($"errors {game.Runtime.Errors.Count}");
         if (game.Runtime.Errors.Count > 0)
             Console.WriteLine(game.ErrorSummary());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"teardown: restart_ms={restart:F3} menu_ms={menu:F3} reload_ms={reload:F3} arena_reload_ms={arenaReload:F3} gc_after_teardown_ms={afterTeardown:F3} gc_after_build_ms={afterBuild:F3}"));
+            $"teardown: restart_ms={restart:F3} menu_ms={menu:F3} reload_ms={reload:F3} arena_reload_ms={arenaReload:F3} gc_after_build_ms={afterBuild:F3}"));
         return game.Runtime.Errors.Count > 0 ? 1 : 0;
     }
 
@@ -68,8 +68,14 @@ internal static class TeardownBench
             if (waited > max_wait_seconds)
                 throw new BenchException($"teardown {what}: no running match within {max_wait_seconds} s of game time.\n{game.ErrorSummary()}");
         }
+        // The last second of it is timed too: what a frame of this fight costs with no teardown at all.
+        var fight = new List<double>();
         for (double t = 0; t < fight_seconds && !BrawlmashMapManager.isGameOver; t += frame_time)
-            host.Step();
+        {
+            double ms = timedStep(game, host);
+            if (t >= fight_seconds - window_seconds)
+                fight.Add(ms);
+        }
         int objects = game.Runtime.Scenes.ActiveScene.ObjectCount;
         int bodies = game.Runtime.Physics.BodyCount;
 
@@ -92,7 +98,8 @@ internal static class TeardownBench
 
         double built = game.LastBuildMilliseconds;
         Console.WriteLine($"{what}: from {objects} objects and {bodies} bodies to {game.Runtime.Scenes.ActiveScene.ObjectCount} and {game.Runtime.Physics.BodyCount}; " +
-            $"worst {worstFrames(frames)}; median {Stats.Median(frames):F2} ms; {collections} collection(s), {full} of them full; {window.Describe()}" +
+            $"worst {worstFrames(frames)}; median {Stats.Median(frames):F2} ms; {collections} collection(s), {full} of them full; {window.Describe()}; " +
+            $"the fight's own worst frame in the second before {(fight.Count > 0 ? fight.Max() : 0):F2} ms" +
             (built != builtBefore ? $"; building the new scene took {built:F2} ms of its frame" : ""));
         return frames.Max();
     }
@@ -106,6 +113,7 @@ internal static class TeardownBench
         string arena = SceneNames.Arena(1);
         ArenaScene.PrepareDirectStart(arena, players: 1);
         game.Runtime.Scenes.LoadScene(arena);
+        stepUntilBuilt(game, host);
         for (double t = 0; t < arena_fight_seconds; t += frame_time)
             host.Step();
         int objects = game.Runtime.Scenes.ActiveScene.ObjectCount;
@@ -133,27 +141,42 @@ internal static class TeardownBench
             $"collections in shown frames {ShownCollections}, in unshown {UnshownCollections}; worst shown {WorstShown:F2} ms, unshown {WorstUnshown:F2} ms");
     }
 
-    /// <summary>Steps a second of frames, timing each without the bot's share.</summary>
+    /// <summary>One frame, timed without the bot's share: the bot stands for the player, and what it spends deciding is not the game's frame.</summary>
+    static double timedStep(BenchGame game, HeadlessHost host)
+    {
+        long botTicks = game.BotTicks;
+        long start = Stopwatch.GetTimestamp();
+        host.Step();
+        long ticks = Stopwatch.GetTimestamp() - start - (game.BotTicks - botTicks);
+        return ticks * 1000.0 / Stopwatch.Frequency;
+    }
+
+    // Far more than a teardown and the wait for the collector after it take.
+    const int max_unshown_frames = 10_000;
+
+    /// <summary>
+    /// Steps the frames that are not shown (a scene's teardown and the wait after it) and then a
+    /// second of shown frames, timing each.
+    /// </summary>
     static Window stepWindow(BenchGame game, HeadlessHost host, List<double> frames)
     {
         int shownCollections = 0, unshownCollections = 0;
         double worstShown = 0, worstUnshown = 0;
         int count = (int)Math.Round(window_seconds / frame_time);
-        for (int f = 0; f < count; f++)
+        int shownFrames = 0;
+        while (shownFrames < count)
         {
-            long botTicks = game.BotTicks;
+            if (frames.Count - shownFrames > max_unshown_frames)
+                throw new BenchException($"teardown: the new scene was not shown within {max_unshown_frames} frames.\n{game.ErrorSummary()}");
             int collections = GC.CollectionCount(0);
-            long start = Stopwatch.GetTimestamp();
-            host.Step();
-            // The bot stands for the player; what it spends deciding is not the game's frame.
-            long ticks = Stopwatch.GetTimestamp() - start - (game.BotTicks - botTicks);
-            double ms = ticks * 1000.0 / Stopwatch.Frequency;
+            double ms = timedStep(game, host);
             frames.Add(ms);
             // A frame that ends before the new scene is built is not drawn.
             bool shown = !game.Runtime.Scenes.AwaitingBuild;
             int collected = GC.CollectionCount(0) - collections;
             if (shown)
             {
+                shownFrames++;
                 shownCollections += collected;
                 worstShown = Math.Max(worstShown, ms);
             }
@@ -195,11 +218,11 @@ internal static class TeardownBench
 
     /// <summary>
     /// Whether a collection may land in a window is a matter of luck; what it costs when it does is
-    /// not. A crowd fight in full swing is loaded afresh, and a young-generation collection is forced
-    /// right after the frames that tear it down, and another right after the frame that builds the
-    /// new one: their pauses are what a collection landing there would add to those frames.
+    /// not. A crowd fight in full swing is loaded afresh, and once the new scene is built (after the
+    /// wait for the collector) a young-generation collection is forced: its pause is what a
+    /// collection landing in the new scene's first shown frames would add to one of them.
     /// </summary>
-    static (double AfterTeardown, double AfterBuild) forcedCollections(BenchGame game, HeadlessHost host)
+    static double forcedCollection(BenchGame game, HeadlessHost host)
     {
         game.Runtime.Scenes.LoadScene(BenchGame.SceneName);
         for (int f = 0; f < 3; f++)
@@ -215,16 +238,22 @@ internal static class TeardownBench
         for (double t = 0; t < fight_seconds && !BrawlmashMapManager.isGameOver; t += frame_time)
             host.Step();
         game.Runtime.Scenes.LoadScene(BenchGame.SceneName);
-        // A big scene goes over more than one frame; the collection comes after the last.
-        do
-            host.Step();
-        while (game.Runtime.Scenes.TearingDown);
-        (double teardownMs, long teardownKiB, int teardownGen) = collect();
-        host.Step();
-        (double buildMs, long buildKiB, int buildGen) = collect();
+        stepUntilBuilt(game, host);
+        (double ms, long keptKiB, int generation) = collect();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"collections forced in a crowd reload: after the teardown {teardownMs:F2} ms (generation {teardownGen}, {teardownKiB} KiB kept), after the build {buildMs:F2} ms (generation {buildGen}, {buildKiB} KiB kept)"));
-        return (teardownMs, buildMs);
+            $"collection forced in a crowd reload once the new scene is built: {ms:F2} ms (generation {generation}, {keptKiB} KiB kept)"));
+        return ms;
+    }
+
+    /// <summary>Steps the frames of a scene change until the new scene is built.</summary>
+    static void stepUntilBuilt(BenchGame game, HeadlessHost host)
+    {
+        for (int f = 0; game.Runtime.Scenes.PendingScene != null; f++)
+        {
+            if (f > max_unshown_frames)
+                throw new BenchException($"teardown: the new scene was not built within {max_unshown_frames} frames.\n{game.ErrorSummary()}");
+            host.Step();
+        }
     }
 
     static (double Milliseconds, long KeptKiB, int Generation) collect()

@@ -147,6 +147,13 @@ public sealed partial class Runtime : IDisposable
             FrameEnded?.Invoke();
             return;
         }
+        if (Scenes.HoldForCollector())
+        {
+            // A wait of a few milliseconds in all, over many frames: no time passes for the game or the player.
+            Input.HoldBetweenFrames();
+            FrameEnded?.Invoke();
+            return;
+        }
         Scenes.BuildIfAwaited();
         Clock.BeginFrame(realDelta);
         Input.BeginFrame();

@@ -3,8 +3,9 @@ namespace Brawl.Engine.Core;
 /// <summary>
 /// Scenes registered by name with a builder. Loading swaps scenes in frames of their own after the
 /// one that asks: the first ones destroy the old scene's objects and run nothing else (one frame,
-/// or more for a scene too big for one; the last also collects the heap), the next starts by
-/// building the new one. Until it is built no component runs, so hosts skip showing those frames
+/// or more for a scene too big for one; the last also starts a collection of the heap, which a
+/// host that shows frames lets end in frames of its own, see <see cref="WaitForCollector"/>), the
+/// next starts by building the new one. Until it is built no component runs, so hosts skip showing those frames
 /// (see <see cref="AwaitingBuild"/>). Class-wide fields of game components survive.
 /// </summary>
 /// <remarks>
@@ -88,10 +89,62 @@ public sealed class SceneManager
         }
         if (!runtime.ContinueUnload(whole))
             return true;
-        settleAfterTeardown();
+        HeapSettle settle = HeapSettle.Start();
+        if (WaitForCollector)
+            settling = settle;
         ActiveScene = new Scene(leavingTo);
         unbuilt = leavingTo;
         leavingTo = null;
+        return true;
+    }
+
+    /// <summary>
+    /// When set, the frames after a teardown wait, showing nothing and moving no clock, until the
+    /// collection the teardown started has ended; then one more frame collects the young
+    /// generation, and the next builds. Hosts that show frames set it. Headless runs leave it off:
+    /// how many frames the wait takes depends on the collector, and a seed must replay a run frame
+    /// for frame.
+    /// </summary>
+    /// <remarks>
+    /// A young collection copies what it finds alive, and while the old generation has not been
+    /// marked it takes every old object for alive, the torn-down scene's too: all that the old
+    /// scene's last minutes made young (the new player, lobby and menu objects of a restart) was
+    /// kept and copied with it. Started during the background collection or just after the build,
+    /// it landed in one reload in four, in a shown frame, at 6–14 ms, copying 4–12 MB. Once the old
+    /// generation is marked and swept the same collection keeps only what is really alive (~3 MB of
+    /// lazily made sounds and pictures after a crowd fight): 0.3–3.5 ms, in a frame nobody sees.
+    /// The wait itself is 2–11 ms of frames that do nothing.
+    /// </remarks>
+    public bool WaitForCollector { get; set; }
+
+    /// <summary>The longest the frames after a teardown wait for the collector, in real milliseconds; then the scene is built anyway.</summary>
+    internal double CollectorWaitLimitMilliseconds { get; set; } = 250;
+
+    /// <summary>For tests: answers in place of the collector whether the collection started by the teardown has ended.</summary>
+    internal Func<bool>? CollectorFinishedOverride { get; set; }
+
+    // The collection a teardown started, while the frames after it wait for it to end.
+    HeapSettle? settling;
+
+    /// <summary>
+    /// The start of a frame after a teardown, with <see cref="WaitForCollector"/> set: true while
+    /// the frame is to do nothing but wait for the collector, and for the frame that then collects
+    /// the young generation; false once the scene may be built.
+    /// </summary>
+    internal bool HoldForCollector()
+    {
+        if (settling is not HeapSettle settle || unbuilt == null)
+            return false;
+        bool finished = CollectorFinishedOverride?.Invoke() ?? settle.Finished;
+        if (!finished && settle.WaitedMilliseconds < CollectorWaitLimitMilliseconds)
+        {
+            // Nothing to do but wait: the collector's thread has the core, and the frames after come a millisecond apart instead of spinning.
+            if (CollectorFinishedOverride == null)
+                Thread.Sleep(1);
+            return true;
+        }
+        settling = null;
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         return true;
     }
 
@@ -101,11 +154,39 @@ public sealed class SceneManager
     /// built on an empty young generation. Left to chance, a collection landed in about one reload in
     /// four, mid-teardown or on the new scene's first shown frames, at 9–26 ms. Done on the game thread
     /// it made that frame 6–11 ms after a crowd fight (sweeping a whole dead crowd); the process runs
-    /// the collector in the background, so the old generation is marked and swept beside the new
-    /// scene's build and the frame keeps only the collector's short pauses: 1.6–2.4 ms (measured on the
+    /// the collector in the background, so the old generation is marked and swept beside the game
+    /// thread and the frame keeps only the collector's short pauses: 1.6–2.4 ms (measured on the
     /// teardown bench). Where the collector cannot run in the background this is the blocking one.
     /// </summary>
-    static void settleAfterTeardown() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+    readonly struct HeapSettle
+    {
+        readonly long background;
+        readonly long blocking;
+        readonly long started;
+
+        HeapSettle(long background, long blocking, long started)
+        {
+            this.background = background;
+            this.blocking = blocking;
+            this.started = started;
+        }
+
+        public static HeapSettle Start()
+        {
+            var settle = new HeapSettle(
+                GC.GetGCMemoryInfo(GCKind.Background).Index,
+                GC.GetGCMemoryInfo(GCKind.FullBlocking).Index,
+                System.Diagnostics.Stopwatch.GetTimestamp());
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+            return settle;
+        }
+
+        /// <summary>True once a full collection has ended since <see cref="Start"/>: in the background, or blocking where there is no background collector.</summary>
+        public bool Finished =>
+            GC.GetGCMemoryInfo(GCKind.Background).Index > background || GC.GetGCMemoryInfo(GCKind.FullBlocking).Index > blocking;
+
+        public double WaitedMilliseconds => System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
 
     /// <summary>The start of a frame: builds the scene the last frame tore down to.</summary>
     internal void BuildIfAwaited()
@@ -114,6 +195,7 @@ public sealed class SceneManager
             return;
         string name = unbuilt;
         unbuilt = null;
+        settling = null;
         runtime.BeginBuild();
         try
         {

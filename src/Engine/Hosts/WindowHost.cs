@@ -22,6 +22,8 @@ public sealed class WindowHost
     {
         this.runtime = runtime;
         this.title = title;
+        // A scene change is hidden anyway; a few more hidden frames keep a collection out of the shown ones.
+        runtime.Scenes.WaitForCollector = true;
     }
 
     public int FramesRun { get; private set; }
