@@ -153,7 +153,7 @@ public class ClampNameTest
         Assert.True(tag.flag!.GetComponent<Canvas>()!.TryGetOwnScreenRect(out Rect flag), $"expected the flag drawn, {when}");
         float top = MathF.Min(name.Y, flag.Y);
         Assert.True(centre.Y + radius <= top + 0.5f, $"expected the face (bottom at {centre.Y + radius:0.0} px) above the tag (top at {top:0.0} px), {when}");
-        Assert.True(top - (centre.Y + radius) < radius, $"expected the face just above the tag, not {top - (centre.Y + radius):0} px over it, {when}");
+        Assert.True(top - (centre.Y + radius) < radius, $"expected the face just above the tag, it floats {top - (centre.Y + radius):0} px over it, {when}");
         Assert.InRange(centre.X, MathF.Min(name.X, flag.X), MathF.Max(name.XMax, flag.XMax));
     }
 }
