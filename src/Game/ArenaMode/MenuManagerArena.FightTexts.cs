@@ -4,6 +4,7 @@ using Brawl.Engine.Core;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Timing;
 using Brawl.Engine.Tweening;
+using Brawl.Engine.UI;
 
 namespace Brawl.Game.ArenaMode;
 
@@ -15,6 +16,9 @@ public partial class MenuManagerArena
 {
     /// <summary>A combo breaks after this long without a hit, seconds of game time.</summary>
     public const float ComboWindow = 1f;
+
+    /// <summary>The interface along the top of the screen that fight texts stay below (the score board, the bars). Scene content.</summary>
+    public RectTransform?[] fightTextsKeepBelow = Array.Empty<RectTransform?>();
 
     SequenceHandle changeTextP1Sequence;
     SequenceHandle changeTextSequence;
@@ -116,9 +120,17 @@ public partial class MenuManagerArena
         Quaternion q = body.Rotation;
         text.Transform.LocalRotation = Quaternion.Euler(q.X, q.Y, GameRandom.Range(-20, 20));
         Vector3 scale = zbam ? new Vector3(-1f, 1f, 1f) : new Vector3(-0.5f, 0.5f, 0.5f);
-        Tween.Scale(text.Transform, scale, zbam ? 0.7f : 0.3f).SetEase(Ease.OutBounce);
+        TweenHandle swell = Tween.Scale(text.Transform, scale, zbam ? 0.7f : 0.3f).SetEase(Ease.OutBounce);
         Vector3 position = text.Transform.Position;
-        Tween.Move(text.Transform, new Vector3(position.X, height + 1f, position.Z), 0.7f).SetEase(Ease.OutCubic);
+        TweenHandle rise = Tween.Move(text.Transform, new Vector3(position.X, height + 1f, position.Z), 0.7f).SetEase(Ease.OutCubic);
+        arenaFightTexts? look = text.GetComponent<arenaFightTexts>();
+        if (look != null)
+        {
+            // Kept off the score board and the bars after every step of its rise and swell.
+            look.keepBelow = fightTextsKeepBelow;
+            swell.OnUpdate(look.KeepClearStep);
+            rise.OnUpdate(look.KeepClearStep);
+        }
         return text;
     }
 }

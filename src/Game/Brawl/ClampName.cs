@@ -57,11 +57,22 @@ public class ClampName : Behaviour
         aboveHead = Transform.LocalPosition.Y + NameOffset.Y - FighterSkeleton.Bones[FighterSkeleton.IndexOf(FighterSkeleton.Head)].Joint.Y;
     }
 
-    protected override void LateUpdate()
+    /// <summary>
+    /// Where the tag stands now: the tag object's place over the standing body, or, while the
+    /// fighter lies on the floor, the place down over its head. The name and the flag sit at
+    /// <see cref="NameOffset"/> and <see cref="FlagOffset"/> from it.
+    /// </summary>
+    public Vector3 TagPoint()
     {
         Vector3 at = Transform.Position;
         if (head is not null && !head.GameObject.IsDestroyed)
             at = TagOverHead.Place(at, head.Position, aboveHead - NameOffset.Y);
+        return at;
+    }
+
+    protected override void LateUpdate()
+    {
+        Vector3 at = TagPoint();
         if (nameLabel != null)
             nameLabel.Transform.Position = at + NameOffset;
         if (flag != null)

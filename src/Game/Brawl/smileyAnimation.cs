@@ -7,6 +7,12 @@ namespace Brawl.Game.Brawl;
 /// <summary>An emoticon that wobbles while shown: bigger and tilted one way, back and tilted the other.</summary>
 public class smileyAnimation : Behaviour
 {
+    /// <summary>The size the face swells to at the top of its wobble.</summary>
+    public const float WobbleScale = 1.1f;
+
+    /// <summary>How far the face tilts either way, in degrees.</summary>
+    public const float WobbleAngle = 15f;
+
     bool tiltLeft;
     System.Action? nextWobble;
 
@@ -26,8 +32,8 @@ public class smileyAnimation : Behaviour
 
     void wobble()
     {
-        float scale = tiltLeft ? 1.1f : 1f;
-        float angle = tiltLeft ? -15f : 15f;
+        float scale = tiltLeft ? WobbleScale : 1f;
+        float angle = tiltLeft ? -WobbleAngle : WobbleAngle;
         tiltLeft = !tiltLeft;
         Tween.Scale(Transform, new Vector3(scale), 0.3f).SetEase(Ease.InOutBack);
         Tween.RotateLocal(Transform, new Vector3(0f, 0f, angle), 0.3f).SetEase(Ease.InOutBack).OnComplete(nextWobble!);

@@ -70,6 +70,8 @@ public static class ArenaLayout
         manager.player2KOText2 = label("player2KOText2", score.Transform, "0", 72f, Palette.GoldLight, new Vector2(-80f, 4f), new Vector2(100f, 100f));
         label("dash", score.Transform, "KO", 40f, Color.White, new Vector2(0f, 4f), new Vector2(90f, 80f));
         manager.player1KOText2 = label("player1KOText2", score.Transform, "0", 72f, Palette.GoldLight, new Vector2(80f, 4f), new Vector2(100f, 100f));
+        // Fight texts rising over a fighter far back stop short of all of it.
+        manager.fightTextsKeepBelow = new RectTransform?[] { score.RectTransform, fit.left, fit.right };
     }
 
     static RectTransform side(Transform root, MenuManagerArena manager, bool left)

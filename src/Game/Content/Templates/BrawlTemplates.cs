@@ -48,8 +48,20 @@ public static class BrawlTemplates
         Transform? crownNode = body.Find("Crown");
         if (crownNode != null)
             crown(crownNode.GameObject);
-        nameTag(body.GameObject);
-        root.Transform.Find("CanvasSmiley/smiley")?.GameObject.AddComponent<smileyAnimation>();
+        ClampName tag = nameTag(body.GameObject);
+        Transform? smiley = root.Transform.Find("CanvasSmiley/smiley");
+        if (smiley == null)
+            return;
+        smiley.GameObject.AddComponent<smileyAnimation>();
+        // Over a crowd fighter the emoticon rides just above the name tag rather than on the
+        // head, where it would cover the name.
+        GameObject holder = smiley.Parent!.GameObject;
+        FollowPoint? onHead = holder.GetComponent<FollowPoint>();
+        if (onHead != null)
+            onHead.Enabled = false;
+        var overTag = holder.AddComponent<EmoticonOverTag>();
+        overTag.tag = tag;
+        overTag.face = smiley.GameObject.GetComponent<RectTransform>();
     });
 
     /// <summary>
@@ -87,7 +99,7 @@ public static class BrawlTemplates
         look.rotateSpeed = 45f;
     }
 
-    static void nameTag(GameObject body)
+    static ClampName nameTag(GameObject body)
     {
         var tag = new GameObject("nameTag");
         tag.Transform.SetParent(body.Transform, false);
@@ -134,6 +146,7 @@ public static class BrawlTemplates
         // fighters first.
         Canvas? kills = body.Transform.Parent?.Find("Canvas")?.GameObject.GetComponent<Canvas>();
         tag.AddComponent<NameTagPlate>().parts = new Canvas?[] { labelCanvas, flagCanvas, kills };
+        return clamp;
     }
 
     static Template notice(string name, string message, Color colour, Sprite icon) => new Template(name, root =>
