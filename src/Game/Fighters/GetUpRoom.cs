@@ -74,7 +74,7 @@ public sealed class GetUpRoom
             HitController other = fighters[f];
             if (other == owner)
                 continue;
-            if (other.col is CapsuleCollider otherBody && otherBody.Enabled && bodiesOverlap(body, otherBody))
+            if (other.col is CapsuleCollider otherBody && otherBody.Enabled && bodiesOverlap(body, otherBody) && !Physics.GetIgnoreCollision(body, otherBody))
                 keepApart(body, otherBody, true);
             RagdollBlender? ragdoll = other.ragdollBlender;
             if (ragdoll == null)
@@ -82,7 +82,8 @@ public sealed class GetUpRoom
             for (int i = 0; i < ragdoll.BoneCount; i++)
             {
                 Collider? bone = ragdoll.GetBone(i).GameObject.GetComponent<Collider>();
-                if (bone != null && bone.Enabled && boneWithin(body, bone, LimbReach))
+                // A fist that struck this fighter in the attack still going on already passes through; its attack lets it back.
+                if (bone != null && bone.Enabled && boneWithin(body, bone, LimbReach) && !Physics.GetIgnoreCollision(body, bone))
                     keepApart(body, bone, false);
             }
         }
@@ -127,6 +128,22 @@ public sealed class GetUpRoom
         apart.Clear();
         isBody.Clear();
         graceLeft = 0f;
+    }
+
+    /// <summary>
+    /// Lets <paramref name="limb"/>, which passed through the body until now, touch it again: at
+    /// once if it is clear of the body, else once it has come clear, as a limb the body got up in.
+    /// </summary>
+    public void LetBackWhenClear(Collider limb)
+    {
+        if (owner.col is CapsuleCollider body && body.Enabled && limb.Enabled && boneWithin(body, limb, 0f))
+        {
+            if (!apart.Contains(limb))
+                keepApart(body, limb, false);
+            return;
+        }
+        if (owner.col != null)
+            Physics.IgnoreCollision(owner.col, limb, false);
     }
 
     void keepApart(Collider body, Collider other, bool otherIsBody)

@@ -162,8 +162,52 @@ public class HitController : Behaviour
     /// <summary>Called by the fighter's controller each time it starts an attack: every fighter can be struck once more.</summary>
     public void Attack()
     {
-        if (hitTargets.Count > 0)
-            hitTargets.Clear();
+        if (hitTargets.Count == 0)
+            return;
+        letBack();
+        hitTargets.Clear();
+    }
+
+    void letBack()
+    {
+        for (int i = 0; i < hitTargets.Count; i++)
+            passThrough(hitTargets[i], false);
+    }
+
+    // This fighter's limbs, looked up once.
+    Collider?[]? limbs;
+
+    Collider?[] ownLimbs()
+    {
+        if (limbs != null)
+            return limbs;
+        int count = ragdollBlender?.BoneCount ?? 0;
+        limbs = new Collider?[count];
+        for (int i = 0; i < count; i++)
+            limbs[i] = ragdollBlender!.GetBone(i).GameObject.GetComponent<Collider>();
+        return limbs;
+    }
+
+    // A fist that has landed swings on through the fighter it struck: animated limbs cannot be
+    // pushed back, so they would shove its body at the swing's speed for the rest of the attack.
+    // Its own bones still take the blow; only the invisible body is let through, until the next
+    // attack, and then only once clear of it.
+    void passThrough(HitController target, bool through)
+    {
+        Collider? body = target.col;
+        if (body == null)
+            return;
+        Collider?[] own = ownLimbs();
+        for (int i = 0; i < own.Length; i++)
+        {
+            Collider? limb = own[i];
+            if (limb == null)
+                continue;
+            if (through)
+                Physics.IgnoreCollision(limb, body, true);
+            else
+                target.Room.LetBackWhenClear(limb);
+        }
     }
 
     /// <summary>
@@ -218,6 +262,7 @@ public class HitController : Behaviour
                 punchingPower = enemyCollectiveController.punchPower;
         }
         hitTargets.Add(target);
+        passThrough(target, true);
     }
 
     /// <summary>
@@ -333,6 +378,7 @@ public class HitController : Behaviour
 
     protected override void OnDisable()
     {
+        letBack();
         Room.Release();
         GetUpRoom.Leave(this);
     }
