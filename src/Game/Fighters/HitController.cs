@@ -162,8 +162,79 @@ public class HitController : Behaviour
     /// <summary>Called by the fighter's controller each time it starts an attack: every fighter can be struck once more.</summary>
     public void Attack()
     {
-        if (hitTargets.Count > 0)
-            hitTargets.Clear();
+        if (hitTargets.Count == 0)
+            return;
+        letBack();
+        hitTargets.Clear();
+    }
+
+    void letBack()
+    {
+        for (int i = 0; i < hitTargets.Count; i++)
+            passThrough(hitTargets[i], false);
+    }
+
+    // This fighter's limbs, looked up once.
+    Collider?[]? limbs;
+
+    Collider?[] ownLimbs()
+    {
+        if (limbs != null)
+            return limbs;
+        int count = ragdollBlender?.BoneCount ?? 0;
+        limbs = new Collider?[count];
+        for (int i = 0; i < count; i++)
+            limbs[i] = ragdollBlender!.GetBone(i).GameObject.GetComponent<Collider>();
+        return limbs;
+    }
+
+    // A fist that has landed swings on through the fighter it struck: animated limbs cannot be
+    // pushed back, so they would shove its body at the swing's speed for the rest of the attack.
+    // Its own bones still take the blow; only the invisible body is let through, until the next
+    // attack, and then only once clear of it.
+    void passThrough(HitController target, bool through)
+    {
+        Collider? body = target.col;
+        if (body == null)
+            return;
+        Collider?[] own = ownLimbs();
+        for (int i = 0; i < own.Length; i++)
+        {
+            Collider? limb = own[i];
+            if (limb == null)
+                continue;
+            if (through)
+                Physics.IgnoreCollision(limb, body, true);
+            else
+                target.Room.LetBackWhenClear(limb);
+        }
+    }
+
+    // A limp body flung by a blow crashed into the bodies of fighters still standing and sent them
+    // sliding at its own speed, off the edge at times, without a knock-down. While down its bones
+    // pass through their bodies and meet their limbs and trunks only, which stand firm; getting up,
+    // each bone is let back once the get-up is over and it is clear of each body.
+    void limpPassThrough(bool through)
+    {
+        Collider?[] own = ownLimbs();
+        IReadOnlyList<HitController> everyone = GetUpRoom.Fighters;
+        for (int f = 0; f < everyone.Count; f++)
+        {
+            HitController other = everyone[f];
+            Collider? body = other.col;
+            if (other == this || body == null)
+                continue;
+            for (int i = 0; i < own.Length; i++)
+            {
+                Collider? bone = own[i];
+                if (bone == null)
+                    continue;
+                if (through)
+                    Physics.IgnoreCollision(bone, body, true);
+                else
+                    Room.LetOwnBoneBack(bone, body);
+            }
+        }
     }
 
     /// <summary>
@@ -218,6 +289,7 @@ public class HitController : Behaviour
                 punchingPower = enemyCollectiveController.punchPower;
         }
         hitTargets.Add(target);
+        passThrough(target, true);
     }
 
     /// <summary>
@@ -291,6 +363,7 @@ public class HitController : Behaviour
         if (col != null)
             col.Enabled = true;
         Room.Begin();
+        limpPassThrough(false);
         ragdollBlender?.TransitionTo(RagdollBlender.DefaultState);
         CancelInvoke(callRevive!);
         reviveStarted = false;
@@ -333,13 +406,16 @@ public class HitController : Behaviour
 
     protected override void OnDisable()
     {
+        letBack();
+        if (dead)
+            limpPassThrough(false);
         Room.Release();
         GetUpRoom.Leave(this);
     }
 
     protected override void FixedUpdate()
     {
-        if (Room.Settling)
+        if (Room.Settling || Room.LettingBonesBack)
             Room.Step(Time.FixedDeltaTime);
     }
 
@@ -352,6 +428,8 @@ public class HitController : Behaviour
             reviveCall.Cancel();
             reviveStarted = false;
         }
+        if (!dead)
+            limpPassThrough(true);
         dead = true;
         ragdollBlender?.TransitionTo(RagdollBlender.DeadState);
         animator?.SetBool("dead", true);

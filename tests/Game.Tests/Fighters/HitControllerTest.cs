@@ -472,6 +472,78 @@ public class HitControllerTest
             $"expected the fighter to get up at rest, not with the sweep it had while down: velocity {fighter.Rb.Velocity}");
     }
 
+    [Theory]
+    [InlineData(0.7f)]
+    [InlineData(0.9f)]
+    [InlineData(1.1f)]
+    public void A_fist_that_already_struck_a_fighter_swings_on_through_it_without_shoving_it(float apart)
+    {
+        using var f = new FighterFixture();
+        Fighter attacker = f.Dummy(Vector3.Zero, yaw: 0f);
+        Fighter struck = f.Dummy(new Vector3(0f, 0f, apart), yaw: 180f);
+        f.Frames(2);
+        // Struck, down and up again with the attack still going on: hook after hook sweeps
+        // through the fighter it has struck already, and none of them lands.
+        GameObject chest = struck.Bone("chest");
+        Assert.True(struck.Hit.TakeHit(chest, chest.Transform.Position, Vector3.Zero), "expected the first blow to land");
+        attacker.Hit.GiveHit(struck.Hit);
+        hold(struck, Vector3.Zero, Vector3.Zero);
+        Assert.True(f.Until(() => !struck.Hit.dead && !struck.Hit.Room.Settling, 4f), "expected the struck fighter to get up");
+        attacker.Body.AddComponent<KeepPunching>().Animator = attacker.Animator;
+
+        Vector3 start = struck.Body.Transform.Position;
+        float fastest = 0f;
+        for (float elapsed = 0f; elapsed < 2f; elapsed += Time.DeltaTime)
+        {
+            f.Frames(1);
+            Vector3 v = struck.Rb.Velocity;
+            fastest = MathF.Max(fastest, MathF.Sqrt(v.X * v.X + v.Z * v.Z));
+        }
+        Assert.False(struck.Hit.dead, "expected the struck fighter to stay up");
+        Vector3 moved = struck.Body.Transform.Position - start;
+        moved.Y = 0f;
+        Assert.True(fastest < 3f, $"expected the struck fighter not to be shoved, fastest was {fastest:F1} m/s");
+        Assert.True(moved.Length() < 0.5f, $"expected the struck fighter to stay where it stood, it went {moved.Length():F2} m");
+
+        // With the next attack its fists touch the body again, once clear of it.
+        attacker.Hit.Attack();
+        Collider fist = attacker.Bone("hand.R").GetComponent<Collider>()!;
+        Assert.True(f.Until(() => !Physics.GetIgnoreCollision(fist, struck.Col), 3f), "expected the fist to touch the body again once clear of it");
+    }
+
+    [Theory]
+    [InlineData(0.9f, 25f)]
+    [InlineData(1.3f, 25f)]
+    [InlineData(1.3f, 40f)]
+    public void A_body_flung_into_a_standing_fighter_does_not_carry_it_off(float apart, float speed)
+    {
+        using var f = new FighterFixture();
+        Fighter flung = f.Dummy(Vector3.Zero, yaw: 0f);
+        Fighter standing = f.Dummy(new Vector3(0f, 0f, apart), yaw: 180f);
+        f.Frames(2);
+        // Knocked down and flung straight at the other, as a fist following through flings it.
+        flung.Hit.Die();
+        RagdollBlender ragdoll = flung.Hit.ragdollBlender!;
+        for (int i = 0; i < ragdoll.BoneCount; i++)
+            ragdoll.GetBone(i).Velocity = new Vector3(0f, 1f, speed);
+        Vector3 start = standing.Body.Transform.Position;
+        float fastest = 0f;
+        for (float elapsed = 0f; elapsed < 1.5f; elapsed += Time.DeltaTime)
+        {
+            f.Frames(1);
+            Vector3 v = standing.Rb.Velocity;
+            fastest = MathF.Max(fastest, MathF.Sqrt(v.X * v.X + v.Z * v.Z));
+        }
+        Vector3 moved = standing.Body.Transform.Position - start;
+        moved.Y = 0f;
+        Assert.False(standing.Hit.dead, "expected the standing fighter to stay up");
+        Assert.True(fastest < 3f, $"expected the standing fighter not to be shoved, fastest was {fastest:F1} m/s");
+        Assert.True(moved.Length() < 0.5f, $"expected the standing fighter to stay where it stood, it went {moved.Length():F2} m");
+        // The flung body met the standing one's limbs and trunk, which stood firm: it did not fly on through.
+        Vector3 hips = flung.Hips.Transform.Position;
+        Assert.True(hips.Z < standing.Body.Transform.Position.Z + 1.5f, $"expected the flung body to be stopped by the standing fighter, its hips went on to z = {hips.Z:F2}");
+    }
+
     [Fact]
     public void A_resting_ragdoll_waits_half_a_second_before_getting_up()
     {
