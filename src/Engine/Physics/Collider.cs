@@ -126,6 +126,13 @@ public abstract class Collider : Component
 
     internal bool Registered;
 
+    /// <summary>
+    /// How many ignored pairs were made with this collider and not undone from it: when it is
+    /// destroyed, its pairs are only looked for if there may be some. A partner's going leaves its
+    /// pair counted here, so this may count more than there are, never fewer.
+    /// </summary>
+    internal int IgnoredPairs;
+
     /// <summary>Object pose last pushed into the static body, to notice game code moving it.</summary>
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
@@ -193,5 +200,9 @@ public abstract class Collider : Component
 
     protected override void OnDisable() => GameObject.Runtime.Physics.RemoveCollider(this);
 
-    internal override void Release() => Shape?.ForgetCollider();
+    internal override void Release()
+    {
+        Shape?.ForgetCollider();
+        GameObject.Runtime.Physics.ForgetIgnoredPairs(this);
+    }
 }

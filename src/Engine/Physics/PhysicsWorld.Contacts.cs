@@ -63,13 +63,45 @@ public sealed partial class PhysicsWorld
         long key = PairKey(a.Id, b.Id);
         if (ignore)
         {
-            ignoredPairs.Add(key);
+            if (ignoredPairs.Add(key))
+            {
+                a.IgnoredPairs++;
+                b.IgnoredPairs++;
+            }
             pairs.Remove(key);
         }
-        else
+        else if (ignoredPairs.Remove(key))
         {
-            ignoredPairs.Remove(key);
+            a.IgnoredPairs--;
+            b.IgnoredPairs--;
         }
+    }
+
+    /// <summary>How many pairs of colliders are kept from touching.</summary>
+    internal int IgnoredPairCount => ignoredPairs.Count;
+
+    // The ignored pairs of a collider being destroyed, gathered before they are taken out.
+    readonly List<long> goingPairs = new List<long>();
+
+    /// <summary>
+    /// A collider is destroyed: the pairs it was kept from touching go with it. Ids are never given
+    /// again, so they could never matter, but fighters keep apart from each other by the hundred
+    /// pairs at every knock-down, and those left by whoever was destroyed first piled up match
+    /// after match. A collider merely disabled keeps its pairs.
+    /// </summary>
+    internal void ForgetIgnoredPairs(Collider c)
+    {
+        if (c.IgnoredPairs <= 0 || ignoredPairs.Count == 0)
+            return;
+        foreach (long key in ignoredPairs)
+        {
+            if ((int)(key >> 32) == c.Id || (int)(uint)key == c.Id)
+                goingPairs.Add(key);
+        }
+        foreach (long key in goingPairs)
+            ignoredPairs.Remove(key);
+        goingPairs.Clear();
+        c.IgnoredPairs = 0;
     }
 
     internal bool IsIgnored(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a.Id, b.Id));

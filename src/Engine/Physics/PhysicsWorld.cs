@@ -282,6 +282,8 @@ public sealed partial class PhysicsWorld
         }
         staticColliders.Clear();
         pairs.Clear();
+        // Pairs of the scene's colliders, which go with it.
+        ignoredPairs.Clear();
         events.Clear();
         collidersChanged = true;
     }

@@ -362,6 +362,38 @@ public class ContactEventTest
     }
 
     [Fact]
+    public void A_destroyed_colliders_ignored_pairs_go_with_it_and_a_disabled_ones_stay()
+    {
+        using var f = new PhysicsFixture();
+        var floor = f.Floor();
+        var a = f.Ball("a", new Vector3(0f, 1f, 0f));
+        var b = f.Ball("b", new Vector3(3f, 1f, 0f));
+        var c = f.Ball("c", new Vector3(-3f, 1f, 0f));
+        Brawl.Engine.Physics.Physics.IgnoreCollision(a.Sphere, floor);
+        Brawl.Engine.Physics.Physics.IgnoreCollision(a.Sphere, b.Sphere);
+        Brawl.Engine.Physics.Physics.IgnoreCollision(b.Sphere, c.Sphere);
+        Brawl.Engine.Physics.Physics.IgnoreCollision(c.Sphere, floor);
+        // Undone before its partner goes: nothing left to look for.
+        Brawl.Engine.Physics.Physics.IgnoreCollision(c.Sphere, floor, false);
+        f.Steps(1);
+        Assert.Equal(3, f.Physics().IgnoredPairCount);
+
+        c.Sphere.Enabled = false;
+        f.Steps(1);
+        Assert.True(Brawl.Engine.Physics.Physics.GetIgnoreCollision(b.Sphere, c.Sphere), "a disabled collider keeps its pairs");
+
+        EngineObject.Destroy(a.Go);
+        f.Steps(1);
+        Assert.Equal(1, f.Physics().IgnoredPairCount);
+        Assert.True(Brawl.Engine.Physics.Physics.GetIgnoreCollision(b.Sphere, c.Sphere), "the others' pair stays");
+
+        EngineObject.Destroy(c.Go);
+        f.Steps(1);
+        Assert.Equal(0, f.Physics().IgnoredPairCount);
+        f.Harness.AssertNoErrors();
+    }
+
+    [Fact]
     public void Disabled_collider_reports_nothing_until_enabled_again()
     {
         using var f = new PhysicsFixture();
