@@ -451,6 +451,7 @@ public partial class levelScreenManager
         handleKeys();
         turnShine();
         hideHudForShots();
+        hideMoreGamesNoteInTime();
         if (!IsFighting)
             return;
         watchPlayer();

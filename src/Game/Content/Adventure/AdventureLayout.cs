@@ -38,6 +38,7 @@ public static class AdventureLayout
         buildFailed(root, manager);
         buildPause(root, manager);
         buildOptions(root, manager, music);
+        buildMoreGamesNote(root, manager);
         buildCover(root, manager);
         return canvas;
     }
@@ -227,6 +228,15 @@ public static class AdventureLayout
         manager.pauseMenuMainMenuButton = hidden(button("pauseMenuMainMenuButton", root, manager, Palette.Red, new Vector2(0f, -230f), new Vector2(520f, 120f), "MAIN MENU", PictureBook.Home, 56f)).Transform;
         manager.pauseMenuMoreGamesButton = hidden(button("moreGamesButton", root, manager, Palette.Purple, new Vector2(0f, -360f), new Vector2(520f, 100f), "MORE GAMES", PictureBook.Star, 46f)).Transform;
         DimFollower.Attach(dim, card.Transform, 0.55f);
+    }
+
+    // The answer to "MORE", above the pause menu and the end screens and clear of the top corners.
+    static void buildMoreGamesNote(Transform root, levelScreenManager manager)
+    {
+        Image note = hidden(panel("moreGamesNote", root, Palette.Purple, new Vector2(0f, 480f), new Vector2(700f, 100f)));
+        note.RaycastTarget = false;
+        label("moreGamesNoteText", note.Transform, "MORE GAMES SOON!", 52f, Color.White, new Vector2(0f, 4f), new Vector2(660f, 80f));
+        manager.moreGamesNote = note.Transform;
     }
 
     static void buildOptions(Transform root, levelScreenManager manager, bgMusicController music)
