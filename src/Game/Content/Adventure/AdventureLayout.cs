@@ -131,12 +131,12 @@ public static class AdventureLayout
     {
         // The page leaves the on-screen stick at its left free, and its button stands beside it on
         // the right, clear of the keys line at the foot of the screen.
-        Image screen = hidden(panel("tutorialScreen", root, Palette.Ink.WithAlpha(0.9f), new Vector2(0f, -250f), new Vector2(1090f, 300f)));
-        Text page = label("tutorialScreenText", screen.Transform, "", 40f, Color.White, new Vector2(0f, 10f), new Vector2(1010f, 260f));
+        Image screen = hidden(panel("tutorialScreen", root, Palette.Ink.WithAlpha(0.9f), new Vector2(0f, -250f), new Vector2(1000f, 300f)));
+        Text page = label("tutorialScreenText", screen.Transform, "", 40f, Color.White, new Vector2(0f, 10f), new Vector2(920f, 260f));
         page.WordWrap = true;
         manager.tutorialScreen = screen.Transform;
         manager.tutorialScreenText = page;
-        Button next = hidden(button("tutorialNextButton", root, manager, Palette.Green, new Vector2(700f, -420f), new Vector2(300f, 110f), "NEXT", PictureBook.ArrowRight, 52f));
+        Button next = hidden(button("tutorialNextButton", root, manager, Palette.Green, new Vector2(660f, -420f), new Vector2(300f, 110f), "NEXT", PictureBook.ArrowRight, 52f));
         manager.tutorialNextButton = next.Transform;
     }
 
