@@ -31,8 +31,14 @@ public partial class levelScreenManager
     /// <summary>The text of the completed screen after the last level.</summary>
     public const string AdventureCompletedText = "Congrats! You have completed adventure mode! You can play Arena mode either single or two player! Have fun!";
 
-    /// <summary>Where the main-menu button stands on the completed screen of the last level.</summary>
-    public static readonly Vector2 LastLevelMainMenuPosition = new Vector2(0f, 186.1f);
+    /// <summary>Where "NEXT LEVEL" stands on the completed screen, under the title.</summary>
+    public static readonly Vector2 NextLevelButtonPosition = new Vector2(0f, -20f);
+
+    /// <summary>
+    /// Where the main-menu button stands on the completed screen of the last level: in the next-level
+    /// button's place, under the longer message, which it would cover any higher.
+    /// </summary>
+    public static readonly Vector2 LastLevelMainMenuPosition = NextLevelButtonPosition;
 
     // Info box and start ------------------------------------------------------------------------
 
@@ -445,6 +451,7 @@ public partial class levelScreenManager
         handleKeys();
         turnShine();
         hideHudForShots();
+        hideMoreGamesNoteInTime();
         if (!IsFighting)
             return;
         watchPlayer();
@@ -482,11 +489,14 @@ public partial class levelScreenManager
 
     bool hudAside;
 
+    bool endScreenUp;
+
     // The drive into town and the crane shots are films, not play: the controls' overlay gives
-    // them the whole screen and comes back when play does.
+    // them the whole screen and comes back when play does. The level's end screens take it away
+    // for good: nothing is played under them, and the keys line would run under their buttons.
     void hideHudForShots()
     {
-        bool shot = storyDriving || craneShotRuns;
+        bool shot = storyDriving || craneShotRuns || endScreenUp;
         if (shot == hudAside)
             return;
         hudAside = shot;
@@ -555,6 +565,7 @@ public partial class levelScreenManager
     {
         decide();
         oyunTamamlandiMi = true;
+        endScreenUp = true;
         FightRules.PlayerWon = true;
         blurEffect?.SetActive(true);
         cursorLocked = false;
@@ -708,6 +719,7 @@ public partial class levelScreenManager
     public void bringLevelFailedScreenInvoke()
     {
         ButtonBinder.PlayClick(audio, levelFailedSound);
+        endScreenUp = true;
         cursorLocked = false;
         Cursor.Locked = false;
         blurEffect?.SetActive(true);

@@ -113,6 +113,11 @@ public partial class levelScreenManager
                 closeLevelFailedScreen();
                 Fade.ToBlackThen(alphaImage, restartLevel);
                 break;
+            case "moreGamesButton":
+                showMoreGamesNote();
+                break;
+            // "ALSO TRY: ARENA MODE" leads to the menu, where the arena is chosen.
+            case "zonkettButton":
             case "mainMenuButton":
                 isGamePaused = false;
                 Time.TimeScale = 1f;
@@ -124,6 +129,32 @@ public partial class levelScreenManager
                 break;
         }
         activateButtons(ButtonLockTime);
+    }
+
+    /// <summary>The note that answers "MORE": there are no other games to show yet.</summary>
+    public Transform? moreGamesNote;
+
+    /// <summary>Real seconds the more-games note stays up.</summary>
+    public const float MoreGamesNoteTime = 1.6f;
+
+    float moreGamesNoteUntil = -1f;
+
+    // The pause menu and the end screens each have a "MORE" button; it says so rather than doing
+    // nothing. The note is timed in real seconds: under the pause menu game time stands still.
+    void showMoreGamesNote()
+    {
+        if (moreGamesNote == null)
+            return;
+        ScreenGroup.ScaleTo(moreGamesNote, Vector3.One, 0.25f, Ease.OutBack);
+        moreGamesNoteUntil = Time.RealTime + MoreGamesNoteTime;
+    }
+
+    void hideMoreGamesNoteInTime()
+    {
+        if (moreGamesNoteUntil < 0f || Time.RealTime < moreGamesNoteUntil)
+            return;
+        moreGamesNoteUntil = -1f;
+        ScreenGroup.ScaleTo(moreGamesNote, Vector3.Zero, 0.2f, Ease.InBack);
     }
 
     /// <summary>Locks every button now and unlocks them after <paramref name="waitTime"/> real seconds.</summary>

@@ -38,6 +38,7 @@ public static class AdventureLayout
         buildFailed(root, manager);
         buildPause(root, manager);
         buildOptions(root, manager, music);
+        buildMoreGamesNote(root, manager);
         buildCover(root, manager);
         return canvas;
     }
@@ -128,12 +129,14 @@ public static class AdventureLayout
 
     static void buildTutorial(Transform root, levelScreenManager manager)
     {
-        Image screen = hidden(panel("tutorialScreen", root, Palette.Ink.WithAlpha(0.9f), new Vector2(0f, -250f), new Vector2(1300f, 300f)));
-        Text page = label("tutorialScreenText", screen.Transform, "", 40f, Color.White, new Vector2(0f, 10f), new Vector2(1200f, 260f));
+        // The page leaves the on-screen stick at its left free, and its button stands beside it on
+        // the right, clear of the keys line at the foot of the screen.
+        Image screen = hidden(panel("tutorialScreen", root, Palette.Ink.WithAlpha(0.9f), new Vector2(0f, -250f), new Vector2(1000f, 300f)));
+        Text page = label("tutorialScreenText", screen.Transform, "", 40f, Color.White, new Vector2(0f, 10f), new Vector2(920f, 260f));
         page.WordWrap = true;
         manager.tutorialScreen = screen.Transform;
         manager.tutorialScreenText = page;
-        Button next = hidden(button("tutorialNextButton", root, manager, Palette.Green, new Vector2(560f, -440f), new Vector2(300f, 110f), "NEXT", PictureBook.ArrowRight, 52f));
+        Button next = hidden(button("tutorialNextButton", root, manager, Palette.Green, new Vector2(660f, -420f), new Vector2(300f, 110f), "NEXT", PictureBook.ArrowRight, 52f));
         manager.tutorialNextButton = next.Transform;
     }
 
@@ -154,13 +157,15 @@ public static class AdventureLayout
         manager.shineEffectRect = hidden(shine).Transform;
 
         Image card = hidden(panel("gameFinishedBG", root, Palette.PanelBlue, new Vector2(0f, 60f), new Vector2(1000f, 560f)));
-        Text title = label("gameCompletedText", card.Transform, "LEVEL COMPLETE!", 88f, Palette.GoldLight, new Vector2(0f, 120f), new Vector2(940f, 300f));
+        // The title fills the card's upper part; after the last level the longer message takes the
+        // same place, and the main-menu button stands below it where "NEXT LEVEL" stands otherwise.
+        Text title = label("gameCompletedText", card.Transform, "LEVEL COMPLETE!", 88f, Palette.GoldLight, new Vector2(0f, 150f), new Vector2(940f, 240f));
         title.WordWrap = true;
         title.OutlineWidth = 8f;
         manager.gameFinishedBG = card.Transform;
         manager.gameCompletedText = title;
 
-        Button next = hidden(button("nextLevelButton", root, manager, Palette.Green, new Vector2(0f, -20f), new Vector2(520f, 140f), "NEXT LEVEL", PictureBook.Play, 60f));
+        Button next = hidden(button("nextLevelButton", root, manager, Palette.Green, levelScreenManager.NextLevelButtonPosition, new Vector2(520f, 140f), "NEXT LEVEL", PictureBook.Play, 60f));
         Button menu = hidden(button("mainMenuButton", root, manager, Palette.Blue, new Vector2(-200f, -330f), new Vector2(340f, 120f), "MENU", PictureBook.Home, 52f));
         Button more = hidden(button("moreGamesButton", root, manager, Palette.Purple, new Vector2(200f, -330f), new Vector2(340f, 120f), "MORE", PictureBook.Star, 52f));
         manager.nextLevelButton = next.Transform;
@@ -168,7 +173,7 @@ public static class AdventureLayout
         manager.moreGamesButtonGameCompleted = more.Transform;
 
         // The cross-promotion panel of the last level, and its pulsing button.
-        Image also = hidden(panel("alsoTryObject", root, Palette.Orange, new Vector2(0f, -470f), new Vector2(760f, 130f)));
+        Image also = hidden(panel("alsoTryObject", root, Palette.Orange, new Vector2(0f, -462f), new Vector2(760f, 130f)));
         label("alsoTry", also.Transform, "ALSO TRY: ARENA MODE", 44f, Color.White, new Vector2(-90f, 0f), new Vector2(540f, 100f));
         Button zonkett = hidden(button("zonkettButton", also.Transform, manager, Palette.Gold, new Vector2(290f, 0f), new Vector2(110f, 110f), null, PictureBook.Play));
         also.GameObject.SetActive(false);
@@ -223,6 +228,15 @@ public static class AdventureLayout
         manager.pauseMenuMainMenuButton = hidden(button("pauseMenuMainMenuButton", root, manager, Palette.Red, new Vector2(0f, -230f), new Vector2(520f, 120f), "MAIN MENU", PictureBook.Home, 56f)).Transform;
         manager.pauseMenuMoreGamesButton = hidden(button("moreGamesButton", root, manager, Palette.Purple, new Vector2(0f, -360f), new Vector2(520f, 100f), "MORE GAMES", PictureBook.Star, 46f)).Transform;
         DimFollower.Attach(dim, card.Transform, 0.55f);
+    }
+
+    // The answer to "MORE", above the pause menu and the end screens and clear of the top corners.
+    static void buildMoreGamesNote(Transform root, levelScreenManager manager)
+    {
+        Image note = hidden(panel("moreGamesNote", root, Palette.Purple, new Vector2(0f, 480f), new Vector2(700f, 100f)));
+        note.RaycastTarget = false;
+        label("moreGamesNoteText", note.Transform, "MORE GAMES SOON!", 52f, Color.White, new Vector2(0f, 4f), new Vector2(660f, 80f));
+        manager.moreGamesNote = note.Transform;
     }
 
     static void buildOptions(Transform root, levelScreenManager manager, bgMusicController music)

@@ -93,6 +93,11 @@ internal static class CraneYard
         manager.ringMark2 = cage2.Ring;
         manager.ringBoard1 = ringBoard("ringBoard1", ring1, levelScreenManager.Cage1Board);
         manager.ringBoard2 = ringBoard("ringBoard2", ring2, levelScreenManager.Cage2First);
+        // The boards keep their size at any distance, so from the garden and the rooftop they would
+        // hang small in the sky over the far yard: they are up only while the cages are played.
+        bool cageLevel = levelScreenManager.Level == 4;
+        manager.ringBoard1.Transform.Parent!.GameObject.SetActive(cageLevel);
+        manager.ringBoard2.Transform.Parent!.GameObject.SetActive(cageLevel);
 
         Material glow = new Material(manager.myColor) { Unlit = true };
         manager.kafesKoluPariltisiMat = glow;
