@@ -14,6 +14,13 @@ internal struct UIDrawItem
     /// <summary>From layout space to screen pixels.</summary>
     public Matrix3x2 ToScreen;
 
+    /// <summary>
+    /// As <see cref="ToScreen"/> without the hover and press feedback of the controls it is in: the
+    /// pointer hits an element where it stands, so a press near a button's edge, which draws the
+    /// button smaller, does not leave the pointer outside it.
+    /// </summary>
+    public Matrix3x2 HitToScreen;
+
     /// <summary>The graphic's colour times canvas-group alpha and control tints.</summary>
     public Color Color;
 

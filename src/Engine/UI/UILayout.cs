@@ -121,8 +121,12 @@ internal static class UILayout
         return ppu > 0f;
     }
 
-    /// <summary>Lays out a child inside its parent's rectangle. A child without a rect transform fills its parent.</summary>
-    public static void Child(Transform t, RectTransform? rt, in Rect parentRect, in Matrix3x2 parentToScreen, out Rect rect, out Matrix3x2 toScreen)
+    /// <summary>
+    /// Lays out a child inside its parent's rectangle. A child without a rect transform fills its
+    /// parent. Without <paramref name="feedback"/>, a control's hover and press feedback scale is
+    /// left out: where it stands, rather than where it is drawn.
+    /// </summary>
+    public static void Child(Transform t, RectTransform? rt, in Rect parentRect, in Matrix3x2 parentToScreen, out Rect rect, out Matrix3x2 toScreen, bool feedback = true)
     {
         Vector2 anchorMin = rt?.AnchorMin ?? Vector2.Zero;
         Vector2 anchorMax = rt?.AnchorMax ?? Vector2.One;
@@ -138,8 +142,8 @@ internal static class UILayout
         rect = new Rect(pivotPoint.X - size.X * pivot.X, pivotPoint.Y - size.Y * pivot.Y, size.X, size.Y);
 
         Vector3 scale3 = t.LocalScale;
-        float feedback = rt?.FeedbackScale ?? 1f;
-        var scale = new Vector2(scale3.X * feedback, scale3.Y * feedback);
+        float shown = feedback ? rt?.FeedbackScale ?? 1f : 1f;
+        var scale = new Vector2(scale3.X * shown, scale3.Y * shown);
         Quaternion rotation = t.LocalRotation;
         if (scale == Vector2.One && rotation.IsIdentity)
         {

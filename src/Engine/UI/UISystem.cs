@@ -118,7 +118,7 @@ public sealed partial class UISystem
         for (int i = itemCount - 1; i >= 0; i--)
         {
             ref UIDrawItem item = ref items[i];
-            if (!item.Raycast || !Matrix3x2.Invert(item.ToScreen, out Matrix3x2 fromScreen))
+            if (!item.Raycast || !Matrix3x2.Invert(item.HitToScreen, out Matrix3x2 fromScreen))
                 continue;
             if (item.Rect.Contains(Vector2.Transform(screenPoint, fromScreen)))
                 return item.Graphic.GameObject;
@@ -139,7 +139,7 @@ public sealed partial class UISystem
             float alpha = nearFade(canvas);
             if (alpha <= 0f || !UILayout.CanvasRoot(canvas, screen, out Rect rect, out Matrix3x2 toScreen))
                 continue;
-            visitNode(canvas.Transform, rect, toScreen, alpha, Color.White, 1f, true);
+            visitNode(canvas.Transform, rect, toScreen, toScreen, alpha, Color.White, 1f, true);
         }
         // Items past the new count would otherwise keep the graphics of a scene already gone alive.
         if (itemCount < previousCount)
@@ -185,18 +185,23 @@ public sealed partial class UISystem
         }
     }
 
-    void visit(Transform t, in Rect parentRect, in Matrix3x2 parentToScreen, float alpha, Color tint, float saturation, bool blocks)
+    void visit(Transform t, in Rect parentRect, in Matrix3x2 parentToScreen, in Matrix3x2 parentHitToScreen, float alpha, Color tint, float saturation, bool blocks)
     {
         GameObject go = t.GameObject;
         if (!go.ActiveInHierarchy)
             return;
-        UILayout.Child(t, go.GetComponent<RectTransform>(), parentRect, parentToScreen, out Rect rect, out Matrix3x2 toScreen);
+        RectTransform? rt = go.GetComponent<RectTransform>();
+        UILayout.Child(t, rt, parentRect, parentToScreen, out Rect rect, out Matrix3x2 toScreen);
         if (UILayout.IsCollapsed(toScreen))
             return;
-        visitNode(t, rect, toScreen, alpha, tint, saturation, blocks);
+        // Laid out twice only under a control that is swelling or pressed in.
+        Matrix3x2 hitToScreen = toScreen;
+        if (parentHitToScreen != parentToScreen || (rt != null && rt.FeedbackScale != 1f))
+            UILayout.Child(t, rt, parentRect, parentHitToScreen, out _, out hitToScreen, feedback: false);
+        visitNode(t, rect, toScreen, hitToScreen, alpha, tint, saturation, blocks);
     }
 
-    void visitNode(Transform t, in Rect rect, in Matrix3x2 toScreen, float alpha, Color tint, float saturation, bool blocks)
+    void visitNode(Transform t, in Rect rect, in Matrix3x2 toScreen, in Matrix3x2 hitToScreen, float alpha, Color tint, float saturation, bool blocks)
     {
         Graphic? graphic = null;
         IReadOnlyList<Component> components = t.GameObject.Components;
@@ -232,6 +237,7 @@ public sealed partial class UISystem
                 Graphic = graphic,
                 Rect = rect,
                 ToScreen = toScreen,
+                HitToScreen = hitToScreen,
                 Color = color,
                 Saturation = saturation,
                 Raycast = graphic.RaycastTarget && blocks && color.A > 0.001f,
@@ -239,6 +245,6 @@ public sealed partial class UISystem
         }
 
         foreach (Transform child in t)
-            visit(child, rect, toScreen, alpha, tint, saturation, blocks);
+            visit(child, rect, toScreen, hitToScreen, alpha, tint, saturation, blocks);
     }
 }

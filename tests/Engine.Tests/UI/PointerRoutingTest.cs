@@ -107,6 +107,35 @@ public class PointerRoutingTest
         Assert.Equal(1, clicks);
     }
 
+    /// <summary>
+    /// A held button is drawn pressed in (smaller) and a hovered one a little larger; the pointer
+    /// still hits it where it stands, so a press and release just inside its edge is a click.
+    /// </summary>
+    [Theory]
+    [InlineData(96f, 0f, 1)]
+    [InlineData(0f, 47f, 1)]
+    [InlineData(-96f, -47f, 1)]
+    [InlineData(103f, 0f, 0)]
+    public void A_press_near_a_buttons_edge_clicks_though_the_press_draws_it_smaller(float x, float y, int expected)
+    {
+        using var ui = new UiFixture();
+        Button button = ui.Button("edge", Vector2.Zero);
+        int clicks = 0;
+        button.OnClick += _ => clicks++;
+        var input = ui.Harness.Input;
+
+        input.MovePointer(ui.ScreenOf(new Vector2(x, y)));
+        ui.Harness.Frames(2);
+        input.PressMouse();
+        // Held long enough for the press to draw it well inside where the pointer is.
+        ui.Harness.Frames(20);
+        Assert.True(expected == 0 || button.GetComponent<RectTransform>()!.FeedbackScale < 0.95f, "the held button should be drawn pressed in");
+        input.ReleaseMouse();
+        ui.Harness.Frames(1);
+
+        Assert.Equal(expected, clicks);
+    }
+
     [Fact]
     public void Events_arrive_in_order_and_a_release_elsewhere_is_no_click()
     {
