@@ -20,7 +20,7 @@ public sealed class GetUpRoom
     public const float StepOutSpeed = 1.5f;
 
     /// <summary>The gap a body that got up inside another leaves between them (m), so their hanging arms are clear too.</summary>
-    public const float StepOutGap = 0.35f;
+    public const float StepOutGap = 0.15f;
 
     /// <summary>Seconds after getting up during which other fighters' limbs pass through the body: about as long as the get-up.</summary>
     public const float GraceSeconds = 1f;
@@ -41,12 +41,6 @@ public sealed class GetUpRoom
     readonly List<Collider> apart = new List<Collider>(initial_overlaps);
     // Other fighters' bodies among them, which this body steps out of; limbs move off by themselves.
     readonly List<bool> isBody = new List<bool>(initial_overlaps);
-    // This fighter's own bones, which passed through the others' bodies while it lay down, and the
-    // body each is kept from until it has come clear.
-    readonly List<Collider> ownBones = new List<Collider>(initial_own_bones);
-    readonly List<CapsuleCollider> keptFrom = new List<CapsuleCollider>(initial_own_bones);
-    // A ragdoll lying in the middle of a crowd fight: every bone near every other body.
-    const int initial_own_bones = 256;
     float graceLeft;
 
     /// <summary>Makes the room of <paramref name="owner"/>.</summary>
@@ -55,9 +49,6 @@ public sealed class GetUpRoom
     /// <summary>True while something the body got up in is still kept from touching it.</summary>
     public bool Settling => apart.Count > 0;
 
-    /// <summary>True while a bone of this fighter is still kept from another's body it lay in; it may stay so while the bone hangs inside it.</summary>
-    public bool LettingBonesBack => ownBones.Count > 0;
-
     internal static void Join(HitController fighter)
     {
         if (!fighters.Contains(fighter))
@@ -65,9 +56,6 @@ public sealed class GetUpRoom
     }
 
     internal static void Leave(HitController fighter) => fighters.Remove(fighter);
-
-    /// <summary>Every fighter in play.</summary>
-    internal static IReadOnlyList<HitController> Fighters => fighters;
 
     internal static void ResetStatics() => fighters.Clear();
 
@@ -108,17 +96,6 @@ public sealed class GetUpRoom
     public void Step(float dt)
     {
         graceLeft -= dt;
-        for (int i = ownBones.Count - 1; i >= 0; i--)
-        {
-            Collider bone = ownBones[i];
-            CapsuleCollider other = keptFrom[i];
-            bool gone = !other.Enabled || !other.GameObject.ActiveInHierarchy || !bone.GameObject.ActiveInHierarchy;
-            if (!gone && (graceLeft > 0f || boneWithin(other, bone, 0f)))
-                continue;
-            Physics.IgnoreCollision(bone, other, false);
-            ownBones.RemoveAt(i);
-            keptFrom.RemoveAt(i);
-        }
         if (owner.col is not CapsuleCollider body)
         {
             Release();
@@ -140,10 +117,6 @@ public sealed class GetUpRoom
     /// <summary>Lets everything kept apart touch the body again (the fighter went down or left).</summary>
     public void Release()
     {
-        for (int i = 0; i < ownBones.Count; i++)
-            Physics.IgnoreCollision(ownBones[i], keptFrom[i], false);
-        ownBones.Clear();
-        keptFrom.Clear();
         if (apart.Count == 0)
             return;
         Collider? body = owner.col;
@@ -159,13 +132,11 @@ public sealed class GetUpRoom
 
     /// <summary>
     /// Lets <paramref name="limb"/>, which passed through the body until now, touch it again: at
-    /// once if it is clear of the body, else once it has come clear, as a limb the body got up in;
-    /// while the body is still getting up, as any other limb within reach.
+    /// once if it is clear of the body, else once it has come clear, as a limb the body got up in.
     /// </summary>
     public void LetBackWhenClear(Collider limb)
     {
-        // Still getting up, a limb within reach is kept off as the others' limbs are.
-        if (owner.col is CapsuleCollider body && body.Enabled && limb.Enabled && boneWithin(body, limb, graceLeft > 0f ? LimbReach : 0f))
+        if (owner.col is CapsuleCollider body && body.Enabled && limb.Enabled && boneWithin(body, limb, 0f))
         {
             if (!apart.Contains(limb))
                 keepApart(body, limb, false);
@@ -173,22 +144,6 @@ public sealed class GetUpRoom
         }
         if (owner.col != null)
             Physics.IgnoreCollision(owner.col, limb, false);
-    }
-
-    /// <summary>
-    /// Lets <paramref name="bone"/> of this fighter, which passed through <paramref name="otherBody"/>
-    /// while it lay down, touch it again: at once if it is out of reach, else once the get-up is
-    /// over and the bone has come clear, as the others' limbs are let back into this body.
-    /// </summary>
-    public void LetOwnBoneBack(Collider bone, Collider otherBody)
-    {
-        if (otherBody is CapsuleCollider capsule && capsule.Enabled && bone.Enabled && boneWithin(capsule, bone, LimbReach))
-        {
-            ownBones.Add(bone);
-            keptFrom.Add(capsule);
-            return;
-        }
-        Physics.IgnoreCollision(bone, otherBody, false);
     }
 
     void keepApart(Collider body, Collider other, bool otherIsBody)
@@ -221,7 +176,7 @@ public sealed class GetUpRoom
     {
         Vector3 between = centre(body) - centre(capsule);
         between.Y = 0f;
-        return between.Length() < radius(body) + radius(capsule) + StepOutGap;
+        return between.Length() < radius(body) + radius(capsule);
     }
 
     // Whether a bone comes within margin of the upright body capsule: capsule bones as capsules,

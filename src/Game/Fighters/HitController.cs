@@ -210,33 +210,6 @@ public class HitController : Behaviour
         }
     }
 
-    // A limp body flung by a blow crashed into the bodies of fighters still standing and sent them
-    // sliding at its own speed, off the edge at times, without a knock-down. While down its bones
-    // pass through their bodies and meet their limbs and trunks only, which stand firm; getting up,
-    // each bone is let back once the get-up is over and it is clear of each body.
-    void limpPassThrough(bool through)
-    {
-        Collider?[] own = ownLimbs();
-        IReadOnlyList<HitController> everyone = GetUpRoom.Fighters;
-        for (int f = 0; f < everyone.Count; f++)
-        {
-            HitController other = everyone[f];
-            Collider? body = other.col;
-            if (other == this || body == null)
-                continue;
-            for (int i = 0; i < own.Length; i++)
-            {
-                Collider? bone = own[i];
-                if (bone == null)
-                    continue;
-                if (through)
-                    Physics.IgnoreCollision(bone, body, true);
-                else
-                    Room.LetOwnBoneBack(bone, body);
-            }
-        }
-    }
-
     /// <summary>
     /// Called on the struck fighter with the struck bone, the world contact point and the attacker's
     /// fist velocity. Knocks the fighter down and pushes it; true when the hit landed.
@@ -363,7 +336,6 @@ public class HitController : Behaviour
         if (col != null)
             col.Enabled = true;
         Room.Begin();
-        limpPassThrough(false);
         ragdollBlender?.TransitionTo(RagdollBlender.DefaultState);
         CancelInvoke(callRevive!);
         reviveStarted = false;
@@ -407,15 +379,13 @@ public class HitController : Behaviour
     protected override void OnDisable()
     {
         letBack();
-        if (dead)
-            limpPassThrough(false);
         Room.Release();
         GetUpRoom.Leave(this);
     }
 
     protected override void FixedUpdate()
     {
-        if (Room.Settling || Room.LettingBonesBack)
+        if (Room.Settling)
             Room.Step(Time.FixedDeltaTime);
     }
 
@@ -428,8 +398,6 @@ public class HitController : Behaviour
             reviveCall.Cancel();
             reviveStarted = false;
         }
-        if (!dead)
-            limpPassThrough(true);
         dead = true;
         ragdollBlender?.TransitionTo(RagdollBlender.DeadState);
         animator?.SetBool("dead", true);

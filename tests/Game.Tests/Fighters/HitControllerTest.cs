@@ -511,39 +511,6 @@ public class HitControllerTest
         Assert.True(f.Until(() => !Physics.GetIgnoreCollision(fist, struck.Col), 3f), "expected the fist to touch the body again once clear of it");
     }
 
-    [Theory]
-    [InlineData(0.9f, 25f)]
-    [InlineData(1.3f, 25f)]
-    [InlineData(1.3f, 40f)]
-    public void A_body_flung_into_a_standing_fighter_does_not_carry_it_off(float apart, float speed)
-    {
-        using var f = new FighterFixture();
-        Fighter flung = f.Dummy(Vector3.Zero, yaw: 0f);
-        Fighter standing = f.Dummy(new Vector3(0f, 0f, apart), yaw: 180f);
-        f.Frames(2);
-        // Knocked down and flung straight at the other, as a fist following through flings it.
-        flung.Hit.Die();
-        RagdollBlender ragdoll = flung.Hit.ragdollBlender!;
-        for (int i = 0; i < ragdoll.BoneCount; i++)
-            ragdoll.GetBone(i).Velocity = new Vector3(0f, 1f, speed);
-        Vector3 start = standing.Body.Transform.Position;
-        float fastest = 0f;
-        for (float elapsed = 0f; elapsed < 1.5f; elapsed += Time.DeltaTime)
-        {
-            f.Frames(1);
-            Vector3 v = standing.Rb.Velocity;
-            fastest = MathF.Max(fastest, MathF.Sqrt(v.X * v.X + v.Z * v.Z));
-        }
-        Vector3 moved = standing.Body.Transform.Position - start;
-        moved.Y = 0f;
-        Assert.False(standing.Hit.dead, "expected the standing fighter to stay up");
-        Assert.True(fastest < 3f, $"expected the standing fighter not to be shoved, fastest was {fastest:F1} m/s");
-        Assert.True(moved.Length() < 0.5f, $"expected the standing fighter to stay where it stood, it went {moved.Length():F2} m");
-        // The flung body met the standing one's limbs and trunk, which stood firm: it did not fly on through.
-        Vector3 hips = flung.Hips.Transform.Position;
-        Assert.True(hips.Z < standing.Body.Transform.Position.Z + 1.5f, $"expected the flung body to be stopped by the standing fighter, its hips went on to z = {hips.Z:F2}");
-    }
-
     [Fact]
     public void A_resting_ragdoll_waits_half_a_second_before_getting_up()
     {
