@@ -55,7 +55,9 @@ public sealed partial class PhysicsWorld
     {
         if (a.IgnoreGroup != 0 && a.IgnoreGroup == b.IgnoreGroup)
             return false;
-        return ignoredPairs.Count == 0 || !ignoredPairs.Contains(PairKey(a.Id, b.Id));
+        // Asked for every pair the broad phase and the contact pass meet: most colliders were never
+        // kept from anything, and their counts answer without a look into the set.
+        return a.IgnoredPairs <= 0 || b.IgnoredPairs <= 0 || !ignoredPairs.Contains(PairKey(a.Id, b.Id));
     }
 
     internal void IgnoreCollision(Collider a, Collider b, bool ignore)
