@@ -29,6 +29,18 @@ internal sealed class RaylibInputBackend : IInputBackend
 
     bool cursorLocked;
 
+    static void markHeld(InputState state, KeyboardKey pressed)
+    {
+        for (int i = 1; i < key_map.Length; i++)
+        {
+            if (key_map[i] == pressed)
+            {
+                state.Keys[i] = true;
+                return;
+            }
+        }
+    }
+
     public void ApplyCursor(bool locked)
     {
         if (locked == cursorLocked)
@@ -45,9 +57,13 @@ internal sealed class RaylibInputBackend : IInputBackend
         for (int i = 1; i < key_map.Length; i++)
         {
             KeyboardKey k = key_map[i];
-            // A tap shorter than a frame still counts as held for this one frame.
             state.Keys[i] = k != KeyboardKey.Null && (Raylib.IsKeyDown(k) || Raylib.IsKeyPressed(k));
         }
+        // A tap pressed and let go between two polls leaves nothing in raylib's key states (each poll
+        // is compared with the last), so a quick jab of a key at 30 frames a second could be lost;
+        // its press still waits in raylib's queue of keys pressed, and counts as held for this frame.
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            markHeld(state, (KeyboardKey)pressed);
         state.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         state.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right);
         state.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsMouseButtonPressed(MouseButton.Middle);
