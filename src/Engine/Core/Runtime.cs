@@ -139,17 +139,14 @@ public sealed partial class Runtime : IDisposable
     {
         MakeCurrent();
         // A big scene's teardown alone fills a frame; paid on top of a frame of its fight, it was a hitch.
-        if (Scenes.UnloadIfRequested())
+        bool tearingDown = Scenes.UnloadIfRequested();
+        if (tearingDown || Scenes.HoldForCollector())
         {
-            // Nothing of either scene runs, but the player's time and keys go on.
-            Clock.PassRealTime(realDelta);
-            Input.HoldBetweenFrames();
-            FrameEnded?.Invoke();
-            return;
-        }
-        if (Scenes.HoldForCollector())
-        {
-            // A wait of a few milliseconds in all, over many frames: no time passes for the game or the player.
+            // Nothing of either scene runs, but the player's keys go on, and the teardown's frames
+            // count as the player's time; the wait for the collector, a few milliseconds over many
+            // frames, does not.
+            if (tearingDown)
+                Clock.PassRealTime(realDelta);
             Input.HoldBetweenFrames();
             FrameEnded?.Invoke();
             return;

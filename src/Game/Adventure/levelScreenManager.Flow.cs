@@ -451,7 +451,6 @@ public partial class levelScreenManager
         handleKeys();
         turnShine();
         hideHudForShots();
-        hideMoreGamesNoteInTime();
         if (!IsFighting)
             return;
         watchPlayer();

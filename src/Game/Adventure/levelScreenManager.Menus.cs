@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Brawl.Engine.Audio;
 using Brawl.Engine.Core;
@@ -137,7 +138,7 @@ public partial class levelScreenManager
     /// <summary>Real seconds the more-games note stays up.</summary>
     public const float MoreGamesNoteTime = 1.6f;
 
-    float moreGamesNoteUntil = -1f;
+    SequenceHandle moreGamesNoteShown;
 
     // The pause menu and the end screens each have a "MORE" button; it says so rather than doing
     // nothing. The note is timed in real seconds: under the pause menu game time stands still.
@@ -145,15 +146,14 @@ public partial class levelScreenManager
     {
         if (moreGamesNote == null)
             return;
-        ScreenGroup.ScaleTo(moreGamesNote, Vector3.One, 0.25f, Ease.OutBack);
-        moreGamesNoteUntil = Time.RealTime + MoreGamesNoteTime;
+        StopSequence(moreGamesNoteShown);
+        moreGamesNoteShown = StartSequence(moreGamesNoteForAWhile());
     }
 
-    void hideMoreGamesNoteInTime()
+    IEnumerator moreGamesNoteForAWhile()
     {
-        if (moreGamesNoteUntil < 0f || Time.RealTime < moreGamesNoteUntil)
-            return;
-        moreGamesNoteUntil = -1f;
+        ScreenGroup.ScaleTo(moreGamesNote, Vector3.One, 0.25f, Ease.OutBack);
+        yield return Wait.RealSeconds(MoreGamesNoteTime);
         ScreenGroup.ScaleTo(moreGamesNote, Vector3.Zero, 0.2f, Ease.InBack);
     }
 

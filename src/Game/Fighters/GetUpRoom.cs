@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brawl.Engine.Animation;
 using Brawl.Engine.Mathematics;
 using Brawl.Engine.Physics;
 
@@ -76,12 +75,10 @@ public sealed class GetUpRoom
                 continue;
             if (other.col is CapsuleCollider otherBody && otherBody.Enabled && bodiesOverlap(body, otherBody) && !Physics.GetIgnoreCollision(body, otherBody))
                 keepApart(body, otherBody, true);
-            RagdollBlender? ragdoll = other.ragdollBlender;
-            if (ragdoll == null)
-                continue;
-            for (int i = 0; i < ragdoll.BoneCount; i++)
+            Collider?[] limbs = other.Limbs;
+            for (int i = 0; i < limbs.Length; i++)
             {
-                Collider? bone = ragdoll.GetBone(i).GameObject.GetComponent<Collider>();
+                Collider? bone = limbs[i];
                 // A fist that struck this fighter in the attack still going on already passes through; its attack lets it back.
                 if (bone != null && bone.Enabled && boneWithin(body, bone, LimbReach) && !Physics.GetIgnoreCollision(body, bone))
                     keepApart(body, bone, false);

@@ -177,14 +177,19 @@ public class HitController : Behaviour
     // This fighter's limbs, looked up once.
     Collider?[]? limbs;
 
+    /// <summary>The colliders of this fighter's ragdoll bones, in bone order (null for a bone without one); looked up once.</summary>
+    internal Collider?[] Limbs => ownLimbs();
+
     Collider?[] ownLimbs()
     {
         if (limbs != null)
             return limbs;
-        int count = ragdollBlender?.BoneCount ?? 0;
-        limbs = new Collider?[count];
-        for (int i = 0; i < count; i++)
-            limbs[i] = ragdollBlender!.GetBone(i).GameObject.GetComponent<Collider>();
+        // Not looked up yet while the fighter has no ragdoll wired.
+        if (ragdollBlender == null)
+            return Array.Empty<Collider?>();
+        limbs = new Collider?[ragdollBlender.BoneCount];
+        for (int i = 0; i < limbs.Length; i++)
+            limbs[i] = ragdollBlender.GetBone(i).GameObject.GetComponent<Collider>();
         return limbs;
     }
 

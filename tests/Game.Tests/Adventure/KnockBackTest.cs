@@ -18,12 +18,7 @@ public class KnockBackTest
     public void A_blow_throws_the_downed_player_as_far_as_the_bar_allows(int level, float damage, float nearest, float furthest)
     {
         using var game = new AdventureFixture(level);
-        game.ToFight();
-        levelScreenManager m = game.Manager;
-        foreach (HitController thief in m.WaveFighters)
-            EngineObject.Destroy(thief.Transform.Root.GameObject);
-        FightGate.Shut();
-        game.Frames(2);
+        levelScreenManager m = aloneInTheFight(game);
         levelScreenManager.p1HealthValueLevel = damage;
         HitController me = m.p1HitController!;
         GameObject chest = m.player1Object!.Transform.Find("Ragdoll/chest")!.GameObject;
@@ -45,12 +40,7 @@ public class KnockBackTest
     public void The_standing_player_shot_out_of_a_crowd_goes_no_faster_than_a_blow_throws_it()
     {
         using var game = new AdventureFixture(5);
-        game.ToFight();
-        levelScreenManager m = game.Manager;
-        foreach (HitController thief in m.WaveFighters)
-            EngineObject.Destroy(thief.Transform.Root.GameObject);
-        FightGate.Shut();
-        game.Frames(2);
+        levelScreenManager m = aloneInTheFight(game);
         HitController me = m.p1HitController!;
         Assert.False(me.dead, "expected the player standing");
         Vector3 start = me.Transform.Position;
@@ -61,5 +51,17 @@ public class KnockBackTest
         float most = levelScreenManager.ThrowSpeedFor(levelScreenManager.p1HealthValueLevel) * 0.5f + 0.5f;
         Assert.True(along <= most, $"expected the body to go at most {most:0.0} m in half a second, went {along:0.00} m");
         Assert.True(moved.Y <= levelScreenManager.StandingRiseMost * 0.5f + 0.2f, $"expected the body not to fly up, rose {moved.Y:0.00} m");
+    }
+
+    /// <summary>The player alone in the level's fight: the wave's thieves gone and no more coming.</summary>
+    static levelScreenManager aloneInTheFight(AdventureFixture game)
+    {
+        game.ToFight();
+        levelScreenManager m = game.Manager;
+        foreach (HitController thief in m.WaveFighters)
+            EngineObject.Destroy(thief.Transform.Root.GameObject);
+        FightGate.Shut();
+        game.Frames(2);
+        return m;
     }
 }
